@@ -1,0 +1,111 @@
+using System.Numerics;
+
+namespace Chromasaw.Engine.Input;
+
+/// <summary>
+/// This frame's input, read by components: touches with phases, keys, mouse buttons and axes.
+/// Filled once at the start of each frame from <see cref="Feed"/>. Screen positions are pixels
+/// from the bottom-left corner, y up.
+/// </summary>
+public sealed class InputState
+{
+    private readonly Touch[] touches = new Touch[InputFeed.MaxFingers];
+    private readonly bool[] wasHeld = new bool[InputFeed.MaxFingers];
+    private readonly Vector2[] lastPosition = new Vector2[InputFeed.MaxFingers];
+    private readonly bool[] keyNow;
+    private readonly bool[] keyBefore;
+    private readonly bool[] mouseNow = new bool[3];
+    private readonly bool[] mouseBefore = new bool[3];
+    private Vector2 lastMouse;
+    private bool mouseSeen;
+
+    public InputState()
+    {
+        keyNow = new bool[Feed.keyHeld.Length];
+        keyBefore = new bool[Feed.keyHeld.Length];
+    }
+
+    /// <summary>Where the platform writes raw input.</summary>
+    public InputFeed Feed { get; } = new();
+
+    public int TouchCount { get; private set; }
+
+    /// <summary>Touches of this frame, the lowest finger id first.</summary>
+    public ReadOnlySpan<Touch> Touches => touches.AsSpan(0, TouchCount);
+
+    public Touch GetTouch(int index) => index < TouchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index), index, $"only {TouchCount} touches this frame");
+
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Mouse movement since the last frame, in pixels.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    public float MouseScroll { get; private set; }
+
+    public bool GetKey(Key key) => keyNow[(int)key];
+    public bool GetKeyDown(Key key) => keyNow[(int)key] && !keyBefore[(int)key];
+    public bool GetKeyUp(Key key) => !keyNow[(int)key] && keyBefore[(int)key];
+
+    public bool GetMouseButton(int button) => mouseNow[button];
+    public bool GetMouseButtonDown(int button) => mouseNow[button] && !mouseBefore[button];
+    public bool GetMouseButtonUp(int button) => !mouseNow[button] && mouseBefore[button];
+
+    /// <summary>"Mouse X" and "Mouse Y" (movement since the last frame) and "Mouse ScrollWheel"; other names read 0.</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Mouse X" => MouseDelta.X,
+        "Mouse Y" => MouseDelta.Y,
+        "Mouse ScrollWheel" => MouseScroll,
+        _ => 0f,
+    };
+
+    internal void Advance()
+    {
+        var feed = Feed;
+        TouchCount = 0;
+        for (int finger = 0; finger < InputFeed.MaxFingers; finger++)
+        {
+            bool held = feed.fingerHeld[finger];
+            var position = feed.fingerPosition[finger];
+            if (held || wasHeld[finger])
+            {
+                TouchPhase phase;
+                Vector2 delta = Vector2.Zero;
+                if (held && !wasHeld[finger]) phase = TouchPhase.Began;
+                else if (!held) { phase = TouchPhase.Ended; delta = position - lastPosition[finger]; }
+                else
+                {
+                    delta = position - lastPosition[finger];
+                    phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+                }
+                touches[TouchCount++] = new Touch(finger, phase, position, delta);
+            }
+            wasHeld[finger] = held;
+            lastPosition[finger] = position;
+            feed.fingerPressedUnseen[finger] = false;
+            if (feed.fingerReleaseDeferred[finger])
+            {
+                feed.fingerReleaseDeferred[finger] = false;
+                feed.fingerHeld[finger] = false;
+            }
+        }
+
+        Array.Copy(keyNow, keyBefore, keyNow.Length);
+        Array.Copy(feed.keyHeld, keyNow, keyNow.Length);
+
+        Array.Copy(mouseNow, mouseBefore, mouseNow.Length);
+        Array.Copy(feed.mouseHeld, mouseNow, mouseNow.Length);
+        var mouse = feed.MousePosition;
+        if (feed.FirstFingerIsMouse && TouchCount > 0 && touches[0].FingerId == 0)
+        {
+            mouse = touches[0].Position;
+            mouseNow[0] |= touches[0].Phase != TouchPhase.Ended;
+        }
+        MouseDelta = mouseSeen ? mouse - lastMouse : Vector2.Zero;
+        MousePosition = mouse;
+        lastMouse = mouse;
+        mouseSeen = true;
+        MouseScroll = feed.MouseScroll;
+        feed.MouseScroll = 0;
+    }
+}

@@ -1,0 +1,117 @@
+namespace Chromasaw.Engine.Scene;
+
+public sealed partial class Stage
+{
+    // While a scene is being built no hook runs; the built objects get theirs together at the end.
+    private bool building;
+    private readonly HashSet<SceneObject> builtObjects = [];
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (building) return;
+        if (component.Owner.ActiveInHierarchy) Activate(component);
+    }
+
+    internal void OnActiveInHierarchyChanged(SceneObject obj, bool active)
+    {
+        if (building) return;
+        var list = obj.ComponentList;
+        if (active)
+        {
+            for (int i = 0; i < list.Count; i++) Activate(list[i]);
+        }
+        else
+        {
+            for (int i = 0; i < list.Count; i++) Deactivate(list[i]);
+            Routines.StopAllOn(obj);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component component)
+    {
+        if (building || component.IsDestroyed) return;
+        if (component.Enabled) { if (component.Owner.ActiveInHierarchy) Activate(component); }
+        else Deactivate(component);
+    }
+
+    /// <summary>Runs the creation hooks of new components: run order first, then the order given.</summary>
+    private void CreateAll(List<Component> components)
+    {
+        var ordered = components
+            .Select((c, i) => (c, i))
+            .OrderBy(p => ComponentTypeInfo.Of(p.c.GetType()).RunOrder)
+            .ThenBy(p => p.i)
+            .Select(p => p.c)
+            .ToList();
+        foreach (var component in ordered)
+            if (component.Owner.ActiveInHierarchy && !component.IsDestroyed) Activate(component);
+    }
+
+    private void Activate(Component component)
+    {
+        if (component.IsDestroyed) return;
+        if (!component.IsCreated)
+        {
+            component.IsCreated = true;
+            RunHook(component, static c => c.OnCreated());
+        }
+        if (component.IsLive || !component.Enabled || !component.Owner.ActiveInHierarchy || component.IsDestroyed) return;
+        component.IsLive = true;
+        var info = ComponentTypeInfo.Of(component.GetType());
+        if (info.HasFrame) frameHooks.Add(component);
+        if (info.HasPhysicsStep) physicsHooks.Add(component);
+        if (info.HasLateFrame) lateHooks.Add(component);
+        if (!component.IsStarted && !component.IsStartPending)
+        {
+            component.IsStartPending = true;
+            pendingStarts.Add(component);
+        }
+        RunHook(component, static c => c.OnActivated());
+    }
+
+    private void Deactivate(Component component)
+    {
+        if (!component.IsLive) return;
+        component.IsLive = false;
+        frameHooks.Remove(component);
+        physicsHooks.Remove(component);
+        lateHooks.Remove(component);
+        RunHook(component, static c => c.OnDeactivated());
+    }
+
+    /// <summary>Start hooks of components that became live since the last pass; those made meanwhile start too.</summary>
+    private void RunPendingStarts()
+    {
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            var component = pendingStarts[i];
+            component.IsStartPending = false;
+            if (component.IsStarted || !component.IsLive) continue;
+            component.IsStarted = true;
+            RunHook(component, static c => c.OnStart());
+        }
+        pendingStarts.Clear();
+    }
+
+    private void RunHook(Component component, Action<Component> hook)
+    {
+        try { hook(component); }
+        catch (Exception e) when (e is not OutOfMemoryException && e is not HookException)
+        {
+            hookError(component, e);
+        }
+    }
+
+    private static void CollectComponents(SceneObject obj, List<Component> into)
+    {
+        into.AddRange(obj.ComponentList);
+        foreach (var child in obj.ChildList) CollectComponents(child, into);
+    }
+
+    private static void RefreshActiveSilently(SceneObject obj)
+    {
+        bool active = obj.ActiveSelf && (obj.Parent is null || obj.Parent.ActiveInHierarchy);
+        obj.SetActiveInHierarchyEntry(active);
+        foreach (var child in obj.ChildList) RefreshActiveSilently(child);
+    }
+}

@@ -1,0 +1,75 @@
+using Chromasaw.Engine.Scene;
+
+namespace Chromasaw.Engine.Time;
+
+/// <summary>
+/// Operations called by name after a delay of scaled time, or repeatedly. Due calls run in
+/// the frame's scheduled-call phase in order of due time, then of scheduling; a call made
+/// with delay 0 runs in the same frame's phase after the scheduling operation has returned.
+/// </summary>
+public sealed class CallScheduler
+{
+    private struct Entry
+    {
+        public Component Target;
+        public string Name;
+        public Action<Component> Call;
+        public float Due;
+        public float Interval;
+        public long Sequence;
+    }
+
+    private readonly FrameTime time;
+    private readonly List<Entry> entries = [];
+    private long sequence;
+
+    internal CallScheduler(FrameTime time) => this.time = time;
+
+    public int PendingCount => entries.Count;
+
+    internal void Schedule(Component target, string name, float delay, float interval)
+    {
+        if (!float.IsFinite(delay) || delay < 0) throw new ArgumentOutOfRangeException(nameof(delay), delay, "delay must be finite and not negative");
+        var call = MethodCache.Action(target.GetType(), name);
+        Insert(new Entry { Target = target, Name = name, Call = call, Due = time.Time + delay, Interval = interval, Sequence = sequence++ });
+    }
+
+    internal void CancelAll(Component target) => entries.RemoveAll(e => e.Target == target);
+
+    internal void Cancel(Component target, string name) => entries.RemoveAll(e => e.Target == target && e.Name == name);
+
+    internal bool IsPending(Component target, string name)
+    {
+        foreach (var e in entries)
+            if (e.Target == target && e.Name == name) return true;
+        return false;
+    }
+
+    internal void CancelAllOn(SceneObject obj) => entries.RemoveAll(e => e.Target.Owner == obj);
+
+    internal void RunDue(Action<Component, Exception> onError)
+    {
+        float now = time.Time;
+        while (entries.Count > 0 && entries[0].Due <= now)
+        {
+            var entry = entries[0];
+            entries.RemoveAt(0);
+            if (entry.Target.IsDestroyed) continue;
+            if (entry.Interval > 0)
+            {
+                entry.Due += entry.Interval;
+                entry.Sequence = sequence++;
+                Insert(entry);
+            }
+            try { entry.Call(entry.Target); }
+            catch (Exception e) when (e is not OutOfMemoryException) { onError(entry.Target, e); }
+        }
+    }
+
+    private void Insert(Entry entry)
+    {
+        int i = entries.Count;
+        while (i > 0 && entries[i - 1].Due > entry.Due) i--;
+        entries.Insert(i, entry);
+    }
+}
