@@ -1,0 +1,17 @@
+using Chromasaw.Engine.Scene;
+
+namespace Chromasaw.Engine.Desktop;
+
+/// <summary>
+/// Draws something over the 3D scene each frame (the screen-space canvas). The window calls
+/// <see cref="Load"/> once after it opens, <see cref="Draw"/> inside the frame's drawing after the
+/// 3D pass, and <see cref="Unload"/> before it closes.
+/// </summary>
+public interface IOverlayPainter
+{
+    void Load();
+
+    void Draw(Stage stage);
+
+    void Unload();
+}
