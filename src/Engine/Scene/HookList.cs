@@ -45,7 +45,8 @@ internal sealed class HookList(HookList.Slot slot)
             for (int i = 0; i < end; i++)
             {
                 var component = items[i];
-                if (component is null) continue;
+                // Components that became live this frame wait for their start hook.
+                if (component is null || !component.IsStarted) continue;
                 try
                 {
                     switch (slot)

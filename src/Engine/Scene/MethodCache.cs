@@ -22,7 +22,7 @@ internal static class MethodCache
     public static Action<Component> Action(Type type, string name) =>
         actions.GetOrAdd((type, name), static key =>
         {
-            var method = Find(key.Item1, key.Item2, m => m.GetParameters().Length == 0)
+            var method = Find(key.Item1, key.Item2, m => m.GetParameters().Length == 0 && m.ReturnType == typeof(void))
                 ?? throw new MissingMethodException($"{key.Item1.Name} has no parameterless operation '{key.Item2}'");
             return Compile<Action<Component>>(nameof(MakeAction), key.Item1, method);
         });
@@ -41,11 +41,12 @@ internal static class MethodCache
         {
             var method = Find(key.Item1, key.Item2, m => m.GetParameters().Length <= 1);
             if (method is null) return null;
-            if (method.GetParameters().Length == 0)
+            if (method.GetParameters().Length == 0 && method.ReturnType == typeof(void))
             {
                 var call = Compile<Action<Component>>(nameof(MakeAction), key.Item1, method);
                 return (target, _) => call(target);
             }
+            if (method.GetParameters().Length == 0) return (target, _) => method.Invoke(target, null);
             return (target, argument) => method.Invoke(target, [argument]);
         });
 

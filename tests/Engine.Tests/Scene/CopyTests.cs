@@ -1,0 +1,100 @@
+using System.Numerics;
+using Chromasaw.Engine.Scene;
+
+namespace Chromasaw.Engine.Tests.Scene;
+
+public class CopyTests
+{
+    private sealed class Linker : Component
+    {
+        public SceneObject? inside;
+        public Linker? sibling;
+        public SceneObject? outside;
+        public List<Transform> points = [];
+        public int[] numbers = [];
+        public int counter;
+        public int created;
+
+        protected internal override void OnCreated() => created++;
+    }
+
+    [Fact]
+    public void A_copy_remaps_references_inside_the_hierarchy_and_keeps_those_outside()
+    {
+        var stage = new Stage();
+        var outside = stage.CreateObject("outside");
+        var template = new SceneObject("template");
+        var child = new SceneObject("child");
+        child.SetParent(template);
+        var root = template.AddComponent<Linker>();
+        var childLinker = child.AddComponent<Linker>();
+        root.inside = child;
+        root.sibling = childLinker;
+        root.outside = outside;
+        root.points = [child.Transform, outside.Transform];
+        root.numbers = [1, 2];
+        root.counter = 7;
+
+        var copy = stage.Instantiate(template);
+        var copied = copy.GetComponent<Linker>()!;
+        var copiedChild = copy.Children[0];
+
+        Assert.NotSame(root, copied);
+        Assert.Same(copiedChild, copied.inside);
+        Assert.Same(copiedChild.GetComponent<Linker>(), copied.sibling);
+        Assert.Same(outside, copied.outside);
+        Assert.Same(copiedChild.Transform, copied.points[0]);
+        Assert.Same(outside.Transform, copied.points[1]);
+        Assert.NotSame(root.points, copied.points);
+        Assert.NotSame(root.numbers, copied.numbers);
+        Assert.Equal([1, 2], copied.numbers);
+        Assert.Equal(7, copied.counter);
+        Assert.Equal(1, copied.created);
+        Assert.Equal(0, root.created);   // templates run no hooks
+    }
+
+    [Fact]
+    public void A_copy_of_a_live_object_carries_its_state_and_can_keep_the_world_pose_under_a_parent()
+    {
+        var stage = new Stage();
+        var source = stage.CreateObject("source");
+        source.Transform.Position = new Vector3(5, 1, 2);
+        source.AddComponent<Linker>().counter = 3;
+        var parent = stage.CreateObject("parent");
+        parent.Transform.Position = new Vector3(1, 0, 0);
+        parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+
+        var kept = stage.Instantiate(source, parent, keepWorldPose: true);
+        var local = stage.Instantiate(source, parent, keepWorldPose: false);
+
+        Assert.Equal(3, kept.GetComponent<Linker>()!.counter);
+        AssertClose(new Vector3(5, 1, 2), kept.Transform.Position);
+        AssertClose(new Vector3(5, 1, 2), local.Transform.LocalPosition);
+        AssertClose(parent.Transform.TransformPoint(new Vector3(5, 1, 2)), local.Transform.Position);
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Named_messages_reach_every_component_that_has_the_operation()
+    {
+        var stage = new Stage();
+        var obj = stage.CreateObject("x");
+        var a = obj.AddComponent<MessageTaker>();
+        var b = obj.AddComponent<MessageTaker>();
+        obj.AddComponent<Linker>();
+
+        obj.SendMessage("Hit", 5);
+        obj.SendMessage("NobodyListens", 1);
+
+        Assert.Equal(5, a.total);
+        Assert.Equal(5, b.total);
+    }
+
+    private sealed class MessageTaker : Component
+    {
+        public int total;
+        public void Hit(int amount) => total += amount;
+    }
+}
