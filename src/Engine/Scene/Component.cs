@@ -59,14 +59,24 @@ public abstract class Component
     internal bool IsLive { get; set; }
     internal bool IsStartPending { get; set; }
 
-    protected internal virtual void OnCreated() { }
-    protected internal virtual void OnActivated() { }
-    protected internal virtual void OnStart() { }
-    protected internal virtual void OnPhysicsStep() { }
-    protected internal virtual void OnFrame() { }
-    protected internal virtual void OnLateFrame() { }
-    protected internal virtual void OnDeactivated() { }
-    protected internal virtual void OnDestroyed() { }
+    protected virtual void OnCreated() { }
+    protected virtual void OnActivated() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnLateFrame() { }
+    protected virtual void OnDeactivated() { }
+    protected virtual void OnDestroyed() { }
+
+    // The stage's way in; the hooks stay protected so every assembly overrides them alike.
+    internal void RunCreated() => OnCreated();
+    internal void RunActivated() => OnActivated();
+    internal void RunStart() => OnStart();
+    internal void RunPhysicsStep() => OnPhysicsStep();
+    internal void RunFrame() => OnFrame();
+    internal void RunLateFrame() => OnLateFrame();
+    internal void RunDeactivated() => OnDeactivated();
+    internal void RunDestroyed() => OnDestroyed();
 
     /// <summary>Removes this component at the end of the frame.</summary>
     public void Destroy()

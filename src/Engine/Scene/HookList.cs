@@ -51,9 +51,9 @@ internal sealed class HookList(HookList.Slot slot)
                 {
                     switch (slot)
                     {
-                        case Slot.Frame: component.OnFrame(); break;
-                        case Slot.Physics: component.OnPhysicsStep(); break;
-                        default: component.OnLateFrame(); break;
+                        case Slot.Frame: component.RunFrame(); break;
+                        case Slot.Physics: component.RunPhysicsStep(); break;
+                        default: component.RunLateFrame(); break;
                     }
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)

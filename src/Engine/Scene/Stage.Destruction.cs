@@ -67,7 +67,7 @@ public sealed partial class Stage
             Deactivate(component);
             component.MarkDestroyed();
             Calls.CancelAll(component);
-            if (component.IsCreated) RunHook(component, static c => c.OnDestroyed());
+            if (component.IsCreated) RunHook(component, static c => c.RunDestroyed());
         }
         Routines.StopAllOn(obj);
         obj.IsDestroyed = true;
@@ -82,7 +82,7 @@ public sealed partial class Stage
         component.MarkDestroyed();
         Calls.CancelAll(component);
         Routines.StopAll(component);
-        if (component.IsCreated) RunHook(component, static c => c.OnDestroyed());
+        if (component.IsCreated) RunHook(component, static c => c.RunDestroyed());
         component.Owner.RemoveComponentEntry(component);
     }
 }

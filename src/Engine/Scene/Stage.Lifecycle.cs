@@ -53,7 +53,7 @@ public sealed partial class Stage
         if (!component.IsCreated)
         {
             component.IsCreated = true;
-            RunHook(component, static c => c.OnCreated());
+            RunHook(component, static c => c.RunCreated());
         }
         if (component.IsLive || !component.Enabled || !component.Owner.ActiveInHierarchy || component.IsDestroyed) return;
         component.IsLive = true;
@@ -66,7 +66,7 @@ public sealed partial class Stage
             component.IsStartPending = true;
             pendingStarts.Add(component);
         }
-        RunHook(component, static c => c.OnActivated());
+        RunHook(component, static c => c.RunActivated());
     }
 
     private void Deactivate(Component component)
@@ -76,7 +76,7 @@ public sealed partial class Stage
         frameHooks.Remove(component);
         physicsHooks.Remove(component);
         lateHooks.Remove(component);
-        RunHook(component, static c => c.OnDeactivated());
+        RunHook(component, static c => c.RunDeactivated());
     }
 
     /// <summary>Start hooks of components that became live since the last pass; those made meanwhile start too.</summary>
@@ -88,7 +88,7 @@ public sealed partial class Stage
             component.IsStartPending = false;
             if (component.IsStarted || !component.IsLive) continue;
             component.IsStarted = true;
-            RunHook(component, static c => c.OnStart());
+            RunHook(component, static c => c.RunStart());
         }
         pendingStarts.Clear();
     }

@@ -15,7 +15,7 @@ public class CopyTests
         public int counter;
         public int created;
 
-        protected internal override void OnCreated() => created++;
+        protected override void OnCreated() => created++;
     }
 
     [Fact]

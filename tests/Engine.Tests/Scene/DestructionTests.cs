@@ -32,7 +32,7 @@ public class DestructionTests
         public SceneObject? victim;
         public bool stillExistedAfterDestroy;
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             if (Scene.Time.FrameCount != 2) return;
             victim!.Destroy();

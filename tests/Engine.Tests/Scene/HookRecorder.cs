@@ -8,14 +8,14 @@ internal class HookRecorder : Component
     public List<string> log = [];
     public string label = "";
 
-    protected internal override void OnCreated() => log.Add($"{label}:created");
-    protected internal override void OnActivated() => log.Add($"{label}:activated");
-    protected internal override void OnStart() => log.Add($"{label}:start");
-    protected internal override void OnPhysicsStep() => log.Add($"{label}:physics");
-    protected internal override void OnFrame() => log.Add($"{label}:frame");
-    protected internal override void OnLateFrame() => log.Add($"{label}:late");
-    protected internal override void OnDeactivated() => log.Add($"{label}:deactivated");
-    protected internal override void OnDestroyed() => log.Add($"{label}:destroyed");
+    protected override void OnCreated() => log.Add($"{label}:created");
+    protected override void OnActivated() => log.Add($"{label}:activated");
+    protected override void OnStart() => log.Add($"{label}:start");
+    protected override void OnPhysicsStep() => log.Add($"{label}:physics");
+    protected override void OnFrame() => log.Add($"{label}:frame");
+    protected override void OnLateFrame() => log.Add($"{label}:late");
+    protected override void OnDeactivated() => log.Add($"{label}:deactivated");
+    protected override void OnDestroyed() => log.Add($"{label}:destroyed");
 }
 
 [RunOrder(-100)]

@@ -57,7 +57,7 @@ public class LifecycleTests
         public List<string> log = [];
         private bool done;
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             if (done) return;
             done = true;

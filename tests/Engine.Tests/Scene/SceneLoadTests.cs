@@ -7,7 +7,7 @@ public class SceneLoadTests
     private sealed class Keeper : Component
     {
         public int value;
-        protected internal override void OnCreated()
+        protected override void OnCreated()
         {
             if (Scene.FindAll<Keeper>().Count > 1) { Owner.Destroy(); return; }
             Owner.KeepAcrossSceneLoads();
@@ -16,7 +16,7 @@ public class SceneLoadTests
 
     private sealed class Reloader : Component
     {
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             if (Scene.Time.FrameCount == 2) Scene.LoadScene(0);
         }

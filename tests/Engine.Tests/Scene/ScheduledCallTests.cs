@@ -20,7 +20,7 @@ public class ScheduledCallTests
     {
         public List<string> log = [];
 
-        protected internal override void OnStart()
+        protected override void OnStart()
         {
             CallLater(nameof(Called), 0f);
             log.Add("scheduled");

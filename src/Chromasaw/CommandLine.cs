@@ -1,0 +1,112 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Chromasaw;
+
+/// <summary>The command line: options, their checks, and the usage text.</summary>
+internal static class CommandLine
+{
+    public const int UsageError = 2;
+
+    private static readonly Option<string> game = new("--game") { Description = "game variant to play", HelpName = "variant", DefaultValueFactory = _ => Variants.DefaultName };
+    private static readonly Option<int?> level = new("--level") { Description = "level to start at, 1-based as shown to players", HelpName = "n" };
+    private static readonly Option<string?> profile = new("--profile") { Description = "profile folder for saves, analytics and screenshots", HelpName = "DIR" };
+    private static readonly Option<int?> seed = new("--seed") { Description = "seed of all randomness (default: random, printed with --verbose)", HelpName = "N" };
+    private static readonly Option<bool> headless = new("--headless") { Description = "run without a window and without native libraries" };
+    private static readonly Option<int?> frames = new("--frames") { Description = "frames to run, then exit", HelpName = "N" };
+    private static readonly Option<float?> frameTime = new("--frame-time") { Description = "fixed seconds per frame in a headless run (default 1/60)", HelpName = "SECONDS" };
+    private static readonly Option<string?> inputScript = new("--input-script") { Description = "file of scripted input events for a headless run", HelpName = "FILE" };
+    private static readonly Option<bool> stats = new("--stats") { Description = "print timing and allocation figures as one JSON line at exit" };
+    private static readonly Option<bool> dumpState = new("--dump-state") { Description = "print the game's state as one JSON object at exit" };
+    private static readonly Option<string?> window = new("--window") { Description = "window or virtual screen size (default 540x960)", HelpName = "WxH" };
+    private static readonly Option<bool> verbose = new("--verbose") { Description = "show debug lines and stack traces" };
+    private static readonly Option<string?> screenshot = new("--screenshot") { Description = "save a PNG of the window after the last frame (with --frames) and exit", HelpName = "FILE" };
+
+    private static readonly RootCommand root = BuildRoot();
+
+    /// <summary>The parsed options, or the exit code and message of a bad command line (or of --help).</summary>
+    public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter errors)
+    {
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            errors.WriteLine($"error: {result.Errors[0].Message}");
+            errors.WriteLine(Usage);
+            return (null, UsageError);
+        }
+        if (result.Action is not null && result.CommandResult.Command == root && HelpAsked(args))
+        {
+            result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+            return (null, 0);
+        }
+
+        var (width, height) = ParseWindow(result.GetValue(window));
+        return (new LaunchOptions
+        {
+            Game = result.GetValue(game)!,
+            Level = result.GetValue(level) - 1,
+            ProfileFolder = result.GetValue(profile),
+            Seed = result.GetValue(seed),
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            FrameTime = result.GetValue(frameTime) ?? 1f / 60f,
+            InputScript = result.GetValue(inputScript),
+            Stats = result.GetValue(stats),
+            DumpState = result.GetValue(dumpState),
+            WindowWidth = width,
+            WindowHeight = height,
+            Verbose = result.GetValue(verbose),
+            Screenshot = result.GetValue(screenshot),
+        }, 0);
+    }
+
+    public static string Usage => "usage: chromasaw [--game <variant>] [--level <n>] [--profile DIR] [--seed N] [--headless] [--frames N] "
+        + "[--frame-time SECONDS] [--input-script FILE] [--stats] [--dump-state] [--window WxH] [--screenshot FILE] [--verbose] (--help for details)";
+
+    private static bool HelpAsked(string[] args) => args.Any(a => a is "--help" or "-h" or "-?" or "/?" or "/h");
+
+    private static RootCommand BuildRoot()
+    {
+        var command = new RootCommand("Chromasaw: cut the walls of your saw's colour, dodge the rest.")
+        {
+            game, level, profile, seed, headless, frames, frameTime, inputScript, stats, dumpState, window, verbose, screenshot,
+        };
+        game.Validators.Add(r =>
+        {
+            var name = r.GetValueOrDefault<string>();
+            if (!Variants.Exists(name)) r.AddError($"--game: unknown variant '{name}' (known: {string.Join(", ", Variants.Names)})");
+        });
+        level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError($"--level: levels start at 1, got {r.GetValueOrDefault<int?>()}"); });
+        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 0) r.AddError($"--frames: must not be negative, got {r.GetValueOrDefault<int?>()}"); });
+        frameTime.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<float?>() is float t && (!(t > 0) || !float.IsFinite(t) || t > 1))
+                r.AddError($"--frame-time: must be above 0 and at most 1 second, got {t.ToString(CultureInfo.InvariantCulture)}");
+        });
+        window.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text is not null && TryParseWindow(text) is null) r.AddError($"--window: expected WIDTHxHEIGHT such as 540x960 (each 64 to 8192), got '{text}'");
+        });
+        command.Validators.Add(r =>
+        {
+            if (r.GetValue(screenshot) is not null && r.GetValue(headless)) r.AddError("--screenshot needs a window: leave out --headless");
+            if (r.GetValue(inputScript) is not null && !r.GetValue(headless)) r.AddError("--input-script feeds a headless run: add --headless");
+        });
+        return command;
+    }
+
+    private static (int Width, int Height) ParseWindow(string? text) =>
+        text is null ? (540, 960) : TryParseWindow(text)!.Value;
+
+    private static (int, int)? TryParseWindow(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return null;
+        if (w is < 64 or > 8192 || h is < 64 or > 8192) return null;
+        return (w, h);
+    }
+}

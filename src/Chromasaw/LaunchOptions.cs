@@ -1,0 +1,37 @@
+namespace Chromasaw;
+
+/// <summary>What the command line asked for, validated.</summary>
+internal sealed record LaunchOptions
+{
+    public required string Game { get; init; }
+
+    /// <summary>Zero-based; the command line takes it one-based as players see it.</summary>
+    public int? Level { get; init; }
+
+    public string? ProfileFolder { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run; null runs until the window closes (headless: <see cref="DefaultHeadlessFrames"/>).</summary>
+    public int? Frames { get; init; }
+
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    public string? InputScript { get; init; }
+
+    public bool Stats { get; init; }
+
+    public bool DumpState { get; init; }
+
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    public bool Verbose { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public const int DefaultHeadlessFrames = 600;
+}

@@ -1,0 +1,38 @@
+using Chromasaw.Engine.Input;
+using Chromasaw.Engine.Scene;
+
+namespace Chromasaw.Engine.Hosting;
+
+/// <summary>
+/// Runs a stage for a number of frames of fixed length, without a window and without any
+/// native library, feeding scripted input before each frame.
+/// </summary>
+public sealed class HeadlessRunner(Stage stage)
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    /// <summary>Called before each frame with the zero-based frame index, to write scripted input.</summary>
+    public Action<int, InputFeed>? FeedInput { get; set; }
+
+    /// <summary>Called after each frame with the zero-based frame index (test bots, probes).</summary>
+    public Action<int>? AfterFrame { get; set; }
+
+    public FrameStats Run(int frames, float frameTime = DefaultFrameTime)
+    {
+        if (frames < 0) throw new ArgumentOutOfRangeException(nameof(frames), frames, "cannot run a negative number of frames");
+        if (!(frameTime > 0) || !float.IsFinite(frameTime)) throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "frame time must be a positive number of seconds");
+        var stats = new FrameStats();
+        stats.Reserve(frames);
+        for (int frame = 0; frame < frames; frame++)
+        {
+            FeedInput?.Invoke(frame, stage.Input.Feed);
+            stats.BeginFrame();
+            stage.Step(frameTime);
+            stats.EndFrame();
+            AfterFrame?.Invoke(frame);
+        }
+        stats.SimSeconds = stage.Time.UnscaledTime;
+        stats.Objects = stage.CountObjects();
+        return stats;
+    }
+}

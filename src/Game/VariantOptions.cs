@@ -1,0 +1,8 @@
+namespace Chromasaw.Game;
+
+/// <summary>What the command line tells a variant.</summary>
+public sealed record VariantOptions
+{
+    /// <summary>Zero-based level to start at, or null for the stored one.</summary>
+    public int? Level { get; init; }
+}
