@@ -14,6 +14,7 @@ public sealed partial class PreferenceStore
     };
 
     readonly string? tmpPath;
+    readonly string? folderPath;
     readonly ArrayBufferWriter<byte> buffer = new(1024);
     readonly List<string> sortedKeys = [];
     Utf8JsonWriter? writer;
@@ -72,9 +73,9 @@ public sealed partial class PreferenceStore
     void WriteFile(string path, string tmp)
     {
         Serialize();
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
-            Directory.CreateDirectory(folder);
+        // Recreated if someone removed it while the game runs.
+        if (folderPath is not null)
+            Directory.CreateDirectory(folderPath);
         using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(buffer.WrittenSpan);

@@ -27,7 +27,10 @@ public sealed partial class PreferenceStore
         this.filePath = filePath;
         this.log = log;
         if (filePath is not null)
+        {
             tmpPath = filePath + ".tmp";
+            folderPath = Path.GetDirectoryName(Path.GetFullPath(filePath));
+        }
     }
 
     /// <summary>A store with no file behind it: <see cref="Flush"/> only clears <see cref="IsDirty"/>.</summary>

@@ -102,14 +102,20 @@ public sealed class DamagedPreferenceFileTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_is_an_empty_store_without_warnings()
+    public void A_missing_file_is_an_empty_store_without_warnings_and_its_folder_is_made_on_save()
     {
-        var store = PreferenceStore.Open(folder.File("no/such/folder/prefs-main.json"), log);
+        string file = folder.File("no/such/folder/prefs-main.json");
+        var store = PreferenceStore.Open(file, log);
 
         Assert.False(store.HasKey("LevelAchieved"));
         Assert.False(store.IsDirty);
-        Assert.Empty(log.RecentLines);
         Assert.Empty(folder.FileNames());
+
+        store.SetInt("LevelAchieved", 1);
+        store.Flush();
+
+        Assert.Equal(1, PreferenceStore.Open(file, log).GetInt("LevelAchieved"));
+        Assert.Empty(log.RecentLines);
     }
 
     [Fact]
