@@ -77,11 +77,11 @@ internal static class CommandLine
             var name = r.GetValueOrDefault<string>();
             if (!Variants.Exists(name)) r.AddError($"--game: unknown variant '{name}' (known: {string.Join(", ", Variants.Names)})");
         });
-        level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError($"--level: levels start at 1, got {r.GetValueOrDefault<int?>()}"); });
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 0) r.AddError($"--frames: must not be negative, got {r.GetValueOrDefault<int?>()}"); });
+        level.Validators.Add(r => { if (Converted<int?>(r) is int n && n < 1) r.AddError($"--level: levels start at 1, got {n}"); });
+        frames.Validators.Add(r => { if (Converted<int?>(r) is int n && n < 0) r.AddError($"--frames: must not be negative, got {n}"); });
         frameTime.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<float?>() is float t && (!(t > 0) || !float.IsFinite(t) || t > 1))
+            if (Converted<float?>(r) is float t && (!(t > 0) || !float.IsFinite(t) || t > 1))
                 r.AddError($"--frame-time: must be above 0 and at most 1 second, got {t.ToString(CultureInfo.InvariantCulture)}");
         });
         window.Validators.Add(r =>
@@ -95,6 +95,13 @@ internal static class CommandLine
             if (r.GetValue(inputScript) is not null && !r.GetValue(headless)) r.AddError("--input-script feeds a headless run: add --headless");
         });
         return command;
+    }
+
+    // A value that does not convert is reported by the parser itself; validators skip it.
+    private static T? Converted<T>(OptionResult result)
+    {
+        try { return result.GetValueOrDefault<T>(); }
+        catch (InvalidOperationException) { return default; }
     }
 
     private static (int Width, int Height) ParseWindow(string? text) =>

@@ -1,6 +1,33 @@
+using Chromasaw.Engine.Input;
+
 namespace Chromasaw;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private const int OtherError = 1;
+
+    private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole program: 0 success, 2 bad command line or input file, 1 anything else.</summary>
+    internal static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        var (options, exitCode) = CommandLine.Parse(args, output, errors);
+        if (options is null) return exitCode;
+        try
+        {
+            return new Launcher(options, output, errors).Run();
+        }
+        catch (InputScriptException e)
+        {
+            errors.WriteLine($"error: {e.Message}");
+            errors.WriteLine(CommandLine.Usage);
+            return CommandLine.UsageError;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            errors.WriteLine($"error: {e.Message}");
+            if (options.Verbose) errors.WriteLine(e);
+            return OtherError;
+        }
+    }
 }

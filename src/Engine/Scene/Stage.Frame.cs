@@ -31,6 +31,7 @@ public sealed partial class Stage
             lateHooks.Run(hookError);
             ProcessDestruction();
             for (int i = 0; i < systems.Count; i++) systems[i].OnFrameEnd();
+            Prefs.Flush();
         }
         finally
         {

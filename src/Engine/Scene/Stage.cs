@@ -126,6 +126,7 @@ public sealed partial class Stage
         HookErrorCount++;
         if (RethrowHookErrors)
             throw new HookException($"{component.GetType().Name} on '{component.Owner.Name}' failed: {error.Message}", error);
-        HookErrorSink?.Invoke(component, error);
+        if (HookErrorSink is null) Log.Error($"{component.GetType().Name} on '{component.Owner.Name}' failed: {error.Message}");
+        else HookErrorSink(component, error);
     }
 }

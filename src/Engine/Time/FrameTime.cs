@@ -11,6 +11,9 @@ public sealed class FrameTime
 
     private float timeScale = 1f;
     private float frameDelta;
+    // Sums in double so that long runs keep their frame-exact timings.
+    private double time;
+    private double unscaledTime;
 
     /// <summary>Scaled seconds of the current frame; inside a physics step, the fixed step.</summary>
     public float DeltaTime => InPhysicsStep ? FixedDeltaTime : frameDelta;
@@ -30,10 +33,10 @@ public sealed class FrameTime
     }
 
     /// <summary>Scaled seconds since the stage started, at the start of this frame.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)time;
 
     /// <summary>Real seconds since the stage started, at the start of this frame.</summary>
-    public float UnscaledTime { get; private set; }
+    public float UnscaledTime => (float)unscaledTime;
 
     /// <summary>Frames begun since the stage started; 1 during the first frame.</summary>
     public int FrameCount { get; private set; }
@@ -53,7 +56,7 @@ public sealed class FrameTime
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
         frameDelta = unscaledDelta * timeScale;
-        Time += frameDelta;
-        UnscaledTime += unscaledDelta;
+        time += frameDelta;
+        unscaledTime += unscaledDelta;
     }
 }

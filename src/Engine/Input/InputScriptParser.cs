@@ -1,0 +1,147 @@
+using System.Globalization;
+
+namespace Chromasaw.Engine.Input;
+
+/// <summary>Turns the text of an input script into events, checking each line as it goes.</summary>
+internal sealed class InputScriptParser
+{
+    const string EndOfLine = "the end of the line";
+
+    static readonly char[] separators = [' ', '\t'];
+
+    readonly string fileName;
+    readonly List<InputScriptEvent> events = [];
+    readonly Dictionary<string, int> keysDown = new(StringComparer.Ordinal);
+    int lineNumber;
+    int previousFrame;
+    int previousFrameLine;
+    int fingerDownLine;
+
+    public InputScriptParser(string fileName) => this.fileName = fileName;
+
+    public InputScriptEvent[] Run(string text)
+    {
+        foreach (var line in text.AsSpan().EnumerateLines())
+        {
+            lineNumber++;
+            int comment = line.IndexOf('#');
+            var content = comment < 0 ? line : line[..comment];
+            string[] tokens = content.ToString().Split(separators, StringSplitOptions.RemoveEmptyEntries);
+            if (tokens.Length > 0)
+                ParseEvent(tokens);
+        }
+        return [.. events];
+    }
+
+    void ParseEvent(string[] tokens)
+    {
+        int frame = ParseFrame(tokens[0]);
+        string verb = Token(tokens, 1);
+        switch (verb)
+        {
+            case "down":
+                if (fingerDownLine > 0)
+                    throw Error($"'down' while the finger is already down (since line {fingerDownLine}); expected an 'up' first");
+                AddFingerEvent(frame, InputScriptEventKind.Down, tokens);
+                fingerDownLine = lineNumber;
+                break;
+            case "move":
+            case "up":
+                if (fingerDownLine == 0)
+                    throw Error($"'{verb}' while no finger is down; expected a 'down' first");
+                AddFingerEvent(frame, verb == "move" ? InputScriptEventKind.Move : InputScriptEventKind.Up, tokens);
+                if (verb == "up")
+                    fingerDownLine = 0;
+                break;
+            case "key":
+                AddKeyEvent(frame, tokens);
+                break;
+            default:
+                throw Error($"expected 'down', 'move', 'up' or 'key' after the frame number, got {Describe(verb)}");
+        }
+        previousFrame = frame;
+        previousFrameLine = lineNumber;
+    }
+
+    int ParseFrame(string token)
+    {
+        if (!int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
+        {
+            if (token.StartsWith('-') && IsDigits(token.AsSpan(1)))
+                throw Error($"expected a frame number of 0 or more, got '{token}'");
+            if (IsDigits(token))
+                throw Error($"frame number '{token}' is too large");
+            throw Error($"expected a frame number at the start of the line, got '{token}'");
+        }
+        if (frame < previousFrame)
+            throw Error($"frame {frame} comes after frame {previousFrame} (line {previousFrameLine}); frame numbers must not decrease");
+        return frame;
+    }
+
+    void AddFingerEvent(int frame, InputScriptEventKind kind, string[] tokens)
+    {
+        float x = ParseCoordinate(tokens, 2, "x");
+        float y = ParseCoordinate(tokens, 3, "y");
+        ExpectEnd(tokens, 4, "the y coordinate");
+        events.Add(new InputScriptEvent(frame, kind, x, y, null, lineNumber));
+    }
+
+    void AddKeyEvent(int frame, string[] tokens)
+    {
+        string name = Token(tokens, 2);
+        if (name.Length == 0)
+            throw Error($"expected a key name after 'key', got {EndOfLine}");
+        if (!KeyNames.IsKnown(name))
+            throw Error(UnknownKey(name));
+
+        string state = Token(tokens, 3);
+        bool down = state == "down";
+        if (!down && state != "up")
+            throw Error($"expected 'down' or 'up' after the key name, got {Describe(state)}");
+        ExpectEnd(tokens, 4, "the key state");
+
+        if (down)
+        {
+            if (keysDown.TryGetValue(name, out int since))
+                throw Error($"key {name} goes down while already down (since line {since}); expected '{name} up' first");
+            keysDown[name] = lineNumber;
+        }
+        else if (!keysDown.Remove(name))
+        {
+            throw Error($"key {name} goes up while not down; expected '{name} down' first");
+        }
+        events.Add(new InputScriptEvent(frame, down ? InputScriptEventKind.KeyDown : InputScriptEventKind.KeyUp, 0, 0, name, lineNumber));
+    }
+
+    float ParseCoordinate(string[] tokens, int index, string axis)
+    {
+        string token = Token(tokens, index);
+        if (!float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value))
+            throw Error($"expected a number for the {axis} coordinate, got {Describe(token)}");
+        return value;
+    }
+
+    void ExpectEnd(string[] tokens, int index, string after)
+    {
+        if (tokens.Length > index)
+            throw Error($"unexpected '{tokens[index]}' after {after}; a comment starts with '#'");
+    }
+
+    static string UnknownKey(string name)
+    {
+        foreach (string known in KeyNames.All)
+        {
+            if (string.Equals(known, name, StringComparison.OrdinalIgnoreCase))
+                return $"unknown key name '{name}'; names are case-sensitive: did you mean '{known}'?";
+        }
+        return $"unknown key name '{name}'; known names are {KeyNames.Summary}";
+    }
+
+    static bool IsDigits(ReadOnlySpan<char> text) => text.Length > 0 && !text.ContainsAnyExceptInRange('0', '9');
+
+    static string Token(string[] tokens, int index) => index < tokens.Length ? tokens[index] : "";
+
+    static string Describe(string token) => token.Length == 0 ? EndOfLine : $"'{token}'";
+
+    InputScriptException Error(string detail) => new(fileName, lineNumber, detail);
+}

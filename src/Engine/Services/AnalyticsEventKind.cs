@@ -1,0 +1,9 @@
+namespace Chromasaw.Engine.Services;
+
+public enum AnalyticsEventKind
+{
+    Initialise,
+    Start,
+    Complete,
+    Fail,
+}

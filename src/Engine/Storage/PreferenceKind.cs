@@ -1,0 +1,8 @@
+namespace Chromasaw.Engine.Storage;
+
+internal enum PreferenceKind : byte
+{
+    Int,
+    Float,
+    String,
+}

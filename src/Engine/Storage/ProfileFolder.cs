@@ -1,0 +1,82 @@
+namespace Chromasaw.Engine.Storage;
+
+/// <summary>
+/// The folder holding the player's preferences, analytics and screenshots. Chosen by, in order:
+/// an explicit <c>--profile DIR</c>, the environment variable <c>CHROMASAW_PROFILE</c>,
+/// <c>$XDG_DATA_HOME/chromasaw/</c>, then <c>~/.local/share/chromasaw/</c>.
+/// </summary>
+public sealed class ProfileFolder
+{
+    public const string EnvironmentVariable = "CHROMASAW_PROFILE";
+
+    ProfileFolder(string path) => Path = path;
+
+    /// <summary>Absolute path of the folder; it exists only after <see cref="Create"/> or a save into it.</summary>
+    public string Path { get; }
+
+    public string AnalyticsFile => System.IO.Path.Combine(Path, "analytics.jsonl");
+
+    public string ScreenshotsFolder => System.IO.Path.Combine(Path, "screenshots");
+
+    /// <summary>Resolves the folder from <paramref name="explicitPath"/> and the process environment.</summary>
+    public static ProfileFolder Resolve(string? explicitPath) => Resolve(explicitPath, Environment.GetEnvironmentVariable);
+
+    /// <summary>
+    /// Resolves the folder from <paramref name="explicitPath"/> (may be null) and the variables
+    /// <paramref name="environment"/> returns; empty values count as unset, and a relative
+    /// <c>XDG_DATA_HOME</c> is ignored as the XDG rules require.
+    /// </summary>
+    public static ProfileFolder Resolve(string? explicitPath, Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        if (!string.IsNullOrEmpty(explicitPath))
+            return new ProfileFolder(System.IO.Path.GetFullPath(explicitPath));
+
+        string? fromVariable = environment(EnvironmentVariable);
+        if (!string.IsNullOrEmpty(fromVariable))
+            return new ProfileFolder(System.IO.Path.GetFullPath(fromVariable));
+
+        string? dataHome = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(dataHome) && System.IO.Path.IsPathRooted(dataHome))
+            return new ProfileFolder(System.IO.Path.Combine(dataHome, "chromasaw"));
+
+        string? home = environment("HOME");
+        if (string.IsNullOrEmpty(home))
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home))
+            throw new InvalidOperationException($"cannot find a home folder for the profile; pass --profile DIR or set {EnvironmentVariable}");
+        return new ProfileFolder(System.IO.Path.Combine(home, ".local", "share", "chromasaw"));
+    }
+
+    /// <summary>Creates the folder (and its parents) if missing; returns this folder.</summary>
+    public ProfileFolder Create()
+    {
+        Directory.CreateDirectory(Path);
+        return this;
+    }
+
+    /// <summary>The preferences file of a game variant, <c>prefs-&lt;variant&gt;.json</c>.</summary>
+    /// <exception cref="ArgumentException">The variant is not a valid variant name (see <see cref="IsValidVariant"/>).</exception>
+    public string PreferencesFile(string variant)
+    {
+        if (!IsValidVariant(variant))
+            throw new ArgumentException($"variant name \"{variant}\" may contain only letters, digits and '-'", nameof(variant));
+        return System.IO.Path.Combine(Path, $"prefs-{variant}.json");
+    }
+
+    /// <summary>
+    /// Whether <paramref name="variant"/> is non-empty and made only of ASCII letters, digits and
+    /// '-', so a name from the command line can never reach outside the folder.
+    /// </summary>
+    public static bool IsValidVariant(string? variant)
+    {
+        if (string.IsNullOrEmpty(variant))
+            return false;
+        foreach (char c in variant)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '-')
+                return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,50 @@
+using Chromasaw.Engine.Input;
+
+namespace Chromasaw.Engine.Tests.Input.Robustness;
+
+public sealed class BadInputScriptTests
+{
+    [Theory]
+    // the frame number
+    [InlineData("x down 1 2", 1, "expected a frame number at the start of the line, got 'x'")]
+    [InlineData("1.5 down 1 2", 1, "expected a frame number at the start of the line, got '1.5'")]
+    [InlineData("-3 down 1 2", 1, "expected a frame number of 0 or more, got '-3'")]
+    [InlineData("99999999999 down 1 2", 1, "frame number '99999999999' is too large")]
+    [InlineData("7 down 1 2\n7 up 1 2\n5 down 1 2", 3, "frame 5 comes after frame 7 (line 2); frame numbers must not decrease")]
+    // the verb
+    [InlineData("7 press 1 2", 1, "expected 'down', 'move', 'up' or 'key' after the frame number, got 'press'")]
+    [InlineData("7 Down 1 2", 1, "expected 'down', 'move', 'up' or 'key' after the frame number, got 'Down'")]
+    [InlineData("7 # nothing", 1, "expected 'down', 'move', 'up' or 'key' after the frame number, got the end of the line")]
+    // coordinates
+    [InlineData("7 down", 1, "expected a number for the x coordinate, got the end of the line")]
+    [InlineData("7 down 1", 1, "expected a number for the y coordinate, got the end of the line")]
+    [InlineData("7 down abc 2", 1, "expected a number for the x coordinate, got 'abc'")]
+    [InlineData("7 down 1 2,5", 1, "expected a number for the y coordinate, got '2,5'")]
+    [InlineData("7 down 1 NaN", 1, "expected a number for the y coordinate, got 'NaN'")]
+    [InlineData("7 down 1 2 3", 1, "unexpected '3' after the y coordinate; a comment starts with '#'")]
+    [InlineData("0 down 1 2\n7 move 1 2 // note", 2, "unexpected '//' after the y coordinate")]
+    // finger state
+    [InlineData("7 move 1 2", 1, "'move' while no finger is down; expected a 'down' first")]
+    [InlineData("7 up 1 2", 1, "'up' while no finger is down; expected a 'down' first")]
+    [InlineData("0 down 1 2\n1 up 1 2\n2 move 1 2", 3, "'move' while no finger is down")]
+    [InlineData("# tap\n0 down 1 2\n1 down 3 4", 3, "'down' while the finger is already down (since line 2); expected an 'up' first")]
+    // keys
+    [InlineData("7 key", 1, "expected a key name after 'key', got the end of the line")]
+    [InlineData("7 key Spacebar down", 1, "unknown key name 'Spacebar'; known names are Space, Escape, Enter, Tab, Backspace, LeftShift, RightShift, LeftControl, RightControl, Left, Right, Up, Down, A to Z, D0 to D9 and F1 to F12")]
+    [InlineData("7 key space down", 1, "unknown key name 'space'; names are case-sensitive: did you mean 'Space'?")]
+    [InlineData("7 key 1 down", 1, "unknown key name '1'")]
+    [InlineData("7 key F13 down", 1, "unknown key name 'F13'")]
+    [InlineData("7 key Space", 1, "expected 'down' or 'up' after the key name, got the end of the line")]
+    [InlineData("7 key Space pressed", 1, "expected 'down' or 'up' after the key name, got 'pressed'")]
+    [InlineData("7 key Space down now", 1, "unexpected 'now' after the key state")]
+    [InlineData("7 key A down\n8 key A down", 2, "key A goes down while already down (since line 1); expected 'A up' first")]
+    [InlineData("7 key A up", 1, "key A goes up while not down; expected 'A down' first")]
+    public void A_bad_line_names_the_file_the_line_and_what_was_expected(string text, int line, string expected)
+    {
+        var error = Assert.Throws<InputScriptException>(() => InputScript.Parse("moves.txt", text));
+
+        Assert.StartsWith($"moves.txt:{line}: {expected}", error.Message);
+        Assert.Equal(line, error.Line);
+        Assert.Equal("moves.txt", error.FileName);
+    }
+}

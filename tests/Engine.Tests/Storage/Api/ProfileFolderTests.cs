@@ -1,0 +1,72 @@
+using Chromasaw.Engine.Storage;
+
+namespace Chromasaw.Engine.Tests.Storage.Api;
+
+public sealed class ProfileFolderTests
+{
+    [Theory]
+    [InlineData("/explicit", "/from-variable", "/xdg", "/home/ada", "/explicit")]
+    [InlineData(null, "/from-variable", "/xdg", "/home/ada", "/from-variable")]
+    [InlineData("", "/from-variable", "/xdg", "/home/ada", "/from-variable")]
+    [InlineData(null, null, "/xdg", "/home/ada", "/xdg/chromasaw")]
+    [InlineData(null, "", "/xdg", "/home/ada", "/xdg/chromasaw")]
+    [InlineData(null, null, null, "/home/ada", "/home/ada/.local/share/chromasaw")]
+    [InlineData(null, null, "", "/home/ada", "/home/ada/.local/share/chromasaw")]
+    [InlineData(null, null, "relative/xdg", "/home/ada", "/home/ada/.local/share/chromasaw")]   // XDG paths must be absolute
+    public void The_first_source_that_is_set_wins(string? explicitPath, string? variable, string? xdgDataHome, string home, string expected)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            ["CHROMASAW_PROFILE"] = variable,
+            ["XDG_DATA_HOME"] = xdgDataHome,
+            ["HOME"] = home,
+        };
+
+        var profile = ProfileFolder.Resolve(explicitPath, name => environment.GetValueOrDefault(name));
+
+        Assert.Equal(expected, profile.Path);
+    }
+
+    [Fact]
+    public void A_relative_explicit_folder_is_made_absolute()
+    {
+        var profile = ProfileFolder.Resolve("saves", _ => null);
+
+        Assert.Equal(Path.Combine(Directory.GetCurrentDirectory(), "saves"), profile.Path);
+    }
+
+    [Fact]
+    public void Files_live_inside_the_folder_and_Create_makes_it()
+    {
+        using var temp = new TempFolder();
+        string root = temp.File("a/b/profile");
+
+        var profile = ProfileFolder.Resolve(root, _ => null).Create();
+
+        Assert.True(Directory.Exists(root));
+        Assert.Equal(Path.Combine(root, "prefs-main.json"), profile.PreferencesFile("main"));
+        Assert.Equal(Path.Combine(root, "prefs-ball-cup-2.json"), profile.PreferencesFile("ball-cup-2"));
+        Assert.Equal(Path.Combine(root, "analytics.jsonl"), profile.AnalyticsFile);
+        Assert.Equal(Path.Combine(root, "screenshots"), profile.ScreenshotsFolder);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("../escape")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    [InlineData("/abs")]
+    [InlineData("dot.json")]
+    [InlineData("space here")]
+    [InlineData("tab\t")]
+    [InlineData("ünï")]
+    [InlineData("under_score")]
+    public void Variant_names_other_than_letters_digits_and_dashes_are_refused(string variant)
+    {
+        var profile = ProfileFolder.Resolve("/profile", _ => null);
+
+        Assert.False(ProfileFolder.IsValidVariant(variant));
+        var error = Assert.Throws<ArgumentException>(() => profile.PreferencesFile(variant));
+        Assert.Contains($"\"{variant}\"", error.Message);
+    }
+}
