@@ -12,6 +12,7 @@ public sealed partial class Stage
             throw new ArgumentOutOfRangeException(nameof(unscaledDelta), unscaledDelta, "a frame lasts a finite, non-negative time");
         if (InFrame) throw new InvalidOperationException("a frame cannot be stepped from inside a frame");
         InFrame = true;
+        current = this;
         try
         {
             Time.BeginFrame(unscaledDelta);

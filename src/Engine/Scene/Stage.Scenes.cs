@@ -35,6 +35,7 @@ public sealed partial class Stage
     public void Build(Action<Stage> build)
     {
         if (building) { build(this); return; }
+        current = this;
         building = true;
         builtObjects.Clear();
         try { build(this); }
@@ -58,6 +59,7 @@ public sealed partial class Stage
 
     private void LoadSceneNow(int index)
     {
+        current = this;
         foreach (var root in roots.ToArray())
             if (!root.SurvivesSceneLoad) Destroy(root);
         ProcessDestruction();

@@ -20,9 +20,22 @@ public sealed partial class Stage
     public Stage()
     {
         hookError = ReportHookError;
+        current = this;
         Calls = new CallScheduler(Time);
         Routines = new RoutineRunner(Time, hookError);
     }
+
+    [ThreadStatic] private static Stage? current;
+
+    /// <summary>
+    /// The stage whose frame, scene build or load is running on this thread, or the last one
+    /// that ran here. For class-level operations of scene coordinators, which have no object
+    /// to start from. NOTE: null on a thread that never ran a stage.
+    /// </summary>
+    public static Stage? Current => current;
+
+    /// <summary>Makes this stage the current one of this thread (tests and tools that drive a stage by hand).</summary>
+    public void MakeCurrent() => current = this;
 
     public FrameTime Time { get; } = new();
 
