@@ -21,6 +21,12 @@ internal static class Options
         node.loopType = type;
     }
 
+    public static void SetEase(TweenNode node, Ease ease)
+    {
+        if (!Enum.IsDefined(ease)) throw new ArgumentOutOfRangeException(nameof(ease), ease, "not an ease");
+        ValueOf(node, "SetEase").ease = ease;
+    }
+
     public static void SetRelative(TweenNode node, bool relative)
     {
         var tween = ValueOf(node, "SetRelative");
@@ -68,7 +74,7 @@ internal static class Options
         if (node is not ValueTween tween) throw new ArgumentException("sequences do not nest", nameof(handle));
         if (tween.engine != sequence.engine) throw new ArgumentException("the tween belongs to another stage", nameof(handle));
         if (tween.parent is not null) throw new ArgumentException("the tween is already in a sequence", nameof(handle));
-        if (tween.startFired || tween.elapsed > 0f) throw new ArgumentException("the tween has already started playing on its own", nameof(handle));
+        if (tween.startFired || tween.elapsed > 0) throw new ArgumentException("the tween has already started playing on its own", nameof(handle));
         if (tween.speedBased) throw new ArgumentException("a sequence needs durations, not speeds", nameof(handle));
         if (tween.loops < 0) throw new ArgumentException("a tween without end cannot be followed in a sequence", nameof(handle));
         sequence.engine.Adopt(tween, sequence);

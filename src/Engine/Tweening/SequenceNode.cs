@@ -27,7 +27,7 @@ internal sealed class SequenceNode : TweenNode
         }
     }
 
-    internal bool HasStarted => startFired || elapsed > 0f;
+    internal bool HasStarted => startFired || elapsed > 0;
 
     internal void Add(ValueTween? tween, Action? callback, float start)
     {
@@ -36,7 +36,7 @@ internal sealed class SequenceNode : TweenNode
         if (itemEnd > duration) duration = itemEnd;
     }
 
-    protected override void Play(float time, bool forward)
+    protected override void Play(double time, bool forward)
     {
         elapsed = time;
         if (time + TimeTolerance < delay) return;
@@ -79,7 +79,7 @@ internal sealed class SequenceNode : TweenNode
     internal override void PlayToEnd()
     {
         int ver = version;
-        Play(loops >= 0 ? Span : delay + duration * (currentLoop + 1), forward: true);
+        Play(loops >= 0 ? Span : delay + (double)duration * (currentLoop + 1), forward: true);
         if (version != ver || completeFired) return;
         completeFired = true;
         onComplete?.Invoke();
@@ -121,7 +121,7 @@ internal sealed class SequenceNode : TweenNode
         bool reached = t + TimeTolerance >= item.Start;
         if (item.Tween is { } tween)
         {
-            if (reached || tween.elapsed > 0f || tween.startFired)
+            if (reached || tween.elapsed > 0 || tween.startFired)
                 tween.Goto(Math.Clamp(t - item.Start, 0f, tween.Span), forward);
         }
         else if (forward && reached && !item.Fired)

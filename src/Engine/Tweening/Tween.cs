@@ -41,7 +41,7 @@ public readonly struct Tween : IEquatable<Tween>
 
     public Tween SetEase(Ease ease)
     {
-        if (Live is { } n) Options.ValueOf(n, nameof(SetEase)).ease = ease;
+        if (Live is { } n) Options.SetEase(n, ease);
         return this;
     }
 

@@ -14,6 +14,7 @@ namespace Chromasaw.Engine.Tweening;
 /// Start values are read when the delay is over. Tweens and sequences come from pools sized by
 /// <see cref="SetCapacity"/>, which grow when needed.
 /// </para>
+/// </summary>
 /// <example>
 /// A shortcut for another component's property is one line on top of <see cref="To{TTarget}(TTarget, Func{TTarget, float}, Action{TTarget, float}, float, float)"/>,
 /// with static lambdas so that nothing is allocated:
@@ -23,9 +24,8 @@ namespace Chromasaw.Engine.Tweening;
 ///         static (i, a) => i.Color = i.Color.WithAlpha(a), alpha, duration);
 /// </code>
 /// A target that is not a component (a material) names the object whose destruction ends the
-/// tween with <see cref="Tween.SetOwner"/>.
+/// tween with <see cref="Tween.SetOwner"/>. tests/Engine.Tests/Tweening/Api/ShortcutRecipeTests.cs is the worked example.
 /// </example>
-/// </summary>
 public sealed partial class TweenEngine : StageSystem
 {
     // Top-level tweens and sequences in the order they were made; killed ones leave in the next update.

@@ -35,8 +35,9 @@ internal abstract class TweenNode
     internal bool unscaled;
     internal Action? onStart, onUpdate, onStepComplete, onComplete;
 
-    // Seconds since the node was created (delay included), as far as it has been played.
-    internal float elapsed;
+    // Seconds since the node was created (delay included), as far as it has been played; a double
+    // so that an endless tween keeps frame-exact timing over a long session.
+    internal double elapsed;
     internal bool startFired;
     internal int stepsFired;
     internal bool completeFired;
@@ -57,7 +58,7 @@ internal abstract class TweenNode
     /// passed; backwards (a sequence rewinding or playing back) only values change. Once started,
     /// a node asked for the time it is already at does nothing.
     /// </summary>
-    internal void Goto(float time, bool forward)
+    internal void Goto(double time, bool forward)
     {
         if (startFired && time == elapsed) return;
         Play(time, forward);
@@ -67,7 +68,7 @@ internal abstract class TweenNode
     /// Goto without the stand-still check: completing from inside the node's own callback plays
     /// what is left even though the node's clock has already been moved to the end.
     /// </summary>
-    protected abstract void Play(float time, bool forward);
+    protected abstract void Play(double time, bool forward);
 
     /// <summary>Plays to the end (of the current loop when endless), fires what is left and completes.</summary>
     internal abstract void PlayToEnd();
@@ -96,18 +97,18 @@ internal abstract class TweenNode
     /// A time within the tolerance of a loop's end is that loop's end (progress 1), so whether a
     /// frame lands on the boundary or a rounding error off it, the loop ends in that frame.
     /// </summary>
-    protected bool Locate(float local, out int loop, out float progress)
+    protected bool Locate(double local, out int loop, out float progress)
     {
-        if (duration <= 0f || loops >= 0 && local + TimeTolerance >= duration * loops)
+        if (duration <= 0f || loops >= 0 && local + TimeTolerance >= (double)duration * loops)
         {
             // A zero-length endless tween holds its end value until it is killed.
             loop = loops < 0 ? 0 : loops - 1;
             progress = 1f;
             return loops >= 0;
         }
-        float cycles = local / duration;
-        loop = (int)MathF.Min(cycles, int.MaxValue - 1);
-        progress = cycles - loop;
+        double cycles = local / duration;
+        loop = (int)Math.Min(cycles, int.MaxValue - 1);
+        progress = (float)(cycles - loop);
         if (loop > 0 && progress * duration < TimeTolerance)
         {
             loop--;
@@ -122,7 +123,7 @@ internal abstract class TweenNode
     /// <summary>Back to its first moment, for a parent sequence's next loop; callbacks will fire again.</summary>
     internal virtual void ResetProgress()
     {
-        elapsed = 0f;
+        elapsed = 0;
         startFired = false;
         stepsFired = 0;
         completeFired = false;

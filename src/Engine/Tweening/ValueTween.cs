@@ -41,7 +41,7 @@ internal sealed class ValueTween : TweenNode
 
     public ValueTween(TweenEngine engine) : base(engine) { }
 
-    protected override void Play(float time, bool forward)
+    protected override void Play(double time, bool forward)
     {
         elapsed = time;
         if (!forward)
@@ -88,13 +88,13 @@ internal sealed class ValueTween : TweenNode
     internal override void PlayToEnd()
     {
         int ver = version;
-        if (!captured) Play(MathF.Max(elapsed, delay), forward: true);
+        if (!captured) Play(Math.Max(elapsed, delay), forward: true);
         if (version != ver) return;
         if (loops >= 0) Play(Span, forward: true);
         else
         {
             Locate(elapsed - delay, out int loop, out _);
-            Play(delay + duration * (loop + 1), forward: true);
+            Play(delay + (double)duration * (loop + 1), forward: true);
         }
         if (version != ver || completeFired) return;
         completeFired = true;

@@ -74,4 +74,15 @@ public class LoopTests
         Assert.Equal(5, steps);
         Assert.Equal(5.5f, obj.Position.X, 1e-4f);
     }
+
+    [Fact]
+    public void Incremental_turns_go_on_by_the_same_rotation_each_loop()
+    {
+        var scene = new TweenScene();
+        var obj = scene.Object();
+
+        scene.RunUntilDone(obj.RotateTo(new System.Numerics.Vector3(0f, 90f, 0f), 0.5f).SetLoops(3, LoopType.Incremental));
+
+        Api.TransformShortcutTests.AssertSameRotation(Scene.EulerMath.FromEuler(0f, 270f, 0f), obj.Rotation);
+    }
 }

@@ -13,6 +13,7 @@ public class BadValueTests
         ["negative delay"] = (_, t) => t.MoveToX(1f, 1f).SetDelay(-0.5f),
         ["no loops"] = (_, t) => t.MoveToX(1f, 1f).SetLoops(0),
         ["loops below -1"] = (_, t) => t.MoveToX(1f, 1f).SetLoops(-2),
+        ["unknown ease"] = (_, t) => t.MoveToX(1f, 1f).SetEase((Ease)99),
         ["unknown loop type"] = (_, t) => t.MoveToX(1f, 1f).SetLoops(2, (LoopType)7),
         ["zero speed"] = (_, t) => t.MoveToX(1f, 0f).SetSpeedBased(),
         ["shake without vibrato"] = (_, t) => t.ShakePosition(1f, 1f, vibrato: 0),
