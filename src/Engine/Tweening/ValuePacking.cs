@@ -7,7 +7,7 @@ namespace Chromasaw.Engine.Tweening;
 
 /// <summary>
 /// Packs every tweenable value type into a Vector4 and back: floats in x, vectors from x on,
-/// colours as RGBA, quaternions as xyzw. The type tests fold away when the JIT specialises T.
+/// colours as RGBA, quaternions as xyzw. The type tests fold away in the code compiled for each T.
 /// </summary>
 internal static class ValuePacking
 {
