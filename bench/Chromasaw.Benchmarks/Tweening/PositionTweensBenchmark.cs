@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Chromasaw.Benchmarks.Core;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Tweening;
 
@@ -10,7 +11,7 @@ namespace Chromasaw.Benchmarks.Tweening;
 /// objects and on children of moved parents, where every write goes through the parent's inverse.
 /// The target is at most 1 ms per frame.
 /// </summary>
-[TweenJob, MemoryDiagnoser]
+[ShortJob, MemoryDiagnoser]
 public class PositionTweensBenchmark
 {
     private Stage stage = null!;

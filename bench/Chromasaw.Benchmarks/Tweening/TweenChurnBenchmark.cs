@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Chromasaw.Benchmarks.Core;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Tweening;
 
@@ -9,7 +10,7 @@ namespace Chromasaw.Benchmarks.Tweening;
 /// Frames that start, update, kill and restart tweens with cached delegates, as the game does
 /// every frame; after warm-up each must allocate nothing. EmptyFrame is the frame without tweens.
 /// </summary>
-[TweenJob, MemoryDiagnoser]
+[ShortJob, MemoryDiagnoser]
 public class TweenChurnBenchmark
 {
     private readonly Action turnBack;

@@ -163,7 +163,7 @@ public sealed partial class TweenEngine : StageSystem
                         // A tween whose callback or target throws is dropped, or it would throw every frame.
                         Kill(node);
                         if (Stage.RethrowHookErrors) failure ??= error;
-                        else TweenWarnings.Write($"a tween failed and was killed: {error}");
+                        else Stage.Log.Warning($"a tween failed and was killed: {(Stage.Log.Verbose ? error.ToString() : error.Message)}");
                     }
                 }
             }

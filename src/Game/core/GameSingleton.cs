@@ -1,5 +1,6 @@
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Services;
+using Chromasaw.Engine.Tweening;
 
 namespace Chromasaw.Game.Core;
 
@@ -48,6 +49,7 @@ public sealed class GameSingleton : Component
     {
         var stage = Scene;
         stage.Time.TargetFrameRate = 60;
+        stage.GetOrAddSystem<TweenEngine>().SetCapacity(500, 50);
         if (Exists)
         {
             Owner.Destroy();

@@ -83,6 +83,6 @@ public class LoopTests
 
         scene.RunUntilDone(obj.RotateTo(new System.Numerics.Vector3(0f, 90f, 0f), 0.5f).SetLoops(3, LoopType.Incremental));
 
-        Api.TransformShortcutTests.AssertSameRotation(Scene.EulerMath.FromEuler(0f, 270f, 0f), obj.Rotation);
+        Api.TransformShortcutTests.AssertSameRotation(Chromasaw.Engine.Scene.EulerMath.FromEuler(0f, 270f, 0f), obj.Rotation);
     }
 }
