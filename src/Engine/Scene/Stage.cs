@@ -110,6 +110,8 @@ public sealed partial class Stage
 
     internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);
 
+    internal List<SceneObject> RootList => roots;
+
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
@@ -121,7 +123,7 @@ public sealed partial class Stage
         return count;
     }
 
-    private void ReportHookError(Component component, Exception error)
+    internal void ReportHookError(Component component, Exception error)
     {
         HookErrorCount++;
         if (RethrowHookErrors)
