@@ -69,6 +69,17 @@ public sealed partial class SceneObject
 
     public bool IsTemplate => Stage is null;
 
+    /// <summary>
+    /// Moves this object to a place among its siblings (or the stage's roots), clamped to the
+    /// list; 0 makes it the first child, which a canvas draws beneath the others.
+    /// </summary>
+    public void SetSiblingIndex(int index)
+    {
+        var list = Parent is not null ? Parent.children : Stage?.RootList;
+        if (list is null || !list.Remove(this)) return;
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
     /// <summary>Marks this root object to stay alive across scene loads (a child is moved to the root first).</summary>
     public void KeepAcrossSceneLoads()
     {

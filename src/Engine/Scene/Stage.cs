@@ -123,6 +123,8 @@ public sealed partial class Stage
 
     internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);
 
+    internal List<SceneObject> RootList => roots;
+
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
@@ -134,7 +136,7 @@ public sealed partial class Stage
         return count;
     }
 
-    private void ReportHookError(Component component, Exception error)
+    internal void ReportHookError(Component component, Exception error)
     {
         HookErrorCount++;
         if (RethrowHookErrors)
