@@ -108,12 +108,12 @@ public sealed class Animator : Component
         }
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (bones is null) Rebind();
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         var time = Scene.Time;
         Advance((UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime) * Speed);
@@ -259,7 +259,7 @@ public sealed class Animator : Component
     {
         warnedNames ??= new HashSet<string>(StringComparer.Ordinal);
         if (!warnedNames.Add(name)) return;
-        AnimationLog.Warning(actual is { } kind
+        Stage?.Log.Warning(actual is { } kind
             ? $"animator on '{Owner.Name}': parameter \"{name}\" is a {kind.ToString().ToLowerInvariant()}, used as the other kind"
             : $"animator on '{Owner.Name}': no parameter named \"{name}\"");
     }

@@ -94,14 +94,14 @@ public sealed class Canvas : Component
         return MathF.Pow(2f, log);
     }
 
-    protected internal override void OnActivated()
+    protected override void OnActivated()
     {
         system = Scene.GetOrAddSystem<CanvasSystem>();
         system.Add(this);
         Refresh();
     }
 
-    protected internal override void OnDeactivated()
+    protected override void OnDeactivated()
     {
         system?.Remove(this);
         system = null;

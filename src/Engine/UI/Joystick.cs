@@ -97,14 +97,14 @@ public sealed class Joystick : Component
         return joystick;
     }
 
-    protected internal override void OnActivated()
+    protected override void OnActivated()
     {
         system = Scene.GetOrAddSystem<CanvasSystem>();
         system.Add(this);
         if (HideWhenReleased && Background is not null) Background.Owner.SetActive(false);
     }
 
-    protected internal override void OnDeactivated()
+    protected override void OnDeactivated()
     {
         system?.Remove(this);
         system = null;

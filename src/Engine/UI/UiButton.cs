@@ -88,7 +88,7 @@ public sealed class UiButton : Component
     internal Color CurrentTint(bool interactable) =>
         interactable ? Color.Lerp(Color.White, PressedTint, pressedAmount) : DisabledTint;
 
-    protected internal override void OnDeactivated()
+    protected override void OnDeactivated()
     {
         held = false;
         pressedAmount = 0f;

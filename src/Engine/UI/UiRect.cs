@@ -148,7 +148,7 @@ public sealed class UiRect : Component
         return new Vector2(world.X, world.Y);
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         Pull();
         Place();

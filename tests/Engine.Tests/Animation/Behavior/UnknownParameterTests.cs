@@ -3,20 +3,14 @@ using static Chromasaw.Engine.Tests.Animation.Characters;
 
 namespace Chromasaw.Engine.Tests.Animation.Behavior;
 
-[CollectionDefinition(nameof(ConsoleErrorCollection), DisableParallelization = true)]
-public sealed class ConsoleErrorCollection;
-
-[Collection(nameof(ConsoleErrorCollection))]
 public class UnknownParameterTests
 {
-    private static string CaptureErrors(Action action)
+    // The warnings the stage's debug log received while the action ran, one a line.
+    private static string CaptureWarnings(Chromasaw.Engine.Scene.Stage stage, Action action)
     {
-        var original = Console.Error;
-        var captured = new StringWriter();
-        Console.SetError(captured);
-        try { action(); }
-        finally { Console.SetError(original); }
-        return captured.ToString();
+        int before = stage.Log.RecentLines.Count;
+        action();
+        return string.Join('\n', stage.Log.RecentLines.Skip(before).Where(line => line.StartsWith("[warning]", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -24,7 +18,7 @@ public class UnknownParameterTests
     {
         var (stage, animator) = Build(Carrier());
 
-        var log = CaptureErrors(() =>
+        var log = CaptureWarnings(stage, () =>
         {
             for (int i = 0; i < 3; i++)
             {
@@ -48,7 +42,7 @@ public class UnknownParameterTests
     {
         var (stage, animator) = Build(Carrier());
 
-        var log = CaptureErrors(() =>
+        var log = CaptureWarnings(stage, () =>
         {
             animator.SetTrigger("isRunning");
             animator.SetTrigger("isRunning");
@@ -68,7 +62,7 @@ public class UnknownParameterTests
         var stage = new Chromasaw.Engine.Scene.Stage();
         var animator = stage.CreateObject("Enemy").AddComponent<Animator>();
 
-        var log = CaptureErrors(() =>
+        var log = CaptureWarnings(stage, () =>
         {
             animator.SetTrigger("Damage");
             stage.Step(Frame);

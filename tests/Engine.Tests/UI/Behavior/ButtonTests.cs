@@ -25,7 +25,7 @@ public class ButtonTests
     {
         public int Starts { get; private set; }
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             var input = Scene.Input;
             if (input.TouchCount == 1 && input.GetTouch(0).Phase == TouchPhase.Began && !Scene.IsPointerOverUi(input.GetTouch(0).Position))

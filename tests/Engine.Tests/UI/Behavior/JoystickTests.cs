@@ -25,7 +25,7 @@ public class JoystickTests
         public bool HeldInFrame { get; private set; }
         private bool glassesOn = true;
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             bool held = Stick!.IsHeld;
             HeldInFrame = held;
