@@ -2,11 +2,12 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
+using Chromasaw.Benchmarks.Core;
 
 namespace Chromasaw.Benchmarks.Splines;
 
 /// <summary>One frame of 1,000 path followers spread along one winding 50-point path.</summary>
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10), MemoryDiagnoser]
+[ShortJob, MemoryDiagnoser]
 public class PathFollowerBenchmark
 {
     private Stage stage = null!;

@@ -2,11 +2,12 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
+using Chromasaw.Benchmarks.Core;
 
 namespace Chromasaw.Benchmarks.Splines;
 
 /// <summary>The path's own costs: a place by distance, a projection, and a rebuild after a point write.</summary>
-[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10), MemoryDiagnoser]
+[ShortJob, MemoryDiagnoser]
 public class SplineEvaluationBenchmark
 {
     private SplinePath path = null!;

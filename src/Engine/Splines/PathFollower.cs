@@ -102,7 +102,7 @@ public sealed class PathFollower : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var current = path;
         if (!HasShape(current)) return;

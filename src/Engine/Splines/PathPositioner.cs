@@ -62,10 +62,10 @@ public sealed class PathPositioner : Component
         }
     }
 
-    protected internal override void OnActivated() => PlaceNow();
+    protected override void OnActivated() => PlaceNow();
 
     // Late, so that points written by frame hooks, calls and tweens of this frame are in place.
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (path.Exists() && path.Version != placedVersion) PlaceNow();
     }

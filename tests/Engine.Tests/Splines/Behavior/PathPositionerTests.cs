@@ -18,7 +18,7 @@ public class PathPositionerTests
         public readonly List<PathPositioner> walls = [];
         public PathPositioner? end;
 
-        protected internal override void OnStart()
+        protected override void OnStart()
         {
             float p = GetComponent<PathPositioner>()!.Distance;
             float z = Transform.Position.Z;
@@ -72,7 +72,7 @@ public class PathPositionerTests
     {
         public SplinePath leg = null!;
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             var top = leg.GetPointWorld(1);
             leg.SetPointWorld(1, top with { Position = top.Position + new Vector3(0, 5f * Scene.Time.DeltaTime, 0) });
