@@ -22,7 +22,7 @@ internal static class OrientationScene
         camera.SkyGradient = 0;
 
         // The markers.
-        Marker(stage, "Right", Right, new Vector3(3, 0, 10));
+        Marker(stage, "Right", Right, new Vector3(2, 0, 10));
         Marker(stage, "Up", Up, new Vector3(0, 3, 10));
     }
 
