@@ -75,20 +75,15 @@ public sealed class WindowSmokeTests : IDisposable
     public void Real_pointer_events_reach_the_game_as_a_press_a_drag_and_a_release()
     {
         using var display = new XvfbDisplay();
-        using var game = Tools.Start(Tools.DotnetHost, [Tools.SmokeProgram, "input", "3000"], display.Name);
-        var lines = new List<string>();
-        string? line;
-        while ((line = game.StandardOutput.ReadLine()) is not null && !line.StartsWith("ready", StringComparison.Ordinal)) lines.Add(line);
-        Assert.NotNull(line);
 
-        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(20)).Split('\n')[0].Trim();
-        Pointer(display, "mousemove", "--window", window, "100", "200");
-        Pointer(display, "mousedown", "1");
-        Pointer(display, "mousemove", "--window", window, "120", "300");
-        Pointer(display, "mousemove", "--window", window, "140", "400");
-        Pointer(display, "mouseup", "1");
-        while ((line = game.StandardOutput.ReadLine()) is not null) lines.Add(line);
-        Assert.True(game.WaitForExit(RunLimit));
+        var lines = DriveInputProbe(display, window =>
+        {
+            Xdotool(display, "mousemove", "--window", window, "100", "200");
+            Xdotool(display, "mousedown", "1");
+            Xdotool(display, "mousemove", "--window", window, "120", "300");
+            Xdotool(display, "mousemove", "--window", window, "140", "400");
+            Xdotool(display, "mouseup", "1");
+        });
 
         var touches = lines.Where(l => l.StartsWith("touch 0 ", StringComparison.Ordinal)).ToList();
         Assert.True(touches.Count >= 3, string.Join(Environment.NewLine, lines));
@@ -101,10 +96,49 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.StartsWith("touch 0 Ended 140 560", touches[^1]);
     }
 
+    [XvfbFact(needsXdotool: true)]
+    public void F11_fills_the_screen_and_the_game_screen_follows_the_window()
+    {
+        using var display = new XvfbDisplay();
+
+        var lines = DriveInputProbe(display, window =>
+        {
+            // Real key events go to the focused window; held over a few frames, as a player's finger would.
+            Xdotool(display, "windowfocus", "--sync", window);
+            Xdotool(display, "keydown", "F11");
+            Xdotool(display, "keyup", "F11");
+            Thread.Sleep(500);
+            Xdotool(display, "mousemove", "--window", window, "100", "200");
+            Xdotool(display, "mousedown", "1");
+            Xdotool(display, "mouseup", "1");
+        });
+
+        Assert.Contains("screen 1280x1024", lines[^1]);
+        // Pointer positions follow the new size: row 200 from the top of 1024 is y 824.
+        Assert.Contains(lines, l => l.StartsWith("touch 0 Began 100 824", StringComparison.Ordinal));
+    }
+
+    /// <summary>Runs the input probe in a window, lets the test drive it once it is up, and returns everything it printed.</summary>
+    private static List<string> DriveInputProbe(XvfbDisplay display, Action<string> drive)
+    {
+        using var game = Tools.Start(Tools.DotnetHost, [Tools.SmokeProgram, "input", "3000"], display.Name);
+        var lines = new List<string>();
+        string? line;
+        while ((line = game.StandardOutput.ReadLine()) is not null && !line.StartsWith("ready", StringComparison.Ordinal)) lines.Add(line);
+        if (line is null) Assert.Fail("the probe ended before its window was up: " + game.StandardError.ReadToEnd());
+
+        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(20)).Split('\n')[0].Trim();
+        drive(window);
+        while ((line = game.StandardOutput.ReadLine()) is not null) lines.Add(line);
+        Assert.True(game.WaitForExit(RunLimit));
+        Assert.Equal(0, game.ExitCode);
+        return lines;
+    }
+
     private static string Smoke(XvfbDisplay display, params string[] arguments) =>
         Tools.Run(Tools.DotnetHost, [Tools.SmokeProgram, .. arguments], display.Name, RunLimit);
 
-    private static void Pointer(XvfbDisplay display, params string[] arguments)
+    private static void Xdotool(XvfbDisplay display, params string[] arguments)
     {
         Tools.Run("xdotool", arguments, display.Name, TimeSpan.FromSeconds(10));
         // Give the game a frame or more to see each step on its own.
