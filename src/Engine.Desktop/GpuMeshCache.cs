@@ -57,30 +57,19 @@ internal sealed unsafe class GpuMeshCache
     private static Mesh[] Upload(Rendering.Mesh source)
     {
         var parts = new Mesh[source.SubMeshCount];
+        // No normals: the scene shader shades each triangle from its screen-space slope.
         var positions = source.Vertices;
-        var normals = source.Normals;
         var uvs = source.Uvs;
         int n = positions.Length;
-        System.Numerics.Vector3[]? computedNormals = null;
-        if (normals.Length != n)
-        {
-            // A mesh without normals still lights sensibly: derive them from a copy.
-            var copy = source.Clone();
-            copy.RecalculateNormals();
-            computedNormals = copy.Normals.ToArray();
-            normals = computedNormals;
-        }
         for (int s = 0; s < parts.Length; s++)
         {
             var indices = source.GetTriangles(s);
             if (indices.Length == 0 || n == 0) continue;
             var mesh = new Mesh { VertexCount = n, TriangleCount = indices.Length / 3 };
             mesh.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
-            mesh.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
             mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
             mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort)));
             MemoryMarshal.AsBytes(positions).CopyTo(new Span<byte>(mesh.Vertices, n * 3 * sizeof(float)));
-            MemoryMarshal.AsBytes(normals).CopyTo(new Span<byte>(mesh.Normals, n * 3 * sizeof(float)));
             var texCoords = new Span<float>(mesh.TexCoords, n * 2);
             if (uvs.Length == n) MemoryMarshal.Cast<System.Numerics.Vector2, float>(uvs).CopyTo(texCoords);
             else texCoords.Clear();

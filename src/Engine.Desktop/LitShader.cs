@@ -4,28 +4,27 @@ using Raylib_cs;
 
 namespace Chromasaw.Engine.Desktop;
 
-/// <summary>One compiled variant of the scene shader (plain or instanced) with its uniform locations.</summary>
+/// <summary>The compiled scene shader with its uniform locations.</summary>
 internal sealed unsafe class LitShader
 {
     private readonly int baseColorLoc, emissionLoc, opacityLoc, textureTransformLoc, litLoc;
-    private readonly int sunDirectionLoc, sunColorLoc, ambientLoc, pointCountLoc, pointPositionLoc, pointColorLoc;
+    private readonly int viewPositionLoc, sunDirectionLoc, sunColorLoc, ambientLoc, pointCountLoc, pointPositionLoc, pointColorLoc;
 
     // Last values sent, so a run of draws with one material sets nothing twice.
     private Rendering.Material? lastMaterial;
     private int lastVersion = -1;
 
-    public LitShader(string vertex, string fragment, bool instanced)
+    public LitShader(string vertex, string fragment)
     {
         Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(Shader))
-            throw new InvalidOperationException($"the {(instanced ? "instanced " : "")}scene shader did not compile (see the raylib log above)");
-        if (instanced)
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            throw new InvalidOperationException("the scene shader did not compile (see the raylib log above)");
         baseColorLoc = Raylib.GetShaderLocation(Shader, "baseColor");
         emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
         opacityLoc = Raylib.GetShaderLocation(Shader, "opacity");
         textureTransformLoc = Raylib.GetShaderLocation(Shader, "textureTransform");
         litLoc = Raylib.GetShaderLocation(Shader, "lit");
+        viewPositionLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
         sunDirectionLoc = Raylib.GetShaderLocation(Shader, "sunDirection");
         sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
         ambientLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
@@ -43,6 +42,7 @@ internal sealed unsafe class LitShader
 
     public void SetLights(in SceneLights lights)
     {
+        Raylib.SetShaderValue(Shader, viewPositionLoc, lights.ViewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, sunDirectionLoc, lights.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, sunColorLoc, lights.SunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientLoc, lights.Ambient, ShaderUniformDataType.Vec3);

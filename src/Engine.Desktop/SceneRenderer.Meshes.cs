@@ -7,24 +7,31 @@ namespace Chromasaw.Engine.Desktop;
 
 internal sealed unsafe partial class SceneRenderer
 {
-    // Fewer objects than this sharing a mesh and material are drawn one by one: instancing
-    // uploads a buffer per call, which only pays off for a group.
-    private const int InstancingThreshold = 4;
+    // Copies of a part this large are drawn one by one: placing them on the CPU would cost more
+    // than the draw calls it saves.
+    private const int MergeMaxVertices = 1024;
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
 
     private readonly Dictionary<BatchKey, Batch> batches = [];
     private readonly List<Batch> usedBatches = [];
     private readonly List<TransparentItem> transparent = [];
+    private readonly Vector4[] frustum = new Vector4[6];
+
+    /// <summary>Objects skipped last frame because their bounds lay outside the view.</summary>
+    public int Culled { get; private set; }
 
     private void DrawOpaque(RenderWorld world)
     {
+        SetFrustum(camera.ViewProjectionMatrix);
+        Culled = 0;
         foreach (var renderer in world.Renderers)
         {
             var mesh = renderer.Mesh;
             if (mesh is null) continue;
-            var parts = meshes.Get(mesh, frame);
             var model = renderer.Transform.LocalToWorld;
+            if (!InView(model, mesh.Bounds)) { Culled++; continue; }
+            var parts = meshes.Get(mesh, frame);
             for (int s = 0; s < parts.Length; s++)
             {
                 if (parts[s].VertexCount == 0) continue;
@@ -46,7 +53,7 @@ internal sealed unsafe partial class SceneRenderer
                     usedBatches.Add(batch);
                     batch.LastUsed = frame;
                 }
-                batch.Add(RaylibConvert.ToRaylib(model));
+                batch.Add(model);
             }
         }
 
@@ -56,18 +63,11 @@ internal sealed unsafe partial class SceneRenderer
         foreach (var batch in usedBatches)
         {
             var part = meshes.Get(batch.Mesh, frame)[batch.SubMesh];
-            var texture = MainTextureOf(batch.Material);
-            if (batch.Count >= InstancingThreshold)
-            {
-                litInstanced!.Use(batch.Material, texture);
-                fixed (Matrix4x4* transforms = batch.Transforms)
-                    Raylib.DrawMeshInstanced(part, litInstanced.RaylibMaterial, transforms, batch.Count);
-                DrawCalls++;
-            }
+            lit!.Use(batch.Material, MainTextureOf(batch.Material));
+            if (batch.Count >= 2 && batch.Mesh.VertexCount <= MergeMaxVertices) DrawMerged(batch);
             else
             {
-                lit!.Use(batch.Material, texture);
-                for (int i = 0; i < batch.Count; i++) Raylib.DrawMesh(part, lit.RaylibMaterial, batch.Transforms[i]);
+                for (int i = 0; i < batch.Count; i++) Raylib.DrawMesh(part, lit.RaylibMaterial, RaylibConvert.ToRaylib(batch.Models[i]));
                 DrawCalls += batch.Count;
             }
             batch.Count = 0;
@@ -76,6 +76,19 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.SetCullFace(CullFaceBack);
         // Drop batches of meshes or materials that stopped being drawn, so they can be collected.
         if (frame % 300 == 0) PruneBatches();
+    }
+
+    private void DrawMerged(Batch batch)
+    {
+        int perChunk = MergedBatch.MaxCopies(batch.Mesh.VertexCount);
+        var models = batch.Models.AsSpan(0, batch.Count);
+        for (int chunk = 0, start = 0; start < models.Length; chunk++, start += perChunk)
+        {
+            if (chunk == batch.Chunks.Count) batch.Chunks.Add(new MergedBatch());
+            var merged = batch.Chunks[chunk].Fill(batch.Mesh, batch.SubMesh, models.Slice(start, Math.Min(perChunk, models.Length - start)));
+            Raylib.DrawMesh(merged, lit!.RaylibMaterial, Matrix4x4.Identity);
+            DrawCalls++;
+        }
     }
 
     private void DrawTransparent()
@@ -97,13 +110,53 @@ internal sealed unsafe partial class SceneRenderer
         transparent.Clear();
     }
 
+    /// <summary>The six clip planes of a view-projection (row vectors), each normalised: inside is positive.</summary>
+    private void SetFrustum(in Matrix4x4 m)
+    {
+        var c0 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c1 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c2 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c3 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        frustum[0] = c3 + c0;
+        frustum[1] = c3 - c0;
+        frustum[2] = c3 + c1;
+        frustum[3] = c3 - c1;
+        frustum[4] = c3 + c2;
+        frustum[5] = c3 - c2;
+        for (int i = 0; i < 6; i++)
+        {
+            var p = frustum[i];
+            frustum[i] = p / new Vector3(p.X, p.Y, p.Z).Length();
+        }
+    }
+
+    /// <summary>Whether a mesh's bounding sphere, placed by a model matrix, touches the view.</summary>
+    private bool InView(in Matrix4x4 model, Bounds bounds)
+    {
+        var center = Vector3.Transform(bounds.Center, model);
+        float scale = MathF.Sqrt(MathF.Max(
+            new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
+        float radius = bounds.Extents.Length() * scale;
+        for (int i = 0; i < 6; i++)
+        {
+            var p = frustum[i];
+            if (p.X * center.X + p.Y * center.Y + p.Z * center.Z + p.W < -radius) return false;
+        }
+        return true;
+    }
+
     private void PruneBatches()
     {
         List<BatchKey>? stale = null;
         foreach (var (key, batch) in batches)
             if (frame - batch.LastUsed > 300) (stale ??= []).Add(key);
         if (stale is null) return;
-        foreach (var key in stale) batches.Remove(key);
+        foreach (var key in stale)
+        {
+            batches[key].Unload();
+            batches.Remove(key);
+        }
     }
 
     private readonly record struct TransparentItem(Rendering.Mesh Mesh, int SubMesh, Rendering.Material Material, Matrix4x4 Model, float DistanceSquared);
@@ -136,14 +189,23 @@ internal sealed unsafe partial class SceneRenderer
         public Rendering.Mesh Mesh { get; } = mesh;
         public int SubMesh { get; } = subMesh;
         public Rendering.Material Material { get; } = material;
-        public Matrix4x4[] Transforms = new Matrix4x4[8];
+        public List<MergedBatch> Chunks { get; } = [];
+
+        /// <summary>This frame's model matrices (row vectors), <see cref="Count"/> of them.</summary>
+        public Matrix4x4[] Models = new Matrix4x4[8];
         public int Count;
         public int LastUsed;
 
-        public void Add(in Matrix4x4 transform)
+        public void Add(in Matrix4x4 model)
         {
-            if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
-            Transforms[Count++] = transform;
+            if (Count == Models.Length) Array.Resize(ref Models, Count * 2);
+            Models[Count++] = model;
+        }
+
+        public void Unload()
+        {
+            foreach (var chunk in Chunks) chunk.Unload();
+            Chunks.Clear();
         }
     }
 }

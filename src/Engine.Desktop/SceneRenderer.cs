@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Chromasaw.Engine.Desktop;
 
 /// <summary>
-/// Draws the stage's rendering model through its main camera: the sky, opaque meshes (batched
-/// by shared mesh and material), blob shadows, transparent meshes far to near, lines,
+/// Draws the stage's rendering model through its main camera: the sky, opaque meshes (copies
+/// sharing a mesh and material merged into one draw), blob shadows, transparent meshes far to near, lines,
 /// particles, the depth blur when one is on, and the 3D labels. Call between BeginDrawing and
 /// the overlays. The engine's matrices go to the GPU as they are: the camera's left-handed
 /// projection is the one place the world's handedness meets OpenGL's.
@@ -23,7 +23,6 @@ internal sealed unsafe partial class SceneRenderer
     private readonly GpuTextureCache textures = new();
     private SceneLights lights = new() { PointPositionRange = new Vector4[ShaderSources.MaxPointLights], PointColor = new Vector3[ShaderSources.MaxPointLights] };
     private LitShader? lit;
-    private LitShader? litInstanced;
     private Texture2D whiteTexture;
     private Texture2D discTexture;
     private int frame;
@@ -34,15 +33,14 @@ internal sealed unsafe partial class SceneRenderer
     private Vector3 cameraRight;
     private Vector3 cameraUp;
 
-    /// <summary>Draw calls issued in the last frame (an instanced batch counts once).</summary>
+    /// <summary>Draw calls issued in the last frame (a merged batch counts once).</summary>
     public int DrawCalls { get; private set; }
 
     public bool IsLoaded => lit is not null;
 
     public void Load()
     {
-        lit = new LitShader(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
-        litInstanced = new LitShader(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
+        lit = new LitShader(ShaderSources.LitVertex, ShaderSources.LitFragment);
         whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         discTexture = MakeDiscTexture(64);
         LoadBlur();
@@ -51,12 +49,13 @@ internal sealed unsafe partial class SceneRenderer
     public void Unload()
     {
         UnloadBlur();
+        foreach (var batch in batches.Values) batch.Unload();
+        batches.Clear();
         meshes.Clear();
         textures.Clear();
         Raylib.UnloadTexture(discTexture);
         lit?.Unload();
-        litInstanced?.Unload();
-        lit = litInstanced = null;
+        lit = null;
     }
 
     public void Draw(Stage stage)
@@ -128,6 +127,7 @@ internal sealed unsafe partial class SceneRenderer
     private void GatherLights(RenderWorld world)
     {
         var sun = world.Sun;
+        lights.ViewPosition = cameraPosition;
         lights.SunDirection = sun is not null ? Vector3.Normalize(sun.Transform.Forward) : DefaultSunDirection;
         lights.SunColor = sun is not null ? RaylibConvert.Rgb(sun.Color) * sun.Intensity : RaylibConvert.Rgb(DefaultSunColor) * 0.5f;
         lights.Ambient = RaylibConvert.Rgb(world.AmbientColor);
@@ -142,7 +142,6 @@ internal sealed unsafe partial class SceneRenderer
         }
         lights.PointCount = points;
         lit!.SetLights(lights);
-        litInstanced!.SetLights(lights);
     }
 
     private Texture2D MainTextureOf(Rendering.Material material)

@@ -8,53 +8,34 @@ internal static class ShaderSources
     private const string VaryingsOut = """
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
         """;
 
     public const string LitVertex = "#version 330\n" + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform mat4 matNormal;
         """ + "\n" + VaryingsOut + "\n" + """
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // raylib binds the per-instance model matrix to the attribute at the model-matrix location.
-    public const string LitInstancedVertex = "#version 330\n" + """
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        """ + "\n" + VaryingsOut + "\n" + """
-        void main()
-        {
-            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
-        }
-        """;
-
+    // Normals come from the screen-space slope of the surface, so every triangle is shaded
+    // flat (the game's look) and meshes need no normals on the GPU.
     public const string LitFragment = "#version 330\n" + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform float opacity;
         uniform vec4 textureTransform;
         uniform int lit;
+        uniform vec3 viewPosition;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
@@ -69,7 +50,8 @@ internal static class ShaderSources
             vec3 color = albedo.rgb;
             if (lit == 1)
             {
-                vec3 n = normalize(fragNormal);
+                vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+                if (dot(n, viewPosition - fragPosition) < 0.0) n = -n;
                 vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
                 for (int i = 0; i < pointCount; i++)
                 {

@@ -4,9 +4,10 @@ namespace Chromasaw.Engine.Rendering;
 
 public sealed partial class Mesh
 {
-    // Low-poly on purpose: faceted shading is the game's look, and fewer vertices draw faster.
-    private const int RoundSegments = 16;
-    private const int SphereRings = 10;
+    // Low-poly on purpose: the renderer shades each triangle flat (the game's look), and vertex
+    // count is what a software GPU pays for first.
+    private const int RoundSegments = 12;
+    private const int SphereRings = 8;
 
     private static readonly Lazy<Mesh> cube = new(() => BuildCube().Seal());
     private static readonly Lazy<Mesh> sphere = new(() => BuildSphere().Seal());
@@ -71,7 +72,7 @@ public sealed partial class Mesh
                 var p01 = SpherePoint(ring, seg + 1);
                 var p10 = SpherePoint(ring + 1, seg);
                 var p11 = SpherePoint(ring + 1, seg + 1);
-                b.Quad(p00, p10, p11, p01, (p00 + p11) * 0.5f, Uv(seg, ring, SphereRings), Uv(seg, ring + 1, SphereRings), Uv(seg + 1, ring + 1, SphereRings), Uv(seg + 1, ring, SphereRings));
+                b.Quad(p00, p10, p11, p01, (p00 + p11) * 0.5f, smooth: true, Uv(seg, ring, SphereRings), Uv(seg, ring + 1, SphereRings), Uv(seg + 1, ring + 1, SphereRings), Uv(seg + 1, ring, SphereRings));
             }
         return b.Build("Sphere");
     }
@@ -89,7 +90,7 @@ public sealed partial class Mesh
                 var p11 = CapsulePoint(ring + 1, seg + 1);
                 var mid = (p00 + p11) * 0.5f;
                 var axis = new Vector3(0, Math.Clamp(mid.Y, -0.5f, 0.5f), 0);
-                b.Quad(p00, p10, p11, p01, mid - axis, Uv(seg, ring, SphereRings + 1), Uv(seg, ring + 1, SphereRings + 1), Uv(seg + 1, ring + 1, SphereRings + 1), Uv(seg + 1, ring, SphereRings + 1));
+                b.Quad(p00, p10, p11, p01, mid - axis, smooth: true, Uv(seg, ring, SphereRings + 1), Uv(seg, ring + 1, SphereRings + 1), Uv(seg + 1, ring + 1, SphereRings + 1), Uv(seg + 1, ring, SphereRings + 1));
             }
         return b.Build("Capsule");
     }
@@ -109,7 +110,7 @@ public sealed partial class Mesh
         {
             int next = (seg + 1) % RoundSegments;
             var outward = RimPoint(seg) + RimPoint(next);
-            b.Quad(bottom[seg], top[seg], top[next], bottom[next], outward,
+            b.Quad(bottom[seg], top[seg], top[next], bottom[next], outward, smooth: true,
                 new(seg / (float)RoundSegments, 0), new(seg / (float)RoundSegments, 1), new((seg + 1) / (float)RoundSegments, 1), new((seg + 1) / (float)RoundSegments, 0));
         }
         b.Polygon(top, Vector3.UnitY);
@@ -127,7 +128,7 @@ public sealed partial class Mesh
         {
             int next = (seg + 1) % RoundSegments;
             var outward = RimPoint(seg) + RimPoint(next) + new Vector3(0, 0.5f, 0);
-            b.Triangle(rim[seg], tip, rim[next], outward, new(seg / (float)RoundSegments, 0), new((seg + 0.5f) / RoundSegments, 1), new((seg + 1) / (float)RoundSegments, 0));
+            b.Triangle(rim[seg], tip, rim[next], outward, smooth: true, new(seg / (float)RoundSegments, 0), new((seg + 0.5f) / RoundSegments, 1), new((seg + 1) / (float)RoundSegments, 0));
         }
         b.Polygon(rim, -Vector3.UnitY);
         return b.Build("Cone");

@@ -37,7 +37,7 @@ public class MeshTests
 
     [Theory]
     [MemberData(nameof(Primitives))]
-    public void Every_primitive_face_winds_clockwise_from_outside_and_its_normals_agree(string name, Vector3 size)
+    public void Every_primitive_face_winds_clockwise_from_outside_and_its_vertex_normals_lean_the_same_way(string name, Vector3 size)
     {
         var mesh = Primitive(name);
         var v = mesh.Vertices;
@@ -52,7 +52,8 @@ public class MeshTests
             // Every primitive is convex around its origin; the flat plane's one side faces up.
             var inside = size.Y == 0 ? -Vector3.UnitY : Vector3.Zero;
             Assert.True(Vector3.Dot(face, centroid - inside) > 0, $"{name} triangle {t / 3} faces inwards");
-            Assert.True(Vector3.Dot(face, n[a]) > 0.99f, $"{name} triangle {t / 3} normal disagrees with its winding");
+            // Curved surfaces share smoothed normals between faces; flat ones keep the face's own.
+            Assert.True(Vector3.Dot(face, n[a]) > 0.5f, $"{name} triangle {t / 3} normal disagrees with its winding");
         }
     }
 
