@@ -66,7 +66,12 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Full-screen pass: blurs each pixel by how far behind the focus distance its depth lies.</summary>
+    /// <summary>
+    /// Full-screen pass: blurs each pixel by how far behind the focus distance its depth lies.
+    /// The empty background (depth 1, the smooth sky) is left as it is: blurring it changes
+    /// nothing visible and would cost half the screen. Taps weigh by their own depth so the
+    /// sharp foreground does not bleed into the blurred distance around it.
+    /// </summary>
     public const string BlurFragment = "#version 330\n" + """
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -77,36 +82,34 @@ internal static class ShaderSources
         uniform vec3 focus;
         out vec4 finalColor;
 
-        const vec2 taps[12] = vec2[](
-            vec2(-0.326, -0.406), vec2(-0.840, -0.074), vec2(-0.696, 0.457), vec2(-0.203, 0.621),
-            vec2(0.962, -0.195), vec2(0.473, -0.480), vec2(0.519, 0.767), vec2(0.185, -0.893),
-            vec2(0.507, 0.064), vec2(0.896, 0.412), vec2(-0.322, -0.933), vec2(-0.792, -0.598));
+        const vec2 taps[8] = vec2[](
+            vec2(-0.613, 0.354), vec2(0.271, 0.862), vec2(0.894, 0.219), vec2(0.508, -0.632),
+            vec2(-0.307, -0.915), vec2(-0.957, -0.288), vec2(0.025, -0.371), vec2(-0.196, 0.327));
 
-        float viewDepth(vec2 uv)
+        float blurAmount(float depth)
         {
-            float z = texture(depthTexture, uv).r * 2.0 - 1.0;
+            float z = depth * 2.0 - 1.0;
             float n = clipPlanes.x, f = clipPlanes.y;
-            return 2.0 * n * f / (f + n - z * (f - n));
+            float distance = 2.0 * n * f / (f + n - z * (f - n));
+            return clamp((distance - focus.x) / max(focus.y, 0.001), 0.0, 1.0);
         }
 
         void main()
         {
-            float amount = clamp((viewDepth(fragTexCoord) - focus.x) / max(focus.y, 0.001), 0.0, 1.0);
-            float radius = amount * focus.z;
-            vec4 sum = texture(texture0, fragTexCoord);
+            vec4 center = texture(texture0, fragTexCoord);
+            float depth = texture(depthTexture, fragTexCoord).r;
+            float radius = blurAmount(depth) * focus.z;
+            if (depth >= 0.99999 || radius < 0.5) { finalColor = vec4(center.rgb, 1.0); return; }
+            vec3 sum = center.rgb;
             float weight = 1.0;
-            if (radius > 0.5)
+            for (int i = 0; i < 8; i++)
             {
-                for (int i = 0; i < 12; i++)
-                {
-                    vec2 uv = fragTexCoord + taps[i] * texelSize * radius;
-                    // Sharp foreground must not bleed into the blurred background around it.
-                    float w = clamp((viewDepth(uv) - focus.x) / max(focus.y, 0.001), 0.0, 1.0);
-                    sum += texture(texture0, uv) * w;
-                    weight += w;
-                }
+                vec2 uv = fragTexCoord + taps[i] * texelSize * radius;
+                float w = blurAmount(texture(depthTexture, uv).r);
+                sum += texture(texture0, uv).rgb * w;
+                weight += w;
             }
-            finalColor = vec4((sum / weight).rgb, 1.0);
+            finalColor = vec4(sum / weight, 1.0);
         }
         """;
 }

@@ -1,49 +1,39 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Chromasaw.Engine.Desktop;
-using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Raylib_cs;
 
 namespace Chromasaw.Benchmarks.Rendering;
 
 /// <summary>
-/// One whole frame of 1,000 lit primitives that each have their own material instance, so
-/// nothing can be grouped: the engine's renderer against raylib drawing each object directly
-/// with the same shader and the same per-object uniforms.
+/// One whole frame of 1,000 lit primitives (game mix) that each have their own material
+/// instance, so nothing can be merged: the engine's renderer against raylib drawing each
+/// object directly with the same shader and the same per-object uniforms.
+/// NOTE: needs a display; run under Xvfb (bench/results-rendering.md).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
-public unsafe class OwnMaterialFrameBenchmarks
+public class OwnMaterialFrameBenchmarks
 {
     private Stage stage = null!;
     private SceneRenderer renderer = null!;
-    private LitShader lit = null!;
-    private LitShader litInstanced = null!;
-    private Raylib_cs.Mesh[] gpuMeshes = [];
-    private Raylib_cs.Mesh[] objectMeshes = [];
-    private Chromasaw.Engine.Rendering.Material[] objectMaterials = [];
-    private Matrix4x4[] objectTransforms = [];
-    private Chromasaw.Engine.Rendering.Camera camera = null!;
+    private RaylibDirect direct = null!;
 
     [GlobalSetup]
     public void SetUp()
     {
         RenderWindow.Open();
-        stage = BenchScene.Build(ownMaterials: true);
+        stage = BenchScene.Build(BenchScene.GameMix, ownMaterials: true);
         renderer = new SceneRenderer();
         renderer.Load();
-        camera = Chromasaw.Engine.Rendering.Camera.Main(stage)!;
-        lit = new LitShader(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
-        litInstanced = new LitShader(ShaderSources.LitInstancedVertex, ShaderSources.LitFragment, instanced: true);
-        (gpuMeshes, objectMeshes, objectMaterials, objectTransforms) = RaylibDirect.PrepareEach(stage);
+        direct = new RaylibDirect(stage);
     }
 
     [GlobalCleanup]
     public void TearDown()
     {
         renderer.Unload();
-        RaylibDirect.Release(gpuMeshes);
+        direct.Unload();
         RenderWindow.Close();
     }
 
@@ -60,13 +50,7 @@ public unsafe class OwnMaterialFrameBenchmarks
     public void RaylibEach()
     {
         Raylib.BeginDrawing();
-        RaylibDirect.Begin(camera, lit, litInstanced);
-        for (int i = 0; i < objectTransforms.Length; i++)
-        {
-            lit.Use(objectMaterials[i], RaylibDirect.White);
-            Raylib.DrawMesh(objectMeshes[i], lit.RaylibMaterial, objectTransforms[i]);
-        }
-        RaylibDirect.End();
+        direct.DrawEach();
         UiQuads.Draw();
         Raylib.EndDrawing();
     }

@@ -37,7 +37,8 @@ public sealed partial class RenderWorld
         var transform = camera.Transform;
         if (target != liveView || camera != drivenCamera)
         {
-            bool first = drivenCamera is null;
+            // A camera new to views (the first one, or the one of a reloaded scene) cuts straight in.
+            bool first = camera != drivenCamera;
             liveView = target;
             drivenCamera = camera;
             blendFromPosition = transform.Position;

@@ -105,6 +105,26 @@ public class CameraViewTests
     }
 
     [Fact]
+    public void After_a_scene_reload_the_new_camera_takes_its_first_view_at_once()
+    {
+        var stage = new Stage();
+        stage.RegisterScene(0, s =>
+        {
+            var camera = s.CreateObject("Main Camera");
+            camera.Tag = Camera.MainCameraTag;
+            camera.AddComponent<Camera>();
+            View(s, "normal", new Vector3(0, 5, -10));
+        });
+        stage.LoadScene(0);
+        stage.Step(RenderScenes.Frame);
+
+        stage.LoadScene(0);
+        stage.Step(RenderScenes.Frame);
+
+        RenderScenes.AssertClose(new Vector3(0, 5, -10), Camera.Main(stage)!.Transform.Position);
+    }
+
+    [Fact]
     public void Without_views_the_camera_is_left_where_the_game_puts_it()
     {
         var (stage, camera) = RenderScenes.WithCamera(position: new Vector3(3, 2, 1));
