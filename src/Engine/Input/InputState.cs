@@ -42,6 +42,12 @@ public sealed class InputState
 
     public float MouseScroll { get; private set; }
 
+    /// <summary>Set by the game: hold the pointer in the window and hide it (mouse axes keep reporting movement).</summary>
+    public bool CursorLocked { get; set; }
+
+    /// <summary>Set by the game: show the pointer while it is not locked.</summary>
+    public bool CursorVisible { get; set; } = true;
+
     public bool GetKey(Key key) => keyNow[(int)key];
     public bool GetKeyDown(Key key) => keyNow[(int)key] && !keyBefore[(int)key];
     public bool GetKeyUp(Key key) => !keyNow[(int)key] && keyBefore[(int)key];

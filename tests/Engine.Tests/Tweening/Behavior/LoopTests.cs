@@ -49,16 +49,16 @@ public class LoopTests
     public void A_flash_of_ten_yoyo_loops_ends_on_its_start_value_after_ten_loop_times()
     {
         var scene = new TweenScene();
-        var tint = new Rendering.Color(0.2f, 0.4f, 0.6f);
+        var tint = new Chromasaw.Engine.Rendering.Color(0.2f, 0.4f, 0.6f);
         float completedAt = -1f;
 
-        scene.Tweens.To(scene, () => tint, c => tint = c, Rendering.Color.White, 0.05f)
+        scene.Tweens.To(scene, () => tint, c => tint = c, Chromasaw.Engine.Rendering.Color.White, 0.05f)
             .SetLoops(10, LoopType.Yoyo)
             .OnComplete(() => completedAt = scene.Stage.Time.Time);
         scene.Run(1f, 0.025f);
 
         Assert.Equal(0.5f, completedAt, 1e-4f);
-        Assert.Equal(new Rendering.Color(0.2f, 0.4f, 0.6f), tint);
+        Assert.Equal(new Chromasaw.Engine.Rendering.Color(0.2f, 0.4f, 0.6f), tint);
     }
 
     [Fact]

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using Chromasaw.Engine.Scene;
+using Raylib_cs;
+
+namespace Chromasaw.Engine.Desktop;
+
+/// <summary>Runs a stage in a desktop window until it is closed or a frame limit is reached.</summary>
+public static class DesktopHost
+{
+    // A stalled frame (window dragged, debugger) must not jump the game forward.
+    private const float MaxFrameTime = 0.1f;
+
+    /// <summary>
+    /// Opens the window and runs the frame loop: read input, step the stage, draw the 3D scene,
+    /// draw the overlays, show the frame. Returns when the window is closed, the frame limit is
+    /// reached or the screenshot is saved; the window is closed again before returning.
+    /// NOTE: call from the main thread; raylib's window belongs to the thread that opened it.
+    /// </summary>
+    public static DesktopRunResult Run(Stage stage, DesktopRunOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Frames is <= 0) throw new ArgumentOutOfRangeException(nameof(options), options.Frames, "the frame limit must be at least 1");
+        int? lastFrame = options.Frames ?? (options.ScreenshotPath is not null ? 1 : null);
+
+        using var window = new DesktopWindow(stage, options);
+        var renderer = new SceneRenderer();
+        var input = new DesktopInputSource();
+        var overlays = options.Overlays;
+        int loadedOverlays = 0;
+        int frames = 0;
+        double renderTicks = 0, stepTicks = 0;
+        string? savedScreenshot = null;
+        bool closedByUser = false;
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            renderer.Load();
+            if (options.LabelFontPath is not null) renderer.LoadLabelFont(options.LabelFontPath);
+            for (; loadedOverlays < overlays.Count; loadedOverlays++) overlays[loadedOverlays].Load();
+            clock.Restart();
+
+            while (true)
+            {
+                if (window.CloseRequested) { closedByUser = true; break; }
+                window.Update();
+                input.Read(stage);
+
+                long t0 = Stopwatch.GetTimestamp();
+                stage.Step(FrameTime(stage, options, frames));
+                options.AfterStep?.Invoke(stage);
+                long t1 = Stopwatch.GetTimestamp();
+
+                Raylib.BeginDrawing();
+                renderer.Draw(stage);
+                for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(stage);
+                Rlgl.DrawRenderBatchActive();
+                long t2 = Stopwatch.GetTimestamp();
+                frames++;
+
+                bool last = frames == lastFrame;
+                if (last && options.ScreenshotPath is not null)
+                {
+                    Screenshot.Save(options.ScreenshotPath);
+                    savedScreenshot = Path.GetFullPath(options.ScreenshotPath);
+                }
+                if (options.ScreenshotFolder is not null && Raylib.IsKeyPressed(KeyboardKey.F12))
+                    Screenshot.Save(Screenshot.NameIn(options.ScreenshotFolder));
+                Raylib.EndDrawing();
+
+                stepTicks += t1 - t0;
+                renderTicks += t2 - t1;
+                if (last || options.StopWhen?.Invoke(stage) == true) break;
+            }
+        }
+        finally
+        {
+            for (int i = loadedOverlays - 1; i >= 0; i--) overlays[i].Unload();
+            if (renderer.IsLoaded) renderer.Unload();
+        }
+        double seconds = clock.Elapsed.TotalSeconds;
+        double msPerTick = 1000.0 / Stopwatch.Frequency;
+        return new DesktopRunResult(
+            frames,
+            seconds,
+            frames > 0 ? renderTicks * msPerTick / frames : 0,
+            frames > 0 ? stepTicks * msPerTick / frames : 0,
+            savedScreenshot,
+            closedByUser);
+    }
+
+    private static float FrameTime(Stage stage, DesktopRunOptions options, int framesDone)
+    {
+        if (options.FixedFrameTime is float fixedTime) return fixedTime;
+        // raylib's first frame time is 0: step the first frame by one target frame instead.
+        float measured = Raylib.GetFrameTime();
+        if (framesDone == 0 || measured <= 0)
+        {
+            int target = stage.Time.TargetFrameRate;
+            return 1f / (target > 0 ? target : 60);
+        }
+        return MathF.Min(measured, MaxFrameTime);
+    }
+}

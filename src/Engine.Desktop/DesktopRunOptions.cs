@@ -1,0 +1,36 @@
+namespace Chromasaw.Engine.Desktop;
+
+/// <summary>How <see cref="DesktopHost.Run"/> runs a stage in a window. The window opens at the stage's screen size.</summary>
+public sealed class DesktopRunOptions
+{
+    public string Title { get; init; } = "Chromasaw";
+
+    /// <summary>Stop after this many frames; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save a PNG of the window after the last frame (<see cref="Frames"/>, or the first when unset), then stop.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where F12 saves screenshots; null turns F12 off.</summary>
+    public string? ScreenshotFolder { get; init; }
+
+    /// <summary>Drawn in order over the 3D scene each frame (the canvas).</summary>
+    public IReadOnlyList<IOverlayPainter> Overlays { get; init; } = [];
+
+    /// <summary>Each frame steps the stage by exactly this many seconds; null uses the measured frame time.</summary>
+    public float? FixedFrameTime { get; init; }
+
+    /// <summary>Smallest window the player can resize to.</summary>
+    public int MinWidth { get; init; } = 270;
+
+    public int MinHeight { get; init; } = 480;
+
+    /// <summary>TTF for the 3D labels; null uses raylib's built-in font.</summary>
+    public string? LabelFontPath { get; init; }
+
+    /// <summary>Called once per frame after the stage's step and before drawing (test probes, recorders).</summary>
+    public Action<Chromasaw.Engine.Scene.Stage>? AfterStep { get; init; }
+
+    /// <summary>Asked after each frame is shown; true ends the run (a quit request of the game).</summary>
+    public Func<Chromasaw.Engine.Scene.Stage, bool>? StopWhen { get; init; }
+}

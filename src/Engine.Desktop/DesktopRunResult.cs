@@ -1,0 +1,14 @@
+namespace Chromasaw.Engine.Desktop;
+
+/// <summary>What a window run did, with the rendering figures that <c>--stats</c> prints.</summary>
+/// <param name="Frames">Frames run.</param>
+/// <param name="Seconds">Wall-clock seconds from the first frame to the last.</param>
+/// <param name="AverageRenderMs">Mean milliseconds per frame spent issuing the drawing (3D and overlays).</param>
+/// <param name="AverageStepMs">Mean milliseconds per frame spent in the stage's step.</param>
+/// <param name="ScreenshotPath">The file saved for the screenshot option, or null.</param>
+/// <param name="ClosedByUser">True when the window's close button ended the run.</param>
+public sealed record DesktopRunResult(int Frames, double Seconds, double AverageRenderMs, double AverageStepMs, string? ScreenshotPath, bool ClosedByUser)
+{
+    /// <summary>Frames per second over the whole run.</summary>
+    public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Chromasaw.Engine.Rendering;
+using Raylib_cs;
+
+namespace Chromasaw.Engine.Desktop;
+
+/// <summary>The compiled scene shader with its uniform locations.</summary>
+internal sealed unsafe class LitShader
+{
+    private readonly int baseColorLoc, emissionLoc, opacityLoc, textureTransformLoc, litLoc;
+    private readonly int viewPositionLoc, sunDirectionLoc, sunColorLoc, ambientLoc, pointCountLoc, pointPositionLoc, pointColorLoc;
+
+    // Last values sent, so a run of draws with one material sets nothing twice.
+    private Rendering.Material? lastMaterial;
+    private int lastVersion = -1;
+
+    public LitShader(string vertex, string fragment)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib.IsShaderValid(Shader))
+            throw new InvalidOperationException("the scene shader did not compile (see the raylib log above)");
+        baseColorLoc = Raylib.GetShaderLocation(Shader, "baseColor");
+        emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
+        opacityLoc = Raylib.GetShaderLocation(Shader, "opacity");
+        textureTransformLoc = Raylib.GetShaderLocation(Shader, "textureTransform");
+        litLoc = Raylib.GetShaderLocation(Shader, "lit");
+        viewPositionLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
+        sunDirectionLoc = Raylib.GetShaderLocation(Shader, "sunDirection");
+        sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
+        ambientLoc = Raylib.GetShaderLocation(Shader, "ambientColor");
+        pointCountLoc = Raylib.GetShaderLocation(Shader, "pointCount");
+        pointPositionLoc = Raylib.GetShaderLocation(Shader, "pointPositionRange");
+        pointColorLoc = Raylib.GetShaderLocation(Shader, "pointColor");
+        RaylibMaterial = Raylib.LoadMaterialDefault();
+        RaylibMaterial.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The raylib material that carries this shader and the bound texture into draws.</summary>
+    public Raylib_cs.Material RaylibMaterial;
+
+    public void SetLights(in SceneLights lights)
+    {
+        Raylib.SetShaderValue(Shader, viewPositionLoc, lights.ViewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunDirectionLoc, lights.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunColorLoc, lights.SunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, ambientLoc, lights.Ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, pointCountLoc, lights.PointCount, ShaderUniformDataType.Int);
+        fixed (Vector4* positions = lights.PointPositionRange)
+            Raylib.SetShaderValueV(Shader, pointPositionLoc, positions, ShaderUniformDataType.Vec4, ShaderSources.MaxPointLights);
+        fixed (Vector3* colors = lights.PointColor)
+            Raylib.SetShaderValueV(Shader, pointColorLoc, colors, ShaderUniformDataType.Vec3, ShaderSources.MaxPointLights);
+        lastMaterial = null;
+    }
+
+    /// <summary>Sends a material's values and binds its texture (or white) for the next draws.</summary>
+    public void Use(Rendering.Material material, Texture2D texture)
+    {
+        RaylibMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        if (ReferenceEquals(material, lastMaterial) && material.Version == lastVersion) return;
+        lastMaterial = material;
+        lastVersion = material.Version;
+        Raylib.SetShaderValue(Shader, baseColorLoc, material.Color.ToVector4(), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, emissionLoc, RaylibConvert.Rgb(material.Emission), ShaderUniformDataType.Vec3);
+        float opacity = material.Shader == ShaderKind.Transparent ? material.Opacity : 1f;
+        Raylib.SetShaderValue(Shader, opacityLoc, opacity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, textureTransformLoc, material.MainTextureTransform, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, litLoc, material.Shader == ShaderKind.Unlit ? 0 : 1, ShaderUniformDataType.Int);
+    }
+
+    public void Unload()
+    {
+        // The default material's own maps are raylib's; only the shader is ours to free.
+        Raylib.UnloadShader(Shader);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Chromasaw.Engine.Rendering;
+using Raylib_cs;
+
+namespace Chromasaw.Engine.Desktop;
+
+internal sealed unsafe partial class SceneRenderer
+{
+    private readonly Utf8Cache labelTexts = new();
+    private Font labelFont;
+    private bool labelFontLoaded;
+
+    /// <summary>Uses a TTF for the 3D labels instead of raylib's built-in font.</summary>
+    public void LoadLabelFont(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"label font '{path}' does not exist", path);
+        labelFont = Raylib.LoadFontEx(path, 64, null, 0);
+        Raylib.SetTextureFilter(labelFont.Texture, TextureFilter.Bilinear);
+        labelFontLoaded = true;
+    }
+
+    private void UnloadLabelFont()
+    {
+        if (labelFontLoaded) Raylib.UnloadFont(labelFont);
+        labelFontLoaded = false;
+    }
+
+    private void DrawLabels(RenderWorld world, Rendering.Camera main, int height)
+    {
+        var labels = world.Labels;
+        if (labels.Length == 0) return;
+        var font = labelFontLoaded ? labelFont : Raylib.GetFontDefault();
+        float tan = MathF.Tan(main.FieldOfView * MathF.PI / 360f);
+        foreach (var label in labels)
+        {
+            if (label.Text.Length == 0) continue;
+            var screen = main.WorldToScreenPoint(label.Transform.Position);
+            if (screen.Z <= main.NearClip) continue;
+            // Pixels per world unit at the label's depth.
+            float scale = main.Orthographic ? height / (2 * main.OrthographicSize) : height / (2 * screen.Z * tan);
+            float size = label.Size * scale;
+            if (size < 1) continue;
+            var text = labelTexts.Get(label.Text);
+            fixed (byte* utf8 = text)
+            {
+                var measured = Raylib.MeasureTextEx(font, (sbyte*)utf8, size, size / 10);
+                float x = label.Alignment switch
+                {
+                    LabelAlignment.Left => screen.X,
+                    LabelAlignment.Right => screen.X - measured.X,
+                    _ => screen.X - measured.X / 2,
+                };
+                var position = new Vector2(x, height - screen.Y - measured.Y / 2);
+                if (label.OutlineColor.A > 0)
+                {
+                    var outline = RaylibConvert.ToRaylib(label.OutlineColor);
+                    float o = MathF.Max(1, size / 16);
+                    for (int dx = -1; dx <= 1; dx++)
+                        for (int dy = -1; dy <= 1; dy++)
+                            if (dx != 0 || dy != 0)
+                                Raylib.DrawTextEx(font, (sbyte*)utf8, position + new Vector2(dx * o, dy * o), size, size / 10, outline);
+                }
+                Raylib.DrawTextEx(font, (sbyte*)utf8, position, size, size / 10, RaylibConvert.ToRaylib(label.Color));
+            }
+        }
+    }
+}

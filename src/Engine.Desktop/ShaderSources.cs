@@ -1,0 +1,115 @@
+namespace Chromasaw.Engine.Desktop;
+
+/// <summary>GLSL 330 sources of the scene's shaders.</summary>
+internal static class ShaderSources
+{
+    public const int MaxPointLights = 4;
+
+    private const string VaryingsOut = """
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        """;
+
+    public const string LitVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        """ + "\n" + VaryingsOut + "\n" + """
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Normals come from the screen-space slope of the surface, so every triangle is shaded
+    // flat (the game's look) and meshes need no normals on the GPU.
+    public const string LitFragment = "#version 330\n" + """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform float opacity;
+        uniform vec4 textureTransform;
+        uniform int lit;
+        uniform vec3 viewPosition;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform int pointCount;
+        uniform vec4 pointPositionRange[4];
+        uniform vec3 pointColor[4];
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 albedo = baseColor * texture(texture0, fragTexCoord * textureTransform.zw + textureTransform.xy);
+            vec3 color = albedo.rgb;
+            if (lit == 1)
+            {
+                vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+                if (dot(n, viewPosition - fragPosition) < 0.0) n = -n;
+                vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 toLight = pointPositionRange[i].xyz - fragPosition;
+                    float distance = length(toLight);
+                    float fade = clamp(1.0 - distance / pointPositionRange[i].w, 0.0, 1.0);
+                    light += pointColor[i] * max(dot(n, toLight / max(distance, 0.0001)), 0.0) * fade * fade;
+                }
+                color *= light;
+            }
+            finalColor = vec4(color + emission, albedo.a * opacity);
+        }
+        """;
+
+    /// <summary>
+    /// Full-screen pass: blurs each pixel by how far behind the focus distance its depth lies.
+    /// The empty background (depth 1, the smooth sky) is left as it is: blurring it changes
+    /// nothing visible and would cost half the screen. Taps weigh by their own depth so the
+    /// sharp foreground does not bleed into the blurred distance around it.
+    /// </summary>
+    public const string BlurFragment = "#version 330\n" + """
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D depthTexture;
+        uniform vec2 texelSize;
+        uniform vec2 clipPlanes;
+        uniform vec3 focus;
+        out vec4 finalColor;
+
+        const vec2 taps[8] = vec2[](
+            vec2(-0.613, 0.354), vec2(0.271, 0.862), vec2(0.894, 0.219), vec2(0.508, -0.632),
+            vec2(-0.307, -0.915), vec2(-0.957, -0.288), vec2(0.025, -0.371), vec2(-0.196, 0.327));
+
+        float blurAmount(float depth)
+        {
+            float z = depth * 2.0 - 1.0;
+            float n = clipPlanes.x, f = clipPlanes.y;
+            float distance = 2.0 * n * f / (f + n - z * (f - n));
+            return clamp((distance - focus.x) / max(focus.y, 0.001), 0.0, 1.0);
+        }
+
+        void main()
+        {
+            vec4 center = texture(texture0, fragTexCoord);
+            float depth = texture(depthTexture, fragTexCoord).r;
+            float radius = blurAmount(depth) * focus.z;
+            if (depth >= 0.99999 || radius < 0.5) { finalColor = vec4(center.rgb, 1.0); return; }
+            vec3 sum = center.rgb;
+            float weight = 1.0;
+            for (int i = 0; i < 8; i++)
+            {
+                vec2 uv = fragTexCoord + taps[i] * texelSize * radius;
+                float w = blurAmount(texture(depthTexture, uv).r);
+                sum += texture(texture0, uv).rgb * w;
+                weight += w;
+            }
+            finalColor = vec4(sum / weight, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,150 @@
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+namespace Chromasaw.Engine.Tests.Desktop;
+
+/// <summary>
+/// Runs the desktop smoke program in a real window on a private virtual display and checks
+/// what reached the screen and what the game saw of real pointer events.
+/// </summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(90);
+
+    private readonly string folder = Directory.CreateTempSubdirectory("chromasaw-smoke-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [XvfbFact]
+    public void The_demo_scene_in_a_real_window_saves_a_screenshot_that_is_not_blank()
+    {
+        using var display = new XvfbDisplay();
+        var path = Path.Combine(folder, "demo.png");
+
+        var output = Smoke(display, "demo", path, "30");
+        var shot = Screenshot.Load(path);
+
+        Assert.Contains("frames 30", output);
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColors() > 200, $"only {shot.DistinctColors()} colours");
+        Assert.True(shot.LargestColorShare() < 0.5, $"one colour covers {shot.LargestColorShare():P0}");
+        // The game's walls are there in their colours (lit, so near but not equal to the palette).
+        Assert.NotNull(shot.Centroid(new Color(0, 100, 160, 255), tolerance: 60));
+        Assert.NotNull(shot.Centroid(new Color(180, 80, 0, 255), tolerance: 60));
+    }
+
+    [XvfbFact]
+    public void World_plus_x_shows_right_of_the_centre_and_plus_y_above_it()
+    {
+        using var display = new XvfbDisplay();
+        var path = Path.Combine(folder, "axes.png");
+
+        Smoke(display, "orientation", path);
+        var shot = Screenshot.Load(path);
+        var right = shot.Centroid(new Color(255, 0, 255, 255));
+        var up = shot.Centroid(new Color(0, 255, 255, 255));
+
+        Assert.NotNull(right);
+        Assert.NotNull(up);
+        Assert.True(right.Value.X > shot.Width / 2.0 + 50, $"+x marker at x {right.Value.X:F0}");
+        Assert.InRange(right.Value.Y, shot.Height / 2.0 - 20, shot.Height / 2.0 + 20);
+        // Image rows run from the top: above the centre is a smaller row.
+        Assert.True(up.Value.Y < shot.Height / 2.0 - 50, $"+y marker at row {up.Value.Y:F0}");
+        Assert.InRange(up.Value.X, shot.Width / 2.0 - 20, shot.Width / 2.0 + 20);
+    }
+
+    [XvfbFact]
+    public void The_blur_softens_the_far_scene_and_leaves_the_near_one_as_it_was()
+    {
+        using var display = new XvfbDisplay();
+        var sharpPath = Path.Combine(folder, "sharp.png");
+        var blurredPath = Path.Combine(folder, "blurred.png");
+
+        Smoke(display, "demo", sharpPath, "1");
+        Smoke(display, "demo", blurredPath, "1", "blur");
+        var sharp = Screenshot.Load(sharpPath);
+        var blurred = Screenshot.Load(blurredPath);
+
+        // The farthest walls sit in rows 265-300 of the portrait view (the sharp 3D label just below),
+        // the near track at the bottom.
+        Assert.True(blurred.Detail(265, 300) < sharp.Detail(265, 300) * 0.5, $"far detail {blurred.Detail(265, 300):F0} vs {sharp.Detail(265, 300):F0}");
+        Assert.True(blurred.MeanDifference(sharp, 860, 960) < 2, $"near rows changed by {blurred.MeanDifference(sharp, 860, 960):F1}");
+    }
+
+    [XvfbFact(needsXdotool: true)]
+    public void Real_pointer_events_reach_the_game_as_a_press_a_drag_and_a_release()
+    {
+        using var display = new XvfbDisplay();
+
+        var lines = DriveInputProbe(display, window =>
+        {
+            Xdotool(display, "mousemove", "--window", window, "100", "200");
+            Xdotool(display, "mousedown", "1");
+            Xdotool(display, "mousemove", "--window", window, "120", "300");
+            Xdotool(display, "mousemove", "--window", window, "140", "400");
+            Xdotool(display, "mouseup", "1");
+        });
+
+        var touches = lines.Where(l => l.StartsWith("touch 0 ", StringComparison.Ordinal)).ToList();
+        Assert.True(touches.Count >= 3, string.Join(Environment.NewLine, lines));
+        // The window is 960 high: top-left pixel row 200 is engine y 760, with y growing upwards.
+        Assert.Equal("touch 0 Began 100 760 0 0", touches[0]);
+        var moves = touches.Where(t => t.Contains(" Moved ")).Select(Numbers).ToList();
+        Assert.NotEmpty(moves);
+        Assert.Equal(40, moves.Sum(m => m[3]));
+        Assert.Equal(-200, moves.Sum(m => m[4]));
+        Assert.StartsWith("touch 0 Ended 140 560", touches[^1]);
+    }
+
+    [XvfbFact(needsXdotool: true)]
+    public void F11_fills_the_screen_and_the_game_screen_follows_the_window()
+    {
+        using var display = new XvfbDisplay();
+
+        var lines = DriveInputProbe(display, window =>
+        {
+            // Real key events go to the focused window; held over a few frames, as a player's finger would.
+            Xdotool(display, "windowfocus", "--sync", window);
+            Xdotool(display, "keydown", "F11");
+            Xdotool(display, "keyup", "F11");
+            Thread.Sleep(500);
+            Xdotool(display, "mousemove", "--window", window, "100", "200");
+            Xdotool(display, "mousedown", "1");
+            Xdotool(display, "mouseup", "1");
+        });
+
+        Assert.Contains("screen 1280x1024", lines[^1]);
+        // Pointer positions follow the new size: row 200 from the top of 1024 is y 824.
+        Assert.Contains(lines, l => l.StartsWith("touch 0 Began 100 824", StringComparison.Ordinal));
+    }
+
+    /// <summary>Runs the input probe in a window, lets the test drive it once it is up, and returns everything it printed.</summary>
+    private static List<string> DriveInputProbe(XvfbDisplay display, Action<string> drive)
+    {
+        using var game = Tools.Start(Tools.DotnetHost, [Tools.SmokeProgram, "input", "3000"], display.Name);
+        var lines = new List<string>();
+        string? line;
+        while ((line = game.StandardOutput.ReadLine()) is not null && !line.StartsWith("ready", StringComparison.Ordinal)) lines.Add(line);
+        if (line is null) Assert.Fail("the probe ended before its window was up: " + game.StandardError.ReadToEnd());
+
+        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(20)).Split('\n')[0].Trim();
+        drive(window);
+        while ((line = game.StandardOutput.ReadLine()) is not null) lines.Add(line);
+        Assert.True(game.WaitForExit(RunLimit));
+        Assert.Equal(0, game.ExitCode);
+        return lines;
+    }
+
+    private static string Smoke(XvfbDisplay display, params string[] arguments) =>
+        Tools.Run(Tools.DotnetHost, [Tools.SmokeProgram, .. arguments], display.Name, RunLimit);
+
+    private static void Xdotool(XvfbDisplay display, params string[] arguments)
+    {
+        Tools.Run("xdotool", arguments, display.Name, TimeSpan.FromSeconds(10));
+        // Give the game a frame or more to see each step on its own.
+        Thread.Sleep(150);
+    }
+
+    private static int[] Numbers(string touchLine) =>
+        Regex.Matches(touchLine, "-?\\d+").Select(m => int.Parse(m.Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+}

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+
+namespace Chromasaw.Engine.Tests.Desktop;
+
+/// <summary>A private virtual X display for one test: Xvfb picks a free display number itself and is killed on dispose.</summary>
+internal sealed class XvfbDisplay : IDisposable
+{
+    private readonly Process server;
+
+    public XvfbDisplay()
+    {
+        // -displayfd makes the server choose an unused display and print its number when ready.
+        server = Tools.Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"], display: null);
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result, out int number))
+        {
+            Dispose();
+            throw new InvalidOperationException("Xvfb did not report a display within 15 s");
+        }
+        Name = $":{number}";
+    }
+
+    /// <summary>The DISPLAY value, for example ":1".</summary>
+    public string Name { get; } = "";
+
+    public void Dispose()
+    {
+        if (!server.HasExited) server.Kill();
+        server.WaitForExit(5000);
+        server.Dispose();
+    }
+}
