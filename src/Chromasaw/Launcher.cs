@@ -49,7 +49,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         else
         {
             startup.Stop();
-            throw new NotSupportedException("the window is not available in this build: add --headless");
+            stats = WindowedRun.Play(stage, options, profile);
         }
         stats.StartupMilliseconds = startup.Elapsed.TotalMilliseconds;
         stage.Prefs.Flush();

@@ -11,6 +11,7 @@ public sealed class DemoPulse : Component
     public void Pulse()
     {
         pulses++;
-        Transform.LocalPosition = new Vector3(0, pulses % 2 == 0 ? 0f : 0.5f, 6);
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = p with { Y = pulses % 2 == 0 ? 0.5f : 1f };
     }
 }

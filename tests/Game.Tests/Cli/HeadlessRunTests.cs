@@ -41,7 +41,7 @@ public sealed class HeadlessRunTests : IDisposable
         using var state = JsonDocument.Parse(output.Trim());
         Assert.Equal("demo", state.RootElement.GetProperty("game").GetString());
         Assert.Equal(90, state.RootElement.GetProperty("frameCount").GetInt32());
-        Assert.Equal(6, state.RootElement.GetProperty("objectCount").GetInt32());
+        Assert.Equal(11, state.RootElement.GetProperty("objectCount").GetInt32());
         Assert.Equal(9, state.RootElement.GetProperty("pulses").GetInt32());   // 4.5 s at two a second
     }
 

@@ -1,0 +1,40 @@
+using Chromasaw.Engine.Desktop;
+using Chromasaw.Engine.Desktop.Ui;
+using Chromasaw.Engine.Hosting;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.Storage;
+
+namespace Chromasaw;
+
+/// <summary>Plays a stage in the desktop window and turns what the window measured into the stats line.</summary>
+internal static class WindowedRun
+{
+    public static FrameStats Play(Stage stage, LaunchOptions options, ProfileFolder profile)
+    {
+        var stats = new FrameStats();
+        stats.Reserve(options.Frames ?? 3600);
+        bool first = true;
+        var result = DesktopHost.Run(stage, new DesktopRunOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            ScreenshotFolder = profile.ScreenshotsFolder,
+            Overlays = [new CanvasPainter()],
+            // A windowed frame is measured from one step's end to the next: drawing included.
+            AfterStep = _ =>
+            {
+                if (!first) stats.EndFrame();
+                first = false;
+                stats.BeginFrame();
+            },
+        });
+        if (!first) stats.EndFrame();
+        stats.SimSeconds = stage.Time.UnscaledTime;
+        stats.Objects = stage.CountObjects();
+        stats.Extra["fps"] = result.FramesPerSecond;
+        stats.Extra["renderMsPerFrame"] = result.AverageRenderMs;
+        stats.Extra["stepMsPerFrame"] = result.AverageStepMs;
+        if (result.ScreenshotPath is not null) stage.Log.Info($"screenshot saved to {result.ScreenshotPath}");
+        return stats;
+    }
+}
