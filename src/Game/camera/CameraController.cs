@@ -1,0 +1,98 @@
+using System.Numerics;
+using Chromasaw.Engine.Rendering;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.Tweening;
+using Chromasaw.Game.Core;
+using RenderCamera = Chromasaw.Engine.Rendering.Camera;
+
+namespace Chromasaw.Game.Cameras;
+
+/// <summary>
+/// The camera rig: the starting pose (pulled back on tall screens), the four view set-ups
+/// switched on and off, the shake, the background colour and the coin flight into the HUD.
+/// </summary>
+public sealed class CameraController : Component
+{
+    public RenderCamera? myCam;
+    public SceneObject? normalCam;
+    public SceneObject? giantCam;
+    public SceneObject? outroCam;
+    public SceneObject? outroFailCam;
+    private Vector3 originalPosition;
+    private Vector3 originalRotation;
+
+    [NotCopied] private Action? shakeDone;
+    [NotCopied] private readonly Vector3[] coinPath = new Vector3[2];
+
+    protected override void OnStart() => SetCameraSize();
+
+    public void SetCameraSize()
+    {
+        myCam = GetComponent<RenderCamera>();
+        if (GameSingleton.Exists && GameSingleton.IsiPhoneX)
+        {
+            var p = Transform.Position;
+            Transform.Position = p with { Z = p.Z * GameSingleton.ScreenScaleRatio };
+        }
+        originalPosition = Transform.Position;
+        originalRotation = Transform.EulerAngles;
+    }
+
+    /// <summary>The camera position recorded at start; every shake returns to it.</summary>
+    public Vector3 OriginalPosition => originalPosition;
+
+    public void GiantMode() => Switch(normalCam, giantCam);
+
+    public void NormalMode() => Switch(giantCam, normalCam);
+
+    public void LevelComplete() => Switch(normalCam, outroCam);
+
+    public void GameOver() => Switch(normalCam, outroFailCam);
+
+    public void ShakeCamera(float strengthAmount, float duration)
+    {
+        Transform.KillTweens();
+        shakeDone ??= () => Transform.MoveTo(originalPosition, 0.2f);
+        Transform.ShakePosition(duration, strengthAmount, vibrato: 10, randomness: 0, snapping: false, fadeOut: true)
+            .SetUnscaled().OnComplete(shakeDone);
+    }
+
+    public void SetBackgroundColor(Color input)
+    {
+        if (myCam is not null) myCam.BackgroundColor = input;
+    }
+
+    public void TweenBackgroundColorTo(Color inputColor, float duration, float delay) =>
+        myCam?.BackgroundColorTo(inputColor, duration).SetDelay(delay);
+
+    /// <summary>Flies a collected coin along a curve into the HUD counter and credits 1 when it arrives.</summary>
+    public void AnimateCoinTOCoinHUD(Transform coinTransform)
+    {
+        coinTransform.Owner.SetParent(Owner, keepWorldPose: true);
+        var counter = GameManager.Instance?.canvasMgrInstance?.coinUI;
+        var coinWorld = coinTransform.Position;
+        var target = coinWorld;
+        if (myCam is not null && counter is not null)
+        {
+            var screen = counter.Transform.Position;
+            target = myCam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, DepthOf(coinWorld)));
+        }
+        coinPath[0] = Transform.InverseTransformPoint(coinWorld + new Vector3(2.5f, 5f, 0f));
+        coinPath[1] = Transform.InverseTransformPoint(target);
+        var coin = coinTransform.Owner;
+        coinTransform.PathToLocal(coinPath, 0.75f, samplesPerSegment: 10).OnComplete(() =>
+        {
+            GameManager.ExtraCoin(1);
+            coin.SetActive(false);
+        });
+    }
+
+    // The depth of the conversion is the coin's world z, as the camera looks down +z.
+    private static float DepthOf(Vector3 world) => world.Z;
+
+    private static void Switch(SceneObject? off, SceneObject? on)
+    {
+        off?.SetActive(false);
+        on?.SetActive(true);
+    }
+}

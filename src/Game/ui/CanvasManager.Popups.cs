@@ -1,0 +1,61 @@
+using System.Globalization;
+using System.Numerics;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.UI;
+using Chromasaw.Game.Core;
+
+namespace Chromasaw.Game.Ui;
+
+public sealed partial class CanvasManager
+{
+    public ExtraScoreController? extraScorePrefab;
+    [NotCopied] private List<ExtraScoreController> extraScoreList = [];
+    /// <summary>One counter per colour, indexed by <see cref="MyColor.type"/>.</summary>
+    public WordTextController[] colorsRequirementList = [];
+
+    /// <summary>The first free popup of the pool, or a new copy of the template when all are busy.</summary>
+    public ExtraScoreController GetPooledExtraScore()
+    {
+        for (int i = 0; i < extraScoreList.Count; i++)
+        {
+            var popup = extraScoreList[i];
+            if (popup.Owner.ActiveSelf) continue;
+            popup.Owner.SetActive(true);
+            return popup;
+        }
+        var template = extraScorePrefab ?? throw new InvalidOperationException("the canvas has no score popup template");
+        var copy = Scene.Instantiate(template, Owner);
+        copy.Owner.SetActive(true);
+        extraScoreList.Add(copy);
+        return copy;
+    }
+
+    public void ShowExtraScoreAtPosition(Vector3 position, int score, bool isPerfect)
+    {
+        var popup = GetPooledExtraScore();
+        popup.SetText(string.Format(CultureInfo.InvariantCulture, isPerfect ? "+{0} Perfect Slice" : "+{0}", score));
+        if (myCam is not null)
+        {
+            var screen = myCam.WorldToScreenPoint(position);
+            popup.Transform.Position = new Vector3(screen.X, screen.Y, 0);
+        }
+        var rect = popup.GetComponent<UiRect>();
+        if (rect is not null) rect.AnchoredPosition += new Vector2(50, 250);
+        popup.Animate();
+    }
+
+    public void UpdateColorProgress(MyColor.type inputColor, bool firstTime)
+    {
+        int c = (int)inputColor;
+        int required = GameManager.Instance!.colorRequirementList[c];
+        int collected = GameManager.Instance.currentColorCollectedList[c];
+        var counter = colorsRequirementList[c];
+        counter.SetWordText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", collected, required));
+        if (firstTime) counter.Owner.SetActive(required != 0);
+        if (required == collected)
+        {
+            GameManager.ColorCompleted();
+            counter.Completed(true);
+        }
+    }
+}
