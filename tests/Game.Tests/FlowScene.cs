@@ -163,6 +163,7 @@ internal sealed class FlowScene
     private static SceneObject View(Stage stage, string name, bool active)
     {
         var view = stage.CreateObject(name, active: active);
+        view.Transform.Position = new Vector3(0, 8, -10);
         view.AddComponent<CameraView>();
         return view;
     }

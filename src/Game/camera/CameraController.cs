@@ -31,8 +31,11 @@ public sealed class CameraController : Component
         myCam = GetComponent<RenderCamera>();
         if (GameSingleton.Exists && GameSingleton.IsiPhoneX)
         {
-            var p = Transform.Position;
-            Transform.Position = p with { Z = p.Z * GameSingleton.ScreenScaleRatio };
+            float ratio = GameSingleton.ScreenScaleRatio;
+            Transform.Position = PulledBack(Transform.Position, ratio);
+            // The view set-ups place the camera from now on, so they are pulled back alike.
+            foreach (var view in (ReadOnlySpan<SceneObject?>)[normalCam, giantCam, outroCam, outroFailCam])
+                PullBack(view?.GetComponent<CameraView>(), ratio);
         }
         originalPosition = Transform.Position;
         originalRotation = Transform.EulerAngles;
@@ -75,7 +78,7 @@ public sealed class CameraController : Component
         if (myCam is not null && counter is not null)
         {
             var screen = counter.Transform.Position;
-            target = myCam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, DepthOf(coinWorld)));
+            target = myCam.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, coinWorld.Z));
         }
         coinPath[0] = Transform.InverseTransformPoint(coinWorld + new Vector3(2.5f, 5f, 0f));
         coinPath[1] = Transform.InverseTransformPoint(target);
@@ -87,8 +90,14 @@ public sealed class CameraController : Component
         });
     }
 
-    // The depth of the conversion is the coin's world z, as the camera looks down +z.
-    private static float DepthOf(Vector3 world) => world.Z;
+    private static Vector3 PulledBack(Vector3 p, float ratio) => p with { Z = p.Z * ratio };
+
+    private static void PullBack(CameraView? view, float ratio)
+    {
+        if (view is null) return;
+        if (view.Follow is not null) view.FollowOffset = PulledBack(view.FollowOffset, ratio);
+        else view.Transform.Position = PulledBack(view.Transform.Position, ratio);
+    }
 
     private static void Switch(SceneObject? off, SceneObject? on)
     {
