@@ -36,7 +36,7 @@ internal sealed unsafe partial class SceneRenderer
             {
                 if (parts[s].VertexCount == 0) continue;
                 var material = renderer.MaterialForSubMesh(s) ?? defaultMaterial;
-                if (material.Shader == ShaderKind.Transparent)
+                if (material.IsBlended)
                 {
                     float distance = Vector3.DistanceSquared(model.Translation, cameraPosition);
                     transparent.Add(new TransparentItem(mesh, s, material, RaylibConvert.ToRaylib(model), distance));
