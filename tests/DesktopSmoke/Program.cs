@@ -26,7 +26,7 @@ internal static class Program
                 int frames = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 30;
                 stage.Build(s => DemoScene.Build(s, blur: args.Contains("blur")));
                 var result = DesktopHost.Run(stage, new DesktopRunOptions { Frames = frames, ScreenshotPath = args[1], FixedFrameTime = 1f / 60 });
-                Console.WriteLine($"frames {result.Frames} fps {result.FramesPerSecond:F1} render-ms {result.AverageRenderMs:F2} screenshot {result.ScreenshotPath}");
+                Console.WriteLine($"frames {result.Frames} fps {result.FramesPerSecond:F1} render-ms {result.AverageRenderMs:F2} draws {result.LastFrameDrawCalls} screenshot {result.ScreenshotPath}");
                 return 0;
             }
             case "orientation":

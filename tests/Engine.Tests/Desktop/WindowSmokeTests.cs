@@ -25,6 +25,9 @@ public sealed class WindowSmokeTests : IDisposable
         var shot = Screenshot.Load(path);
 
         Assert.Contains("frames 30", output);
+        // 27 mesh renderers, the 20 wall pieces sharing five materials: merged, far fewer calls.
+        int draws = int.Parse(Regex.Match(output, "draws (\\d+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(draws, 1, 15);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColors() > 200, $"only {shot.DistinctColors()} colours");
         Assert.True(shot.LargestColorShare() < 0.5, $"one colour covers {shot.LargestColorShare():P0}");
