@@ -32,6 +32,7 @@ public static class DesktopHost
         double renderTicks = 0, stepTicks = 0;
         string? savedScreenshot = null;
         bool closedByUser = false;
+        int drawCalls = 0;
         var clock = Stopwatch.StartNew();
         try
         {
@@ -56,6 +57,7 @@ public static class DesktopHost
                 for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(stage);
                 Rlgl.DrawRenderBatchActive();
                 long t2 = Stopwatch.GetTimestamp();
+                drawCalls = renderer.DrawCalls;
                 frames++;
 
                 bool last = frames == lastFrame;
@@ -86,7 +88,8 @@ public static class DesktopHost
             frames > 0 ? renderTicks * msPerTick / frames : 0,
             frames > 0 ? stepTicks * msPerTick / frames : 0,
             savedScreenshot,
-            closedByUser);
+            closedByUser,
+            drawCalls);
     }
 
     private static float FrameTime(Stage stage, DesktopRunOptions options, int framesDone)

@@ -7,7 +7,8 @@ namespace Chromasaw.Engine.Desktop;
 /// <param name="AverageStepMs">Mean milliseconds per frame spent in the stage's step.</param>
 /// <param name="ScreenshotPath">The file saved for the screenshot option, or null.</param>
 /// <param name="ClosedByUser">True when the window's close button ended the run.</param>
-public sealed record DesktopRunResult(int Frames, double Seconds, double AverageRenderMs, double AverageStepMs, string? ScreenshotPath, bool ClosedByUser)
+/// <param name="LastFrameDrawCalls">Mesh draw calls of the last frame (a merged group of copies counts once).</param>
+public sealed record DesktopRunResult(int Frames, double Seconds, double AverageRenderMs, double AverageStepMs, string? ScreenshotPath, bool ClosedByUser, int LastFrameDrawCalls)
 {
     /// <summary>Frames per second over the whole run.</summary>
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;

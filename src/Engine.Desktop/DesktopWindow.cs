@@ -5,7 +5,8 @@ namespace Chromasaw.Engine.Desktop;
 /// <summary>
 /// The raylib window: opened at the stage's screen size (portrait 540 × 960 by default),
 /// resizable down to a minimum, F11 between windowed and full-screen, and the stage's screen
-/// kept equal to the window's size. Escape does not close it; the close button does.
+/// kept equal to the window's size, the frame rate following the stage's target (60 unless set).
+/// Escape does not close it; the close button does.
 /// </summary>
 internal sealed class DesktopWindow : IDisposable
 {
@@ -14,10 +15,15 @@ internal sealed class DesktopWindow : IDisposable
     private readonly Scene.Stage stage;
     private readonly string strayScreenshots = Path.Combine(Path.GetTempPath(), $"chromasaw-window-{Environment.ProcessId}");
     private bool open;
+    private int appliedFrameRate;
 
     public DesktopWindow(Scene.Stage stage, DesktopRunOptions options)
     {
         this.stage = stage;
+        // raylib crashes the process when it cannot reach a display; say so plainly instead.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("no display to open the window on (DISPLAY is not set); run with --headless or under Xvfb");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // raylib itself saves a screenshot on F12 into the working directory it saw when the
@@ -27,21 +33,25 @@ internal sealed class DesktopWindow : IDisposable
         Environment.CurrentDirectory = strayScreenshots;
         try { Raylib.InitWindow(stage.Screen.Width, stage.Screen.Height, options.Title); }
         finally { Environment.CurrentDirectory = workingDirectory; }
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
+        if (!Raylib.IsWindowReady())
+        {
+            RemoveStrayScreenshots();
+            throw new InvalidOperationException("the window could not be opened (is a display available?)");
+        }
         open = true;
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        int target = stage.Time.TargetFrameRate;
-        Raylib.SetTargetFPS(target > 0 ? target : DefaultFrameRate);
+        FollowFrameRate();
         FollowSize();
     }
 
     /// <summary>True once the close button was pressed.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Handles the frame's window events: size changes and the full-screen key.</summary>
+    /// <summary>Handles the frame's window events: size changes, the full-screen key, a new frame-rate target.</summary>
     public void Update()
     {
+        FollowFrameRate();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != stage.Screen.Width || Raylib.GetScreenHeight() != stage.Screen.Height)
             FollowSize();
@@ -52,9 +62,23 @@ internal sealed class DesktopWindow : IDisposable
         if (!open) return;
         open = false;
         Raylib.CloseWindow();
+        RemoveStrayScreenshots();
+    }
+
+    private void RemoveStrayScreenshots()
+    {
         try { Directory.Delete(strayScreenshots, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>The game may set its frame-rate target at any time; -1 or 0 means the default 60.</summary>
+    private void FollowFrameRate()
+    {
+        int target = stage.Time.TargetFrameRate > 0 ? stage.Time.TargetFrameRate : DefaultFrameRate;
+        if (target == appliedFrameRate) return;
+        appliedFrameRate = target;
+        Raylib.SetTargetFPS(target);
     }
 
     private void FollowSize()

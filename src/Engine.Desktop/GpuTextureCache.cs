@@ -17,6 +17,7 @@ internal sealed unsafe class GpuTextureCache
         else if (entry.Version != texture.Version)
         {
             fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Gpu, pixels);
+            ApplySampling(entry.Gpu, texture.Repeat, texture.Smooth);
             entry.Version = texture.Version;
         }
         return entry.Gpu;
@@ -34,9 +35,14 @@ internal sealed unsafe class GpuTextureCache
         uint id;
         fixed (byte* pixels = rgba) id = Rlgl.LoadTexture(pixels, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         var gpu = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        ApplySampling(gpu, repeat, smooth);
+        return gpu;
+    }
+
+    private static void ApplySampling(Texture2D gpu, bool repeat, bool smooth)
+    {
         Raylib.SetTextureWrap(gpu, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         Raylib.SetTextureFilter(gpu, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        return gpu;
     }
 
     private static Texture2D Upload(Rendering.Texture texture) =>

@@ -63,8 +63,7 @@ internal sealed unsafe class LitShader
         lastVersion = material.Version;
         Raylib.SetShaderValue(Shader, baseColorLoc, material.Color.ToVector4(), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, emissionLoc, RaylibConvert.Rgb(material.Emission), ShaderUniformDataType.Vec3);
-        float opacity = material.Shader == ShaderKind.Transparent ? material.Opacity : 1f;
-        Raylib.SetShaderValue(Shader, opacityLoc, opacity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, opacityLoc, material.Opacity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, textureTransformLoc, material.MainTextureTransform, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, litLoc, material.Shader == ShaderKind.Unlit ? 0 : 1, ShaderUniformDataType.Int);
     }

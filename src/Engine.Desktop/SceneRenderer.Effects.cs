@@ -45,38 +45,47 @@ internal sealed unsafe partial class SceneRenderer
             var glow = material?.Emission ?? Rendering.Color.Black;
             var st = material?.MainTextureTransform ?? new Vector4(0, 0, 1, 1);
             float total = line.TextureMode == LineTextureMode.Stretch ? MathF.Max(line.Length, 1e-6f) : 1f;
+            float v0 = st.Y, v1 = st.W + st.Y;
 
             BeginEffects(texture.Id);
+            // Each point's edge is across the line's direction there, so bends join without gaps.
             float along = 0;
             var previous = line.GetWorldPosition(0);
+            var current = previous;
+            var next = line.GetWorldPosition(1);
+            var edge = EdgeAt(line, 0, previous, next);
             for (int i = 1; i < count; i++)
             {
-                var next = line.GetWorldPosition(i);
-                float segment = Vector3.Distance(previous, next);
-                float t0 = along / total, t1 = (along + segment) / total;
-                if (segment > 1e-6f)
-                {
-                    float f0 = (i - 1) / (float)(count - 1), f1 = i / (float)(count - 1);
-                    var side = SideOf(previous, next);
-                    var half0 = side * (line.StartWidth + (line.EndWidth - line.StartWidth) * f0) * 0.5f;
-                    var half1 = side * (line.StartWidth + (line.EndWidth - line.StartWidth) * f1) * 0.5f;
-                    var c0 = LineColor(line, f0, tint, glow);
-                    var c1 = LineColor(line, f1, tint, glow);
-                    float u0 = t0 * st.Z + st.X, u1 = t1 * st.Z + st.X;
-                    float v0 = st.Y, v1 = st.W + st.Y;
-                    Rlgl.CheckRenderBatchLimit(4);
-                    Rlgl.Begin(DrawMode.Quads);
-                    ColoredCorner(previous - half0, u0, v0, c0);
-                    ColoredCorner(previous + half0, u0, v1, c0);
-                    ColoredCorner(next + half1, u1, v1, c1);
-                    ColoredCorner(next - half1, u1, v0, c1);
-                    Rlgl.End();
-                }
+                current = next;
+                next = i + 1 < count ? line.GetWorldPosition(i + 1) : current;
+                var nextEdge = EdgeAt(line, i, previous, next);
+                float segment = Vector3.Distance(previous, current);
+                float u0 = along / total * st.Z + st.X, u1 = (along + segment) / total * st.Z + st.X;
+                var c0 = LineColor(line, (i - 1) / (float)(count - 1), tint, glow);
+                var c1 = LineColor(line, i / (float)(count - 1), tint, glow);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin(DrawMode.Quads);
+                ColoredCorner(previous - edge, u0, v0, c0);
+                ColoredCorner(previous + edge, u0, v1, c0);
+                ColoredCorner(current + nextEdge, u1, v1, c1);
+                ColoredCorner(current - nextEdge, u1, v0, c1);
+                Rlgl.End();
                 along += segment;
-                previous = next;
+                previous = current;
+                edge = nextEdge;
             }
             EndEffects();
         }
+    }
+
+    /// <summary>Half the width across the line at a point, from the points around it.</summary>
+    private Vector3 EdgeAt(LineRenderer line, int index, Vector3 before, Vector3 after)
+    {
+        float f = index / (float)(line.PositionCount - 1);
+        float width = line.StartWidth + (line.EndWidth - line.StartWidth) * f;
+        var at = line.GetWorldPosition(index);
+        if (index == 0) before = at;
+        return SideOf(before, after, at) * (width * 0.5f);
     }
 
     private void DrawParticles(RenderWorld world)
@@ -141,10 +150,10 @@ internal sealed unsafe partial class SceneRenderer
         Corner(p, u, v);
     }
 
-    /// <summary>Across a segment, in the plane facing the camera.</summary>
-    private Vector3 SideOf(Vector3 from, Vector3 to)
+    /// <summary>Across the direction from one point to another, at a point, in the plane facing the camera.</summary>
+    private Vector3 SideOf(Vector3 from, Vector3 to, Vector3 at)
     {
-        var toCamera = camera.Orthographic ? -camera.Transform.Forward : cameraPosition - (from + to) * 0.5f;
+        var toCamera = camera.Orthographic ? -camera.Transform.Forward : cameraPosition - at;
         var side = Vector3.Cross(to - from, toCamera);
         if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(to - from, cameraUp);
         return side.LengthSquared() < 1e-12f ? cameraRight : Vector3.Normalize(side);

@@ -18,25 +18,21 @@ internal sealed unsafe partial class SceneRenderer
     private readonly List<TransparentItem> transparent = [];
     private readonly Vector4[] frustum = new Vector4[6];
 
-    /// <summary>Objects skipped last frame because their bounds lay outside the view.</summary>
-    public int Culled { get; private set; }
-
     private void DrawOpaque(RenderWorld world)
     {
         SetFrustum(camera.ViewProjectionMatrix);
-        Culled = 0;
         foreach (var renderer in world.Renderers)
         {
             var mesh = renderer.Mesh;
             if (mesh is null) continue;
             var model = renderer.Transform.LocalToWorld;
-            if (!InView(model, mesh.Bounds)) { Culled++; continue; }
+            if (!InView(model, mesh.Bounds)) continue;
             var parts = meshes.Get(mesh, frame);
             for (int s = 0; s < parts.Length; s++)
             {
                 if (parts[s].VertexCount == 0) continue;
                 var material = renderer.MaterialForSubMesh(s) ?? defaultMaterial;
-                if (material.Shader == ShaderKind.Transparent)
+                if (material.IsBlended)
                 {
                     float distance = Vector3.DistanceSquared(model.Translation, cameraPosition);
                     transparent.Add(new TransparentItem(mesh, s, material, RaylibConvert.ToRaylib(model), distance));

@@ -33,7 +33,7 @@ internal sealed unsafe partial class SceneRenderer
     private Vector3 cameraRight;
     private Vector3 cameraUp;
 
-    /// <summary>Draw calls issued in the last frame (a merged batch counts once).</summary>
+    /// <summary>Mesh draw calls issued in the last frame (a merged batch counts once).</summary>
     public int DrawCalls { get; private set; }
 
     public bool IsLoaded => lit is not null;

@@ -65,6 +65,12 @@ internal static class DemoScene
         beam.Width = 0.25f;
         beam.SharedMaterial = beamMaterial;
         beam.Owner.AddComponent<BeamScroller>();
+        var trail = stage.CreateObject("Trail").AddComponent<LineRenderer>();
+        trail.SetPositions([.. Enumerable.Range(0, 12).Select(i => new Vector3(-3 + MathF.Sin(i * 0.9f) * 0.8f, 0.3f, 1 + i * 0.5f))]);
+        trail.StartWidth = 0.35f;
+        trail.EndWidth = 0.05f;
+        trail.StartColor = Color.FromHex("#009E73");
+        trail.EndColor = Color.FromHex("#009E7300");
         var label = stage.CreateObject("Counter").AddComponent<TextLabel3D>();
         label.Transform.Position = new Vector3(0, 4, 10);
         label.Text = "+3";

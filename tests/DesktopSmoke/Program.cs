@@ -6,8 +6,8 @@ namespace Chromasaw.DesktopSmoke;
 /// <summary>
 /// Runs small scenes in a real window for the desktop smoke tests:
 /// <c>demo FILE [FRAMES] [blur]</c> saves a screenshot of the demo scene,
-/// <c>orientation FILE</c> one of the axis markers, and <c>input MAXFRAMES</c> prints the
-/// touches the game sees until a finger is lifted.
+/// <c>orientation FILE</c> one of the axis markers, and <c>input MAXFRAMES [SHOTS]</c> prints
+/// the touches the game sees until a finger is lifted (F12 saving into SHOTS).
 /// </summary>
 internal static class Program
 {
@@ -15,7 +15,7 @@ internal static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: demo FILE [FRAMES] [blur] | orientation FILE | input MAXFRAMES");
+            Console.Error.WriteLine("usage: demo FILE [FRAMES] [blur] | orientation FILE | input MAXFRAMES [SHOTS]");
             return 2;
         }
         var stage = new Stage();
@@ -26,7 +26,7 @@ internal static class Program
                 int frames = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 30;
                 stage.Build(s => DemoScene.Build(s, blur: args.Contains("blur")));
                 var result = DesktopHost.Run(stage, new DesktopRunOptions { Frames = frames, ScreenshotPath = args[1], FixedFrameTime = 1f / 60 });
-                Console.WriteLine($"frames {result.Frames} fps {result.FramesPerSecond:F1} render-ms {result.AverageRenderMs:F2} screenshot {result.ScreenshotPath}");
+                Console.WriteLine($"frames {result.Frames} fps {result.FramesPerSecond:F1} render-ms {result.AverageRenderMs:F2} draws {result.LastFrameDrawCalls} screenshot {result.ScreenshotPath}");
                 return 0;
             }
             case "orientation":
@@ -40,7 +40,13 @@ internal static class Program
                 int maxFrames = int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture);
                 stage.Build(s => DemoScene.Build(s, blur: false));
                 var probe = new TouchProbe(Console.Out);
-                var result = DesktopHost.Run(stage, new DesktopRunOptions { Frames = maxFrames, AfterStep = probe.Observe, StopWhen = _ => probe.SawRelease });
+                var result = DesktopHost.Run(stage, new DesktopRunOptions
+                {
+                    Frames = maxFrames,
+                    ScreenshotFolder = args.Length > 2 ? args[2] : null,
+                    AfterStep = probe.Observe,
+                    StopWhen = _ => probe.SawRelease,
+                });
                 Console.WriteLine($"done frames {result.Frames} screen {stage.Screen.Width}x{stage.Screen.Height}");
                 return 0;
             }

@@ -50,7 +50,7 @@ public sealed class Material
         set { emission = value; Version++; }
     }
 
-    /// <summary>"_Opacity": 1 opaque, 0 invisible (honoured by the transparent kind).</summary>
+    /// <summary>"_Opacity": 1 opaque, 0 invisible; below 1 the surface is drawn blended.</summary>
     public float Opacity
     {
         get => opacity;
@@ -155,6 +155,9 @@ public sealed class Material
 
     /// <summary>Offset (x, y) and scale (z, w) of "_MainTex" in one read, as the renderer wants it.</summary>
     public Vector4 MainTextureTransform => Read(MainTextureName, PropertyKind.Texture)?.Value ?? TextureDefault;
+
+    /// <summary>True when the surface must be drawn blended: the transparent kind, or any opacity or colour alpha below 1.</summary>
+    public bool IsBlended => Shader == ShaderKind.Transparent || opacity < 1f || baseColor.A < 1f;
 
     /// <summary>A new material with the same kind and property values (textures are shared).</summary>
     public Material Clone()

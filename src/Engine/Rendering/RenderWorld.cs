@@ -69,10 +69,9 @@ public sealed partial class RenderWorld : StageSystem
     {
         UpdateViews();
         float dt = Stage.Time.DeltaTime;
-        // Backwards: an emitter that finishes destroys its object, which unregisters it only at
-        // the next destruction pass, but keep the loop safe against removal all the same.
-        for (int i = emitters.Count - 1; i >= 0; i--)
-            if (i < emitters.Count) emitters[i].Simulate(dt);
+        // An emitter that finishes may destroy its object; that happens at the next frame's
+        // destruction pass, so the list does not change under this loop.
+        for (int i = 0; i < emitters.Count; i++) emitters[i].Simulate(dt);
     }
 
     internal void Add(Camera camera) => cameras.Add(camera);

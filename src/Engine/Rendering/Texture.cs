@@ -8,6 +8,8 @@ namespace Chromasaw.Engine.Rendering;
 public sealed class Texture
 {
     private readonly byte[] rgba;
+    private bool repeat = true;
+    private bool smooth = true;
 
     public Texture(int width, int height, string name = "")
     {
@@ -25,10 +27,18 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>Repeat (the default) tiles the picture outside 0..1; clamp stretches its edge pixels.</summary>
-    public bool Repeat { get; set; } = true;
+    public bool Repeat
+    {
+        get => repeat;
+        set { repeat = value; Version++; }
+    }
 
     /// <summary>Bilinear filtering; false keeps hard pixel edges.</summary>
-    public bool Smooth { get; set; } = true;
+    public bool Smooth
+    {
+        get => smooth;
+        set { smooth = value; Version++; }
+    }
 
     public int Version { get; private set; }
 

@@ -27,13 +27,14 @@ internal static class Tools
         return stdout.Result;
     }
 
-    public static Process Start(string program, IEnumerable<string> arguments, string? display)
+    public static Process Start(string program, IEnumerable<string> arguments, string? display, string? workingDirectory = null)
     {
         var info = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? "",
         };
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
         if (display is not null) info.Environment["DISPLAY"] = display;

@@ -19,12 +19,15 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_demo_scene_in_a_real_window_saves_a_screenshot_that_is_not_blank()
     {
         using var display = new XvfbDisplay();
-        var path = Path.Combine(folder, "demo.png");
+        var path = Path.Combine(folder, "shots", "demo.png");
 
         var output = Smoke(display, "demo", path, "30");
         var shot = Screenshot.Load(path);
 
         Assert.Contains("frames 30", output);
+        // 27 mesh renderers, the 20 wall pieces sharing five materials: merged, far fewer calls.
+        int draws = int.Parse(Regex.Match(output, "draws (\\d+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(draws, 1, 15);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColors() > 200, $"only {shot.DistinctColors()} colours");
         Assert.True(shot.LargestColorShare() < 0.5, $"one colour covers {shot.LargestColorShare():P0}");
@@ -118,10 +121,34 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains(lines, l => l.StartsWith("touch 0 Began 100 824", StringComparison.Ordinal));
     }
 
-    /// <summary>Runs the input probe in a window, lets the test drive it once it is up, and returns everything it printed.</summary>
-    private static List<string> DriveInputProbe(XvfbDisplay display, Action<string> drive)
+    [XvfbFact(needsXdotool: true)]
+    public void F12_saves_one_screenshot_into_the_given_folder_and_nothing_into_the_working_directory()
     {
-        using var game = Tools.Start(Tools.DotnetHost, [Tools.SmokeProgram, "input", "3000"], display.Name);
+        using var display = new XvfbDisplay();
+        var shots = Path.Combine(folder, "screenshots");
+        var working = Directory.CreateDirectory(Path.Combine(folder, "work")).FullName;
+
+        DriveInputProbe(display, window =>
+        {
+            Xdotool(display, "windowfocus", "--sync", window);
+            Xdotool(display, "keydown", "F12");
+            Xdotool(display, "keyup", "F12");
+            Xdotool(display, "mousemove", "--window", window, "10", "10");
+            Xdotool(display, "mousedown", "1");
+            Xdotool(display, "mouseup", "1");
+        }, shots, working);
+
+        var saved = Directory.GetFiles(shots, "*.png");
+        Assert.Single(saved);
+        Assert.Equal(540, Screenshot.Load(saved[0]).Width);
+        Assert.Empty(Directory.GetFileSystemEntries(working));
+    }
+
+    /// <summary>Runs the input probe in a window, lets the test drive it once it is up, and returns everything it printed.</summary>
+    private static List<string> DriveInputProbe(XvfbDisplay display, Action<string> drive, string? screenshotFolder = null, string? workingDirectory = null)
+    {
+        string[] arguments = screenshotFolder is null ? [Tools.SmokeProgram, "input", "3000"] : [Tools.SmokeProgram, "input", "3000", screenshotFolder];
+        using var game = Tools.Start(Tools.DotnetHost, arguments, display.Name, workingDirectory);
         var lines = new List<string>();
         string? line;
         while ((line = game.StandardOutput.ReadLine()) is not null && !line.StartsWith("ready", StringComparison.Ordinal)) lines.Add(line);

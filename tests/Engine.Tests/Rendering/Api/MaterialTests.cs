@@ -72,6 +72,20 @@ public class MaterialTests
         Assert.Equal(5f, copy.GetFloat("_WobbleZ"));
     }
 
+    [Theory]
+    [InlineData(ShaderKind.Lit, 1f, 1f, false)]
+    [InlineData(ShaderKind.Unlit, 1f, 1f, false)]
+    [InlineData(ShaderKind.Transparent, 1f, 1f, true)]
+    [InlineData(ShaderKind.Lit, 0.5f, 1f, true)]   // a road fading out by "_Opacity"
+    [InlineData(ShaderKind.Unlit, 1f, 0.2f, true)]
+    public void A_surface_is_blended_when_transparent_or_faded(ShaderKind kind, float opacity, float alpha, bool blended)
+    {
+        var material = new Material(Color.White.WithAlpha(alpha), kind);
+        material.SetFloat("_Opacity", opacity);
+
+        Assert.Equal(blended, material.IsBlended);
+    }
+
     [Fact]
     public void Every_change_raises_the_version()
     {
