@@ -6,11 +6,12 @@ namespace Chromasaw;
 /// <summary>The game variants the command line can pick.</summary>
 internal static class Variants
 {
-    public const string DefaultName = "demo";
+    public const string DefaultName = "runner";
 
     private static readonly Dictionary<string, Func<IGameVariant>> factories = new(StringComparer.Ordinal)
     {
         ["demo"] = () => new DemoVariant(),
+        ["runner"] = () => new RunnerVariant(),
     };
 
     public static IEnumerable<string> Names => factories.Keys;

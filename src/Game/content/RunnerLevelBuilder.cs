@@ -1,0 +1,157 @@
+using System.Globalization;
+using System.Numerics;
+using Chromasaw.Engine.Rendering;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.Splines;
+using Chromasaw.Game.Core;
+
+namespace Chromasaw.Game.Content;
+
+/// <summary>
+/// The runner's levels as bare tracks: a path along +z, the ground that follows it and the
+/// goal at its end, one <see cref="LevelController"/> each under the flow manager; and the
+/// celebration effects the flow manager plays.
+/// </summary>
+internal static class RunnerLevelBuilder
+{
+    private const float TrackWidth = 10f;
+    private const float SegmentLength = 6f;
+    private const float RunUp = 20f;
+
+    // Control points (x, z) of each track; gentle sideways bends only, the saw's offset is clamped to ±5.
+    private static readonly Vector2[][] Tracks =
+    [
+        [new(0, 0), new(0, 35), new(0, 70), new(0, 105), new(0, 140)],
+        [new(0, 0), new(0, 30), new(3, 70), new(-3, 115), new(0, 150), new(0, 170)],
+        [new(0, 0), new(0, 25), new(-4, 70), new(-4, 110), new(3, 150), new(0, 190)],
+        [new(0, 0), new(2, 40), new(5, 80), new(2, 120), new(0, 160)],
+    ];
+
+    public static void BuildLevels(Stage stage, SceneObject manager)
+    {
+        // Set-up: the shared materials and the field the tracks lie on.
+        var track = new Material(RunnerPalette.Track, name: "Track");
+        var edge = new Material(RunnerPalette.TrackEdge, name: "Track Edge");
+        var white = new Material(RunnerPalette.White, name: "Finish White");
+        var black = new Material(RunnerPalette.Black, name: "Finish Black");
+        var banner = new Material(RunnerPalette.Coin, name: "Banner");
+        Solid(stage, "Field", null, Mesh.Cube(), new Material(RunnerPalette.Field, name: "Field"),
+            new Vector3(0, -0.7f, 100), Quaternion.Identity, new Vector3(160, 0.4f, 340));
+
+        // The objects: one level per track, inactive until the flow manager picks it.
+        for (int i = 0; i < Tracks.Length; i++)
+        {
+            var level = stage.CreateObject("Level " + (i + 1).ToString(CultureInfo.InvariantCulture), manager, active: false);
+            var controller = level.AddComponent<LevelController>();
+            var path = stage.CreateObject("Path", level).AddComponent<SplinePath>();
+            var points = new SplinePoint[Tracks[i].Length];
+            for (int p = 0; p < points.Length; p++) points[p] = new SplinePoint(new Vector3(Tracks[i][p].X, 0, Tracks[i][p].Y));
+            path.SetPoints(points);
+            Ground(stage, level, path, track, edge);
+            var goal = Goal(stage, level, path, white, black, banner);
+
+            // The wiring: the flow manager reads the path and the goal's z.
+            controller.splineComputer = path;
+            controller.goalTransform = goal;
+            controller.colorRequirementList = new int[RunnerPalette.GameColours.Length];
+        }
+    }
+
+    /// <summary>The level-complete confetti, its small variant and the coin burst, waiting to be played.</summary>
+    public static (ParticleEmitter Complete, ParticleEmitter Small, ParticleEmitter Money) BuildEffects(Stage stage)
+    {
+        var effects = stage.CreateObject("Effects");
+        var complete = Burst(stage, effects, "Level Complete Confetti", RunnerPalette.Yellow, RunnerPalette.Purple, 160, 9f, 0.3f);
+        var small = Burst(stage, effects, "Small Confetti", RunnerPalette.Blue, RunnerPalette.Green, 50, 6f, 0.22f);
+        var money = Burst(stage, effects, "Coin Burst", RunnerPalette.Coin, RunnerPalette.CoinRim, 30, 5f, 0.28f);
+        return (complete, small, money);
+    }
+
+    private static void Ground(Stage stage, SceneObject level, SplinePath path, Material track, Material edge)
+    {
+        var ground = stage.CreateObject("Ground", level);
+        float length = path.Length;
+        int segments = Math.Max(1, (int)MathF.Ceiling(length / SegmentLength));
+        float step = length / segments;
+        for (int s = 0; s < segments; s++)
+        {
+            var at = path.EvaluateAtDistance((s + 0.5f) * step);
+            // A little overlap hides the seams where the track bends.
+            Segment(stage, ground, track, edge, at.Position, at.Rotation, at.Right, step + 0.35f);
+        }
+        // A run-up behind the start, so the camera behind the player looks at track rather than past its end.
+        var start = path.Evaluate(0);
+        Segment(stage, ground, track, edge, start.Position - start.Direction * (RunUp * 0.5f), start.Rotation, start.Right, RunUp);
+    }
+
+    private static void Segment(Stage stage, SceneObject ground, Material track, Material edge, Vector3 centre, Quaternion rotation, Vector3 right, float length)
+    {
+        Solid(stage, "Track", ground, Mesh.Cube(), track, centre - new Vector3(0, 0.2f, 0), rotation, new Vector3(TrackWidth, 0.4f, length));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var rim = centre + right * (side * (TrackWidth * 0.5f + 0.2f)) + new Vector3(0, -0.05f, 0);
+            Solid(stage, "Edge", ground, Mesh.Cube(), edge, rim, rotation, new Vector3(0.4f, 0.5f, length));
+        }
+    }
+
+    /// <summary>A finish arch over a chequered line; the returned transform's world z is the finish distance.</summary>
+    private static Transform Goal(Stage stage, SceneObject level, SplinePath path, Material white, Material black, Material banner)
+    {
+        var end = path.Evaluate(1);
+        var goal = stage.CreateObject("Goal", level);
+        goal.Transform.SetPositionAndRotation(end.Position, end.Rotation);
+
+        const int squares = 10;
+        float size = TrackWidth / squares;
+        for (int row = 0; row < 2; row++)
+            for (int c = 0; c < squares; c++)
+            {
+                var square = Solid(stage, "Finish Square", goal, Mesh.Cube(), (row + c) % 2 == 0 ? white : black,
+                    Vector3.Zero, Quaternion.Identity, new Vector3(size, 0.42f, size));
+                square.Transform.LocalPosition = new Vector3(-TrackWidth * 0.5f + size * (c + 0.5f), -0.19f, size * (row - 0.5f));
+            }
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var post = Solid(stage, "Post", goal, Mesh.Cylinder(), white, Vector3.Zero, Quaternion.Identity, new Vector3(0.6f, 2.6f, 0.6f));
+            post.Transform.LocalPosition = new Vector3(side * (TrackWidth * 0.5f + 0.6f), 2.6f, 0);
+        }
+        var top = Solid(stage, "Banner", goal, Mesh.Cube(), banner, Vector3.Zero, Quaternion.Identity, new Vector3(TrackWidth + 2.2f, 1.3f, 0.5f));
+        top.Transform.LocalPosition = new Vector3(0, 5.2f, 0);
+        return goal.Transform;
+    }
+
+    private static ParticleEmitter Burst(Stage stage, SceneObject parent, string name, Color from, Color to, int count, float speed, float size)
+    {
+        var emitter = stage.CreateObject(name, parent).AddComponent<ParticleEmitter>();
+        // Sprays upwards (the emitter's forward axis) and rains back down.
+        emitter.Transform.Rotation = EulerMath.FromEuler(new Vector3(-90, 0, 0));
+        emitter.PlayOnActivate = false;
+        emitter.MaxParticles = count;
+        emitter.BurstCount = count;
+        emitter.Duration = 0.5f;
+        emitter.Lifetime = 1.8f;
+        emitter.LifetimeRandomness = 0.4f;
+        emitter.Speed = speed;
+        emitter.SpeedRandomness = 0.6f;
+        emitter.SpreadAngle = 55;
+        emitter.Gravity = 9f;
+        emitter.StartSize = size;
+        emitter.EndSizeFactor = 0.6f;
+        emitter.StartColor = from;
+        emitter.EndColor = to.WithAlpha(0.85f);
+        emitter.StartRadius = 0.6f;
+        return emitter;
+    }
+
+    private static SceneObject Solid(Stage stage, string name, SceneObject? parent, Mesh mesh, Material material,
+        Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var obj = stage.CreateObject(name, parent);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        obj.Transform.SetPositionAndRotation(position, rotation);
+        obj.Transform.LocalScale = scale;
+        return obj;
+    }
+}

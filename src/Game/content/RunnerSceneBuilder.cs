@@ -1,0 +1,57 @@
+using System.Numerics;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.UI;
+using Chromasaw.Game.Core;
+using Chromasaw.Game.Runner;
+
+namespace Chromasaw.Game.Content;
+
+/// <summary>
+/// Builds the runner's scene 0: singleton, event bus, light, camera rig around the player
+/// anchor, the flow manager with its levels and effects, touch steering and the canvas.
+/// </summary>
+internal static class RunnerSceneBuilder
+{
+    /// <param name="startLevel">Zero-based level to play on this load, or null for the stored one.</param>
+    public static void Build(Stage stage, int? startLevel)
+    {
+        // Set-up: the run-wide singleton (a later copy removes itself), the first load's level, the bus and the light.
+        stage.CreateObject("GameSingleton").AddComponent<GameSingleton>();
+        if (startLevel is int level) stage.CreateObject("Start Level").AddComponent<StartLevelOverride>().level = level;
+        stage.CreateObject("EventManager").AddComponent<EventManager>();
+        RunnerCameraBuilder.BuildLight(stage);
+
+        // The objects: the player anchor and the camera rig that follows it, the flow manager with its levels,
+        // the effects it plays, the hit-point label template, touch steering and the canvas.
+        var player = stage.CreateObject("Player");
+        player.AddComponent<PlayerAnchor>();
+        var rig = RunnerCameraBuilder.Build(stage, player.Transform);
+        var manager = stage.CreateObject("GameManager").AddComponent<GameManager>();
+        RunnerLevelBuilder.BuildLevels(stage, manager.Owner);
+        var (complete, small, money) = RunnerLevelBuilder.BuildEffects(stage);
+        var touch = stage.CreateObject("TouchController").AddComponent<TouchController>();
+        var canvas = RunnerCanvasBuilder.Build(stage);
+
+        // The wiring: the flow manager reaches the UI, the camera and the player through its fields.
+        manager.canvasMgrInstance = canvas;
+        manager.cameraInstance = rig;
+        manager.mainCamera = rig.myCam;
+        manager.playerTransform = player.Transform;
+        manager.levelCompleteParticle = complete;
+        manager.smallLevelCompleteParticle = small;
+        manager.moneyParticle = money;
+        manager.hpTextPrefab = HitPointLabel();
+        touch.canvasManagerInstance = canvas;
+    }
+
+    // A template outside the scene: the canvas copies it under itself for each obstacle label.
+    private static SceneObject HitPointLabel()
+    {
+        var template = new SceneObject("HP Text");
+        var rect = template.AddComponent<UiRect>();
+        rect.SizeDelta = new Vector2(160, 48);
+        var text = template.AddComponent<UiText>();
+        UiFactory.Style(text, "0", 36, Engine.Rendering.Color.White, UiFactory.TextOutline, TextAlignment.Center);
+        return template;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Game.Core;
+
+namespace Chromasaw.Game.Content;
+
+/// <summary>The colour-matching saw runner: scene 0 holds the menu, the HUD, the camera rig and the levels.</summary>
+public sealed class RunnerVariant : IGameVariant
+{
+    public string Name => "runner";
+
+    public void Install(Stage stage, VariantOptions options)
+    {
+        // The command line's level applies to the first load only; later loads play the stored progression.
+        int? pending = options.Level;
+        stage.RegisterScene(0, s =>
+        {
+            int? level = pending;
+            pending = null;
+            RunnerSceneBuilder.Build(s, level);
+        });
+    }
+
+    public void WriteState(Stage stage, Utf8JsonWriter json)
+    {
+        stage.MakeCurrent();
+        if (GameSingleton.Exists)
+        {
+            json.WriteNumber("currentLevel", GameSingleton.CurrentLevel);
+            json.WriteNumber("highestLevel", GameSingleton.HighestLevel);
+            json.WriteNumber("gamesPlayed", GameSingleton.NumberOfGamesPlayed);
+            json.WriteBoolean("vibrate", GameSingleton.IsVibrateOn);
+        }
+        json.WriteNumber("timeScale", stage.Time.TimeScale);
+        var manager = GameManager.Instance;
+        if (manager is null) return;
+        json.WriteString("state", manager.currentState.ToString());
+        json.WriteNumber("coin", GameManager.Coin);
+        json.WriteNumber("score", GameManager.Score);
+        WriteArray(json, "colorRequirementList", manager.colorRequirementList);
+        WriteArray(json, "currentColorCollectedList", manager.currentColorCollectedList);
+        json.WriteNumber("colorCompleted", manager.colorCompleted);
+    }
+
+    private static void WriteArray(Utf8JsonWriter json, string name, int[] values)
+    {
+        json.WriteStartArray(name);
+        foreach (int value in values) json.WriteNumberValue(value);
+        json.WriteEndArray();
+    }
+}
