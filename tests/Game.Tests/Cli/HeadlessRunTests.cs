@@ -35,7 +35,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void Dump_state_reports_the_demo_frame_and_object_counts()
     {
-        var (code, output, errors) = Run("--headless", "--frames", "90", "--frame-time", "0.05", "--dump-state");
+        var (code, output, errors) = Run("--game", "demo", "--headless", "--frames", "90", "--frame-time", "0.05", "--dump-state");
 
         Assert.True(code == 0, errors);
         using var state = JsonDocument.Parse(output.Trim());
