@@ -121,7 +121,7 @@ public sealed partial class Stage
         return count;
     }
 
-    private void ReportHookError(Component component, Exception error)
+    internal void ReportHookError(Component component, Exception error)
     {
         HookErrorCount++;
         if (RethrowHookErrors)

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Chromasaw.Engine.Scene;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Chromasaw.Engine.Physics;
+
+/// <summary>
+/// The solver's body for one scene object: its rigid body component (if any) and its colliders
+/// share it. Without a live rigid body it is static.
+/// </summary>
+internal sealed class Actor2D
+{
+    public Actor2D(SceneObject owner, Body abody)
+    {
+        Owner = owner;
+        ABody = abody;
+        abody.Tag = this;
+    }
+
+    public SceneObject Owner { get; }
+
+    public Body ABody { get; }
+
+    /// <summary>The live rigid body of the object; null makes the actor static.</summary>
+    public RigidBody2D? Body;
+
+    public readonly List<Collider2D> Colliders = [];
+
+    /// <summary>Slot in the system's actor list.</summary>
+    public int Index;
+
+    /// <summary>The transform's world matrix as last pushed to the solver or written from it.</summary>
+    public Matrix4x4 SyncedMatrix;
+
+    /// <summary>The solver's angle that matches the transform's turn about z as last synced.</summary>
+    public float SyncedAngle;
+
+    /// <summary>The world scale (x, y) the shapes were built for.</summary>
+    public Vector2 Scale;
+
+    /// <summary>Pose at the start of the current step, after any jump: where a sweep begins.</summary>
+    public AVector2 StartPosition;
+    public float StartAngle;
+
+    /// <summary>Last step in which the actor moved or its shapes changed; its pairs are tested again then.</summary>
+    public int MovedStep;
+
+    /// <summary>The move of <see cref="MovedStep"/> was continuous (solver or kinematic drive), so contacts are swept along it.</summary>
+    public bool Swept;
+
+    /// <summary>Shapes, motion or membership changed since the last step.</summary>
+    public bool Changed = true;
+
+    /// <summary>Not stepped yet: a kinematic actor jumps to its transform instead of sweeping from where it was made.</summary>
+    public bool Fresh = true;
+
+    /// <summary>The solver's pose is written to the transform after this step.</summary>
+    public bool WritesBack;
+
+    /// <summary>Velocity a dynamic body had before a move request drove it this step, and the drive.</summary>
+    public bool RestoresVelocity;
+    public AVector2 SavedVelocity, DriveVelocity;
+
+    /// <summary>A bad transform pose was reported and not yet put right.</summary>
+    public bool PoseWarned;
+
+    /// <summary>Contact handler kinds on the object, as found in <see cref="KindsFrame"/>.</summary>
+    public ContactHandlerKinds Kinds;
+    public int KindsFrame = -1;
+
+    public BodyType Motion => Body?.BodyType switch
+    {
+        null or BodyType2D.Static => BodyType.Static,
+        BodyType2D.Kinematic => BodyType.Kinematic,
+        _ => BodyType.Dynamic,
+    };
+}
