@@ -19,6 +19,7 @@ public sealed partial class Physics2D
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with every collider on the mask's layers
     /// that a circle overlaps, each once, oldest first; triggers only when asked for. Returns the count.
+    /// NOTE: queries see colliders where the last physics step left them; a transform moved since counts from the next step.
     /// </summary>
     public int OverlapCircle(Vector2 center, float radius, LayerMask layerMask, List<Collider2D> results, bool includeTriggers = false)
     {

@@ -6,6 +6,10 @@ namespace Chromasaw.Engine.Physics;
 
 public sealed partial class Physics2D
 {
+    // Half the solver's own caps on a step's move and turn, well clear of them.
+    private static readonly float MaxDriveMove = nkast.Aether.Physics2D.Settings.MaxTranslation * 0.5f;
+    private static readonly float MaxDriveTurn = nkast.Aether.Physics2D.Settings.MaxRotation * 0.5f;
+
     protected internal override void OnFixedStep()
     {
         float dt = Stage.Time.FixedDeltaTime;
@@ -35,6 +39,8 @@ public sealed partial class Physics2D
             }
             actor.Swept = false;
             actor.WritesBack = false;
+            actor.StartPosition = abody.Position;
+            actor.StartAngle = abody.Rotation;
             switch (actor.Motion)
             {
                 case BodyType.Static:
@@ -60,8 +66,6 @@ public sealed partial class Physics2D
                     break;
             }
             actor.Fresh = false;
-            actor.StartPosition = abody.Position;
-            actor.StartAngle = abody.Rotation;
         }
     }
 
@@ -97,25 +101,46 @@ public sealed partial class Physics2D
         return true;
     }
 
+    /// <summary>Puts the body at a pose without a sweep: the step starts there.</summary>
     private void Jump(Actor2D actor, AVector2 position, float angle)
     {
         actor.ABody.SetTransform(position, angle);
+        actor.StartPosition = position;
+        actor.StartAngle = angle;
         actor.MovedStep = step;
     }
 
-    /// <summary>A kinematic body moves to its target within the step, so it pushes and sweeps; without one it stands still.</summary>
+    /// <summary>
+    /// A kinematic body moves to its target within the step, so it pushes and sweeps; without one
+    /// it stands still. The solver caps a step's move, so a longer one is made at once and only
+    /// swept for triggers (it pushes nothing on the way).
+    /// </summary>
     private static void Drive(Actor2D actor, RigidBody2D body, bool moved, AVector2 position, float angle, float dt)
     {
         var abody = actor.ABody;
         bool requested = body.pendingPosition is not null;
-        AVector2? target = body.pendingPosition?.ToA() ?? (moved ? position : null);
+        var target = body.pendingPosition?.ToA() ?? (moved ? position : abody.Position);
+        float targetAngle = moved ? angle : abody.Rotation;
         body.pendingPosition = null;
-        var velocity = target is { } p ? (p - abody.Position) * (1f / dt) : AVector2.Zero;
-        float spin = moved ? AetherMath.Wrap(angle - abody.Rotation) / dt : 0f;
-        abody.LinearVelocity = velocity;
-        abody.AngularVelocity = spin;
         actor.WritesBack = requested;
-        if (velocity != AVector2.Zero || spin != 0f) actor.Swept = true;
+        var move = target - abody.Position;
+        float turn = AetherMath.Wrap(targetAngle - abody.Rotation);
+        if (move == AVector2.Zero && turn == 0f)
+        {
+            abody.LinearVelocity = AVector2.Zero;
+            abody.AngularVelocity = 0f;
+            return;
+        }
+        actor.Swept = true;
+        if (move.LengthSquared() > MaxDriveMove * MaxDriveMove || MathF.Abs(turn) > MaxDriveTurn)
+        {
+            abody.SetTransform(target, abody.Rotation + turn);
+            abody.LinearVelocity = AVector2.Zero;
+            abody.AngularVelocity = 0f;
+            return;
+        }
+        abody.LinearVelocity = move * (1f / dt);
+        abody.AngularVelocity = turn / dt;
     }
 
     /// <summary>Writes the solver's poses back and notes what moved; a pose gone bad is put back.</summary>

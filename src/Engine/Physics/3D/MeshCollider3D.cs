@@ -9,7 +9,7 @@ public sealed class MeshCollider3D : Collider3D
 {
     private Vector3[] points = [];
 
-    /// <summary>Local points whose hull is the shape; at least four, not all in one plane. The array is copied.</summary>
+    /// <summary>Local points whose hull is the shape; at least four, not all in one plane. The list is copied; while empty the collider takes no part.</summary>
     public IReadOnlyList<Vector3> Points
     {
         get => points;
@@ -25,6 +25,8 @@ public sealed class MeshCollider3D : Collider3D
 
     private protected override RigidBodyShape? CreateShape(Vector3 scale)
     {
+        // No points yet is a collider still being set up; too few is a mistake.
+        if (points.Length == 0) return null;
         if (points.Length < 4)
         {
             PhysicsLog.Warn($"{nameof(MeshCollider3D)} on '{Owner.Name}' has {points.Length} points, a convex shape needs at least 4; it takes no part");

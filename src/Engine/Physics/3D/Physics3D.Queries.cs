@@ -18,6 +18,7 @@ public sealed partial class Physics3D
     /// Casts a ray up to a distance (infinity for no limit) against the colliders on the mask's
     /// layers; true with the nearest hit. Triggers are skipped unless asked for. A ray that starts
     /// inside a collider hits it at its origin.
+    /// NOTE: queries see colliders where the last physics step left them; a transform moved since counts from the next step.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit3D hit, bool includeTriggers = false)
     {

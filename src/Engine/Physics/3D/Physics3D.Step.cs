@@ -34,6 +34,8 @@ public sealed partial class Physics3D
             }
             actor.Swept = false;
             actor.WritesBack = false;
+            actor.StartPosition = jbody.Position;
+            actor.StartOrientation = jbody.Orientation;
             switch (actor.Motion)
             {
                 case MotionType.Static:
@@ -50,8 +52,6 @@ public sealed partial class Physics3D
                     break;
             }
             actor.Fresh = false;
-            actor.StartPosition = jbody.Position;
-            actor.StartOrientation = jbody.Orientation;
         }
     }
 
@@ -85,10 +85,13 @@ public sealed partial class Physics3D
         return true;
     }
 
+    /// <summary>Puts the body at a pose without a sweep: the step starts there.</summary>
     private void Jump(Actor3D actor, JVector position, JQuaternion orientation)
     {
         actor.JBody.Position = position;
         actor.JBody.Orientation = orientation;
+        actor.StartPosition = position;
+        actor.StartOrientation = orientation;
         actor.MovedStep = step;
     }
 
