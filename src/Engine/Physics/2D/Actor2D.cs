@@ -14,24 +14,28 @@ internal sealed class Actor2D
     public Actor2D(SceneObject owner, Body abody)
     {
         Owner = owner;
+        Transform = owner.Transform;
         ABody = abody;
         abody.Tag = this;
     }
 
     public SceneObject Owner { get; }
 
+    public Transform Transform { get; }
+
     public Body ABody { get; }
 
     /// <summary>The live rigid body of the object; null makes the actor static.</summary>
     public RigidBody2D? Body;
 
-    public readonly List<Collider2D> Colliders = [];
+    // Nearly always one.
+    public readonly List<Collider2D> Colliders = new(1);
 
     /// <summary>Slot in the system's actor list.</summary>
     public int Index;
 
-    /// <summary>The transform's world matrix as last pushed to the solver or written from it.</summary>
-    public Matrix4x4 SyncedMatrix;
+    /// <summary>The transform as last pushed to the solver or written from it.</summary>
+    public TransformSnapshot Synced;
 
     /// <summary>The solver's angle that matches the transform's turn about z as last synced.</summary>
     public float SyncedAngle;
@@ -65,14 +69,15 @@ internal sealed class Actor2D
     /// <summary>A bad transform pose was reported and not yet put right.</summary>
     public bool PoseWarned;
 
-    /// <summary>Contact handler kinds on the object, as found in <see cref="KindsFrame"/>.</summary>
-    public ContactHandlerKinds Kinds;
-    public int KindsFrame = -1;
+    /// <summary>The contact handlers on the object.</summary>
+    public HandlerCache Handlers;
 
-    public BodyType Motion => Body?.BodyType switch
-    {
-        null or BodyType2D.Static => BodyType.Static,
-        BodyType2D.Kinematic => BodyType.Kinematic,
-        _ => BodyType.Dynamic,
-    };
+    /// <summary>How the solver moves the actor, as the rigid body last said; kept here so the step never reads the component.</summary>
+    public BodyType Motion = BodyType.Static;
+
+    /// <summary>The rigid body's gravity scale, kept for the step likewise.</summary>
+    public float GravityScale = 1f;
+
+    /// <summary>A requested move for the next step.</summary>
+    public Vector2? PendingPosition;
 }

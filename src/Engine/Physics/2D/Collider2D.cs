@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chromasaw.Engine.Scene;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -23,8 +24,12 @@ public abstract class Collider2D : Component
 
     [NotCopied] internal Physics2D? system;
     [NotCopied] internal Actor2D? actor;
-    [NotCopied] internal readonly List<Fixture> fixtures = [];
-    [NotCopied] internal readonly List<ColliderPart2D> parts = [];
+    // Made with the component, not when it joins the solver: the solver's bodies made together stay
+    // close together in memory, which its step is measurably faster for.
+    [NotCopied] internal readonly List<Fixture> fixtures = new(1);
+    [NotCopied] internal readonly List<ColliderPart2D> parts = new(1);
+    // The solver's distance proxies of the parts, made when a trigger test first needs them.
+    [NotCopied] private DistanceProxy[]? proxies;
     // Stable order among the stage's colliders; 0 until first registered.
     [NotCopied] internal int physicsId;
     // Last query that reported this collider, so each query lists it once.
@@ -72,4 +77,30 @@ public abstract class Collider2D : Component
         PhysicsLog.Warn($"{GetType().Name} on '{Owner.Name}': {what} {value} refused");
 
     internal void BuildShapes(Vector2 scale, List<Shape> into) => CreateShapes(scale, offset * scale, into);
+
+    /// <summary>One proxy per part, in the same order.</summary>
+    internal DistanceProxy[] Proxies
+    {
+        get
+        {
+            if (proxies is not null) return proxies;
+            proxies = new DistanceProxy[parts.Count];
+            for (int i = 0; i < parts.Count; i++) proxies[i] = new DistanceProxy(parts[i].Fixture.Shape, parts[i].Child);
+            return proxies;
+        }
+    }
+
+    internal void AddFixture(Fixture fixture)
+    {
+        fixtures.Add(fixture);
+        for (int child = 0; child < fixture.Shape.ChildCount; child++) parts.Add(new ColliderPart2D(fixture, child));
+        proxies = null;
+    }
+
+    internal void ClearFixtures()
+    {
+        fixtures.Clear();
+        parts.Clear();
+        proxies = null;
+    }
 }

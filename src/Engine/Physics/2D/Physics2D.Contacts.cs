@@ -32,9 +32,6 @@ public sealed partial class Physics2D
         if (triggers.Count == 0 && triggerTable.Pairs.Count == 0) return;
         triggerTable.BeginStep();
 
-        uint triggerLayers = 0;
-        foreach (var trigger in triggers) triggerLayers |= 1u << trigger.Owner.Layer;
-
         foreach (var pair in triggerTable.Pairs)
             if (pair.Data.Overlapping && IsSettled(pair.A) && IsSettled(pair.B) && MayTouch(pair.A, pair.B)) triggerTable.Keep(pair);
 
@@ -47,17 +44,30 @@ public sealed partial class Physics2D
             reach = new AVector2(MathF.Max(reach.X, MathF.Abs(move.X)), MathF.Max(reach.Y, MathF.Abs(move.Y)));
         }
 
+        // Found on first need: a solid mover only looks for triggers on layers its own meets.
+        uint? triggerLayers = null;
         foreach (var actor in actors)
         {
             if (actor.MovedStep != step) continue;
             foreach (var collider in actor.Colliders)
             {
                 if (collider.parts.Count == 0) continue;
-                if (!collider.IsTrigger && (layers.Row(actor.Owner.Layer) & triggerLayers) == 0) continue;
+                if (!collider.IsTrigger)
+                {
+                    triggerLayers ??= TriggerLayers();
+                    if ((layers.Row(actor.Owner.Layer) & triggerLayers) == 0) continue;
+                }
                 FindTriggersOf(actor, collider, reach);
             }
         }
         triggerTable.EndStep(triggerEvents);
+    }
+
+    private uint TriggerLayers()
+    {
+        uint mask = 0;
+        foreach (var trigger in triggers) mask |= 1u << trigger.Owner.Layer;
+        return mask;
     }
 
     private void FindTriggersOf(Actor2D actor, Collider2D collider, AVector2 reach)
@@ -99,16 +109,18 @@ public sealed partial class Physics2D
             sweepInput.SweepB = SweepOf(actorB, sweptB);
         }
         var touch = Touch.None;
-        foreach (var partA in a.parts)
+        var proxiesA = a.Proxies;
+        var proxiesB = b.Proxies;
+        foreach (var proxyA in proxiesA)
         {
-            foreach (var partB in b.parts)
+            foreach (var proxyB in proxiesB)
             {
-                var input = new DistanceInput { ProxyA = partA.Proxy, ProxyB = partB.Proxy, TransformA = endA, TransformB = endB, UseRadii = true };
+                var input = new DistanceInput { ProxyA = proxyA, ProxyB = proxyB, TransformA = endA, TransformB = endB, UseRadii = true };
                 Distance.ComputeDistance(out var output, out _, input);
                 if (output.Distance < OverlapDistance) return Touch.Overlapping;
                 if (touch == Touch.Swept || (!sweptA && !sweptB)) continue;
-                sweepInput.ProxyA = partA.Proxy;
-                sweepInput.ProxyB = partB.Proxy;
+                sweepInput.ProxyA = proxyA;
+                sweepInput.ProxyB = proxyB;
                 TimeOfImpact.CalculateTimeOfImpact(out var impact, ref sweepInput);
                 if (impact.State is TOIOutputState.Touching or TOIOutputState.Overlapped) touch = Touch.Swept;
             }
@@ -158,16 +170,11 @@ public sealed partial class Physics2D
     private void FindCollisionContacts()
     {
         collisionEvents.Clear();
-        int frame = Stage.Time.FrameCount;
         collisionTable.BeginStep();
         foreach (var actor in actors)
         {
-            if (actor.KindsFrame != frame)
-            {
-                actor.KindsFrame = frame;
-                actor.Kinds = ContactHandlers.OfObject(actor.Owner);
-            }
-            if ((actor.Kinds & ContactHandlerKinds.Collision2D) == 0) continue;
+            if (actor.ABody.ContactList is null) continue;
+            if ((ContactHandlers.OfObject(actor.Owner, ref actor.Handlers) & ContactHandlerKinds.Collision2D) == 0) continue;
             for (var edge = actor.ABody.ContactList; edge is not null; edge = edge.Next) ReadContact(actor, edge.Contact);
         }
         collisionTable.EndStep(collisionEvents);

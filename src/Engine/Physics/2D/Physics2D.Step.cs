@@ -39,30 +39,34 @@ public sealed partial class Physics2D
             }
             actor.Swept = false;
             actor.WritesBack = false;
+            var motion = actor.Motion;
+            if (motion == BodyType.Static)
+            {
+                // A static actor never sweeps, so its start pose is only set by a jump.
+                if (moved) Jump(actor, position, angle);
+                continue;
+            }
             actor.StartPosition = abody.Position;
             actor.StartAngle = abody.Rotation;
-            switch (actor.Motion)
+            switch (motion)
             {
-                case BodyType.Static:
-                    if (moved) Jump(actor, position, angle);
-                    break;
                 case BodyType.Dynamic:
                     if (moved) Jump(actor, position, angle);
-                    var body = actor.Body!;
-                    if (body.GravityScale != 1f && body.GravityScale != 0f) abody.ApplyForce(gravity * (abody.Mass * body.GravityScale));
-                    actor.RestoresVelocity = body.pendingPosition is not null;
-                    if (body.pendingPosition is { } target)
+                    float scale = actor.GravityScale;
+                    if (scale != 1f && scale != 0f) abody.ApplyForce(gravity * (abody.Mass * scale));
+                    actor.RestoresVelocity = actor.PendingPosition is not null;
+                    if (actor.PendingPosition is { } target)
                     {
                         actor.SavedVelocity = abody.LinearVelocity;
                         actor.DriveVelocity = (target.ToA() - abody.Position) * (1f / dt);
                         abody.LinearVelocity = actor.DriveVelocity;
-                        body.pendingPosition = null;
+                        actor.PendingPosition = null;
                     }
                     actor.WritesBack = true;
                     break;
                 default:
                     if (moved && actor.Fresh) Jump(actor, position, angle);
-                    else Drive(actor, actor.Body!, moved, position, angle, dt);
+                    else Drive(actor, moved, position, angle, dt);
                     break;
             }
             actor.Fresh = false;
@@ -74,9 +78,8 @@ public sealed partial class Physics2D
     {
         position = default;
         angle = 0f;
-        var transform = actor.Owner.Transform;
-        var matrix = transform.LocalToWorld;
-        if (matrix == actor.SyncedMatrix) return false;
+        var transform = actor.Transform;
+        if (actor.Synced.Matches(transform)) return false;
         var rotation = transform.Rotation;
         if (!Finite.Is(rotation))
         {
@@ -85,7 +88,7 @@ public sealed partial class Physics2D
             return false;
         }
         actor.PoseWarned = false;
-        actor.SyncedMatrix = matrix;
+        actor.Synced.Take(transform);
         var lossy = transform.LossyScale;
         var scale = new Vector2(lossy.X, lossy.Y);
         if (scale != actor.Scale)
@@ -95,7 +98,8 @@ public sealed partial class Physics2D
             actor.Changed = false;
             actor.MovedStep = step;
         }
-        position = new AVector2(matrix.M41, matrix.M42);
+        var placed = transform.Position;
+        position = new AVector2(placed.X, placed.Y);
         angle = AetherMath.PlaneAngle(rotation);
         actor.SyncedAngle = angle;
         return true;
@@ -115,13 +119,13 @@ public sealed partial class Physics2D
     /// it stands still. The solver caps a step's move, so a longer one is made at once and only
     /// swept for triggers (it pushes nothing on the way).
     /// </summary>
-    private static void Drive(Actor2D actor, RigidBody2D body, bool moved, AVector2 position, float angle, float dt)
+    private static void Drive(Actor2D actor, bool moved, AVector2 position, float angle, float dt)
     {
         var abody = actor.ABody;
-        bool requested = body.pendingPosition is not null;
-        var target = body.pendingPosition?.ToA() ?? (moved ? position : abody.Position);
+        bool requested = actor.PendingPosition is not null;
+        var target = actor.PendingPosition?.ToA() ?? (moved ? position : abody.Position);
         float targetAngle = moved ? angle : abody.Rotation;
-        body.pendingPosition = null;
+        actor.PendingPosition = null;
         actor.WritesBack = requested;
         var move = target - abody.Position;
         float turn = AetherMath.Wrap(targetAngle - abody.Rotation);
@@ -174,12 +178,31 @@ public sealed partial class Physics2D
             }
             else continue;
             if (!actor.WritesBack) continue;
-            var transform = actor.Owner.Transform;
-            transform.Position = new Vector3(position.X, position.Y, transform.Position.Z);
-            float turn = angle - actor.SyncedAngle;
-            if (turn != 0f) transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn) * transform.Rotation;
-            actor.SyncedAngle = angle;
-            actor.SyncedMatrix = transform.LocalToWorld;
+            WriteBack(actor, position, angle);
         }
+    }
+
+    /// <summary>
+    /// Moves the transform in the xy plane and turns it about z by the solver's change, keeping
+    /// its depth and any tilt. A root's world pose is its local one, which spares building its matrix.
+    /// </summary>
+    private static void WriteBack(Actor2D actor, AVector2 position, float angle)
+    {
+        var transform = actor.Transform;
+        bool root = transform.Parent is null;
+        float depth = root ? transform.LocalPosition.Z : transform.Position.Z;
+        var rotation = root ? transform.LocalRotation : transform.Rotation;
+        var placed = new Vector3(position.X, position.Y, depth);
+        if (root) transform.LocalPosition = placed;
+        else transform.Position = placed;
+        float turn = angle - actor.SyncedAngle;
+        if (turn != 0f)
+        {
+            var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn) * rotation;
+            if (root) transform.LocalRotation = turned;
+            else transform.Rotation = turned;
+        }
+        actor.SyncedAngle = angle;
+        actor.Synced.Take(transform);
     }
 }

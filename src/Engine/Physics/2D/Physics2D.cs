@@ -104,7 +104,7 @@ public sealed partial class Physics2D : StageSystem
         var actor = body.actor;
         if (actor is null) return;
         body.actor = null;
-        body.pendingPosition = null;
+        actor.PendingPosition = null;
         actor.Body = null;
         ApplyMotion(actor);
         ReleaseIfEmpty(actor);
@@ -119,18 +119,18 @@ public sealed partial class Physics2D : StageSystem
     {
         if (actorsByObject.TryGetValue(owner, out var actor)) return actor;
         var transform = owner.Transform;
-        var matrix = transform.LocalToWorld;
+        var position = transform.Position;
         var rotation = transform.Rotation;
         float angle = Finite.Is(rotation) ? AetherMath.PlaneAngle(rotation) : 0f;
-        var abody = world.CreateBody(new AVector2(matrix.M41, matrix.M42), angle, BodyType.Static);
+        var abody = world.CreateBody(new AVector2(position.X, position.Y), angle, BodyType.Static);
         var scale = transform.LossyScale;
         actor = new Actor2D(owner, abody)
         {
             Index = actors.Count,
-            SyncedMatrix = matrix,
             SyncedAngle = angle,
             Scale = new Vector2(scale.X, scale.Y),
         };
+        actor.Synced.Take(transform);
         actors.Add(actor);
         actorsByObject.Add(owner, actor);
         return actor;
@@ -158,8 +158,7 @@ public sealed partial class Physics2D : StageSystem
         {
             var fixture = actor.ABody.CreateFixture(shape);
             fixture.Tag = collider;
-            collider.fixtures.Add(fixture);
-            for (int child = 0; child < fixture.Shape.ChildCount; child++) collider.parts.Add(new ColliderPart2D(fixture, child));
+            collider.AddFixture(fixture);
         }
         madeShapes.Clear();
         UpdateMass(actor);
@@ -170,8 +169,7 @@ public sealed partial class Physics2D : StageSystem
     {
         var actor = collider.actor!;
         foreach (var fixture in collider.fixtures) actor.ABody.Remove(fixture);
-        collider.fixtures.Clear();
-        collider.parts.Clear();
+        collider.ClearFixtures();
     }
 
     private void RebuildShapes(Actor2D actor)
@@ -182,7 +180,14 @@ public sealed partial class Physics2D : StageSystem
     private static void ApplyMotion(Actor2D actor)
     {
         var abody = actor.ABody;
-        var motion = actor.Motion;
+        var motion = actor.Body?.BodyType switch
+        {
+            null or BodyType2D.Static => BodyType.Static,
+            BodyType2D.Kinematic => BodyType.Kinematic,
+            _ => BodyType.Dynamic,
+        };
+        actor.Motion = motion;
+        actor.GravityScale = actor.Body?.GravityScale ?? 1f;
         if (abody.BodyType != motion)
         {
             abody.BodyType = motion;
@@ -195,7 +200,7 @@ public sealed partial class Physics2D : StageSystem
             }
             actor.Changed = true;
         }
-        if (actor.Body is { } body) abody.IgnoreGravity = body.GravityScale != 1f;
+        abody.IgnoreGravity = actor.GravityScale != 1f;
         UpdateMass(actor);
     }
 

@@ -20,7 +20,6 @@ public sealed class RigidBody2D : Component
 
     [NotCopied] internal Physics2D? system;
     [NotCopied] internal Actor2D? actor;
-    [NotCopied] internal Vector2? pendingPosition;
 
     public BodyType2D BodyType
     {
@@ -106,7 +105,7 @@ public sealed class RigidBody2D : Component
     public void MovePosition(Vector2 position)
     {
         if (!Finite.Is(position)) { Refuse("position", position); return; }
-        if (actor is not null && bodyType != BodyType2D.Static) pendingPosition = position;
+        if (actor is not null && bodyType != BodyType2D.Static) actor.PendingPosition = position;
     }
 
     protected internal override void OnActivated() => Scene.GetOrAddSystem<Physics2D>().Add(this);

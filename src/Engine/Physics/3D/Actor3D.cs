@@ -15,24 +15,28 @@ internal sealed class Actor3D
     public Actor3D(SceneObject owner, RigidBody jbody)
     {
         Owner = owner;
+        Transform = owner.Transform;
         JBody = jbody;
         jbody.Tag = this;
     }
 
     public SceneObject Owner { get; }
 
+    public Transform Transform { get; }
+
     public RigidBody JBody { get; }
 
     /// <summary>The live rigid body of the object; null makes the actor static.</summary>
     public RigidBody3D? Body;
 
-    public readonly List<Collider3D> Colliders = [];
+    // Nearly always one.
+    public readonly List<Collider3D> Colliders = new(1);
 
     /// <summary>Slot in the system's actor list.</summary>
     public int Index;
 
-    /// <summary>The transform's world matrix as last pushed to the solver or written from it.</summary>
-    public Matrix4x4 SyncedMatrix;
+    /// <summary>The transform as last pushed to the solver or written from it.</summary>
+    public TransformSnapshot Synced;
 
     /// <summary>The world scale the shapes were built for.</summary>
     public Vector3 Scale;
@@ -63,11 +67,16 @@ internal sealed class Actor3D
     /// <summary>A bad transform pose was reported and not yet put right.</summary>
     public bool PoseWarned;
 
-    /// <summary>Contact handler kinds on the object, as found in <see cref="KindsFrame"/>.</summary>
-    public ContactHandlerKinds Kinds;
-    public int KindsFrame = -1;
+    /// <summary>The contact handlers on the object.</summary>
+    public HandlerCache Handlers;
 
-    public MotionType Motion => Body is null ? MotionType.Static : Body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+    /// <summary>How the solver moves the actor, as the rigid body last said; kept here so the step never reads the component.</summary>
+    public MotionType Motion = MotionType.Static;
+
+    /// <summary>Requests for the next step: a force to apply over it, a pose to move to.</summary>
+    public Vector3 PendingForce;
+    public Vector3? PendingPosition;
+    public Quaternion? PendingRotation;
 
     public Collider3D? ColliderOf(Shape shape)
     {

@@ -27,9 +27,6 @@ public sealed partial class Physics3D
         if (triggers.Count == 0 && triggerTable.Pairs.Count == 0) return;
         triggerTable.BeginStep();
 
-        uint triggerLayers = 0;
-        foreach (var trigger in triggers) triggerLayers |= 1u << trigger.Owner.Layer;
-
         foreach (var pair in triggerTable.Pairs)
             if (pair.Data.Overlapping && IsSettled(pair.A) && IsSettled(pair.B) && MayTouch(pair.A, pair.B)) triggerTable.Keep(pair);
 
@@ -38,17 +35,30 @@ public sealed partial class Physics3D
         foreach (var actor in actors)
             if (actor.MovedStep == step && actor.Swept) reach = JVector.Max(reach, JVector.Abs(actor.JBody.Position - actor.StartPosition));
 
+        // Found on first need: a solid mover only looks for triggers on layers its own meets.
+        uint? triggerLayers = null;
         foreach (var actor in actors)
         {
             if (actor.MovedStep != step) continue;
             foreach (var collider in actor.Colliders)
             {
                 if (collider.shape is null) continue;
-                if (!collider.IsTrigger && (layers.Row(actor.Owner.Layer) & triggerLayers) == 0) continue;
+                if (!collider.IsTrigger)
+                {
+                    triggerLayers ??= TriggerLayers();
+                    if ((layers.Row(actor.Owner.Layer) & triggerLayers) == 0) continue;
+                }
                 FindTriggersOf(actor, collider, reach);
             }
         }
         triggerTable.EndStep(triggerEvents);
+    }
+
+    private uint TriggerLayers()
+    {
+        uint mask = 0;
+        foreach (var trigger in triggers) mask |= 1u << trigger.Owner.Layer;
+        return mask;
     }
 
     private void FindTriggersOf(Actor3D actor, Collider3D collider, JVector reach)
@@ -114,16 +124,11 @@ public sealed partial class Physics3D
     private void FindCollisionContacts()
     {
         collisionEvents.Clear();
-        int frame = Stage.Time.FrameCount;
         collisionTable.BeginStep();
         foreach (var actor in actors)
         {
-            if (actor.KindsFrame != frame)
-            {
-                actor.KindsFrame = frame;
-                actor.Kinds = ContactHandlers.OfObject(actor.Owner);
-            }
-            if ((actor.Kinds & ContactHandlerKinds.Collision3D) == 0 || actor.JBody.Contacts.Count == 0) continue;
+            if (actor.JBody.Contacts.Count == 0) continue;
+            if ((ContactHandlers.OfObject(actor.Owner, ref actor.Handlers) & ContactHandlerKinds.Collision3D) == 0) continue;
             foreach (var arbiter in actor.JBody.Contacts) ReadArbiter(actor, arbiter);
         }
         collisionTable.EndStep(collisionEvents);

@@ -34,21 +34,25 @@ public sealed partial class Physics3D
             }
             actor.Swept = false;
             actor.WritesBack = false;
+            var motion = actor.Motion;
+            if (motion == MotionType.Static)
+            {
+                // A static actor never sweeps, so its start pose is only set by a jump.
+                if (moved) Jump(actor, position, orientation);
+                continue;
+            }
             actor.StartPosition = jbody.Position;
             actor.StartOrientation = jbody.Orientation;
-            switch (actor.Motion)
+            switch (motion)
             {
-                case MotionType.Static:
-                    if (moved) Jump(actor, position, orientation);
-                    break;
                 case MotionType.Dynamic:
                     if (moved) Jump(actor, position, orientation);
-                    ApplyRequests(actor, actor.Body!, dt);
+                    ApplyRequests(actor, dt);
                     actor.WritesBack = true;
                     break;
                 default:
                     if (moved && actor.Fresh) Jump(actor, position, orientation);
-                    else Drive(actor, actor.Body!, moved, position, orientation, dt);
+                    else Drive(actor, moved, position, orientation, dt);
                     break;
             }
             actor.Fresh = false;
@@ -60,9 +64,8 @@ public sealed partial class Physics3D
     {
         position = default;
         orientation = default;
-        var transform = actor.Owner.Transform;
-        var matrix = transform.LocalToWorld;
-        if (matrix == actor.SyncedMatrix) return false;
+        var transform = actor.Transform;
+        if (actor.Synced.Matches(transform)) return false;
         var rotation = transform.Rotation;
         if (!Finite.Is(rotation))
         {
@@ -71,7 +74,7 @@ public sealed partial class Physics3D
             return false;
         }
         actor.PoseWarned = false;
-        actor.SyncedMatrix = matrix;
+        actor.Synced.Take(transform);
         var scale = transform.LossyScale;
         if (scale != actor.Scale)
         {
@@ -80,7 +83,7 @@ public sealed partial class Physics3D
             actor.Changed = false;
             actor.MovedStep = step;
         }
-        position = matrix.Translation.ToJ();
+        position = transform.Position.ToJ();
         orientation = rotation.ToJ();
         return true;
     }
@@ -96,39 +99,39 @@ public sealed partial class Physics3D
     }
 
     /// <summary>Forces become impulses over this step; move requests drive the velocity for this step only.</summary>
-    private static void ApplyRequests(Actor3D actor, RigidBody3D body, float dt)
+    private static void ApplyRequests(Actor3D actor, float dt)
     {
         var jbody = actor.JBody;
-        if (body.pendingForce != Vector3.Zero)
+        if (actor.PendingForce != Vector3.Zero)
         {
-            var impulse = (body.pendingForce * dt).ToJ();
+            var impulse = (actor.PendingForce * dt).ToJ();
             jbody.ApplyImpulse(impulse, wakeup: true);
-            body.pendingForce = Vector3.Zero;
+            actor.PendingForce = Vector3.Zero;
         }
         actor.RestoresVelocity = false;
-        if (body.pendingPosition is null && body.pendingRotation is null) return;
+        if (actor.PendingPosition is null && actor.PendingRotation is null) return;
         actor.RestoresVelocity = true;
         actor.SavedVelocity = jbody.Velocity;
         actor.SavedAngularVelocity = jbody.AngularVelocity;
-        actor.DriveVelocity = body.pendingPosition is { } target ? VelocityTo(jbody.Position, target.ToJ(), dt) : jbody.Velocity;
-        actor.DriveAngularVelocity = body.pendingRotation is { } turn ? AngularVelocityTo(jbody.Orientation, turn.ToJ(), dt) : jbody.AngularVelocity;
+        actor.DriveVelocity = actor.PendingPosition is { } target ? VelocityTo(jbody.Position, target.ToJ(), dt) : jbody.Velocity;
+        actor.DriveAngularVelocity = actor.PendingRotation is { } turn ? AngularVelocityTo(jbody.Orientation, turn.ToJ(), dt) : jbody.AngularVelocity;
         jbody.Velocity = actor.DriveVelocity;
         jbody.AngularVelocity = actor.DriveAngularVelocity;
         jbody.SetActivationState(true);
-        body.pendingPosition = null;
-        body.pendingRotation = null;
+        actor.PendingPosition = null;
+        actor.PendingRotation = null;
     }
 
     /// <summary>A kinematic body moves to its target within the step, so it pushes and sweeps; without one it stands still.</summary>
-    private static void Drive(Actor3D actor, RigidBody3D body, bool moved, JVector position, JQuaternion orientation, float dt)
+    private static void Drive(Actor3D actor, bool moved, JVector position, JQuaternion orientation, float dt)
     {
         var jbody = actor.JBody;
-        bool requested = body.pendingPosition is not null || body.pendingRotation is not null;
-        JVector? target = body.pendingPosition?.ToJ() ?? (moved ? position : null);
-        JQuaternion? turn = body.pendingRotation?.ToJ() ?? (moved ? orientation : null);
-        body.pendingPosition = null;
-        body.pendingRotation = null;
-        body.pendingForce = Vector3.Zero;
+        bool requested = actor.PendingPosition is not null || actor.PendingRotation is not null;
+        JVector? target = actor.PendingPosition?.ToJ() ?? (moved ? position : null);
+        JQuaternion? turn = actor.PendingRotation?.ToJ() ?? (moved ? orientation : null);
+        actor.PendingPosition = null;
+        actor.PendingRotation = null;
+        actor.PendingForce = Vector3.Zero;
         var velocity = target is { } p ? VelocityTo(jbody.Position, p, dt) : JVector.Zero;
         var angular = turn is { } q ? AngularVelocityTo(jbody.Orientation, q, dt) : JVector.Zero;
         jbody.Velocity = velocity;
@@ -177,10 +180,10 @@ public sealed partial class Physics3D
             }
             else continue;
             if (!actor.WritesBack) continue;
-            var transform = actor.Owner.Transform;
+            var transform = actor.Transform;
             transform.Position = position.ToNumerics();
             transform.Rotation = orientation.ToNumerics();
-            actor.SyncedMatrix = transform.LocalToWorld;
+            actor.Synced.Take(transform);
         }
     }
 

@@ -121,9 +121,9 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         var actor = body.actor;
         if (actor is null) return;
         body.actor = null;
-        body.pendingForce = Vector3.Zero;
-        body.pendingPosition = null;
-        body.pendingRotation = null;
+        actor.PendingForce = Vector3.Zero;
+        actor.PendingPosition = null;
+        actor.PendingRotation = null;
         actor.Body = null;
         ApplyMotion(actor);
         ReleaseIfEmpty(actor);
@@ -140,9 +140,9 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         var jbody = world.CreateRigidBody();
         actor = new Actor3D(owner, jbody) { Index = actors.Count };
         var transform = owner.Transform;
-        actor.SyncedMatrix = transform.LocalToWorld;
+        actor.Synced.Take(transform);
         actor.Scale = transform.LossyScale;
-        jbody.Position = actor.SyncedMatrix.Translation.ToJ();
+        jbody.Position = transform.Position.ToJ();
         var rotation = transform.Rotation;
         if (Finite.Is(rotation)) jbody.Orientation = rotation.ToJ();
         jbody.MotionType = MotionType.Static;
@@ -181,7 +181,8 @@ public sealed partial class Physics3D : StageSystem, IDisposable
     private static void ApplyMotion(Actor3D actor)
     {
         var jbody = actor.JBody;
-        var motion = actor.Motion;
+        var motion = actor.Body is null ? MotionType.Static : actor.Body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        actor.Motion = motion;
         if (jbody.MotionType != motion)
         {
             jbody.MotionType = motion;

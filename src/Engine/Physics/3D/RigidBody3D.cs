@@ -21,10 +21,6 @@ public sealed class RigidBody3D : Component
 
     [NotCopied] internal Physics3D? system;
     [NotCopied] internal Actor3D? actor;
-    // Requests waiting for the next step.
-    [NotCopied] internal Vector3 pendingForce;
-    [NotCopied] internal Vector3? pendingPosition;
-    [NotCopied] internal Quaternion? pendingRotation;
 
     public bool IsKinematic
     {
@@ -105,7 +101,7 @@ public sealed class RigidBody3D : Component
     public void AddForce(Vector3 force)
     {
         if (!Finite.Is(force)) { Refuse("force", force); return; }
-        if (IsSimulated(out _)) pendingForce += force;
+        if (IsSimulated(out _)) actor!.PendingForce += force;
     }
 
     /// <summary>Changes a dynamic body's velocity at once by impulse / mass.</summary>
@@ -124,14 +120,14 @@ public sealed class RigidBody3D : Component
     public void MovePosition(Vector3 position)
     {
         if (!Finite.Is(position)) { Refuse("position", position); return; }
-        if (actor is not null) pendingPosition = position;
+        if (actor is not null) actor.PendingPosition = position;
     }
 
     /// <summary>Turns the body to a world rotation within the next physics step, through the solver.</summary>
     public void MoveRotation(Quaternion rotation)
     {
         if (!Finite.Is(rotation) || rotation.LengthSquared() < 1e-12f) { Refuse("rotation", rotation); return; }
-        if (actor is not null) pendingRotation = Quaternion.Normalize(rotation);
+        if (actor is not null) actor.PendingRotation = Quaternion.Normalize(rotation);
     }
 
     protected internal override void OnActivated() => Scene.GetOrAddSystem<Physics3D>().Add(this);

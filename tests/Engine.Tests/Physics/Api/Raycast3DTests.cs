@@ -98,6 +98,22 @@ public class Raycast3DTests
     }
 
     [Fact]
+    public void A_collider_on_a_child_follows_its_parent_s_moves()
+    {
+        var cart = stage.At("Cart", new Vector3(0, 0, 10));
+        var crate = stage.CreateObject("Crate", cart);
+        crate.Box(Vector3.One);
+        stage.Run(1);
+
+        cart.Transform.Position = new Vector3(0, 0, 20);
+        stage.Run(1);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(19.5f, hit.Distance, 3);
+        Assert.Same(crate, hit.Object);
+    }
+
+    [Fact]
     public void Each_collider_shape_is_hit_on_its_surface()
     {
         stage.At("Sphere", new Vector3(0, 0, 10)).AddComponent<SphereCollider3D>().Radius = 2f;

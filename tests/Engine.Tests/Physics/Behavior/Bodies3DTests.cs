@@ -66,6 +66,24 @@ public class Bodies3DTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_handler_added_to_a_resting_body_hears_its_contact_from_the_next_step(bool replacingAnother)
+    {
+        Floor();
+        var (crate, _) = Crate(new Vector3(0, 0.5f, 0));
+        var spare = crate.AddComponent<Spare>();
+        stage.Run(10);
+
+        // Swapping a component for a handler in one frame leaves the count as it was.
+        if (replacingAnother) spare.Destroy();
+        var log = crate.Log();
+        stage.Run(2);
+
+        Assert.Equal(["collision3d enter Floor@11", "collision3d stay Floor@12"], log.Lines);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Bodies_on_layers_that_do_not_meet_pass_through_each_other(bool meet)
@@ -226,4 +244,6 @@ public class Bodies3DTests
         Assert.Equal(new Vector3(0, 0, 10), body.Position);
         Assert.Empty(log.Lines);
     }
+
+    private sealed class Spare : Component;
 }
