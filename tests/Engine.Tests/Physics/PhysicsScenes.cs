@@ -35,7 +35,7 @@ internal static class PhysicsScenes
     {
         var body = obj.AddComponent<RigidBody3D>();
         body.IsKinematic = kinematic;
-        body.UseGravity = gravity;
+        body.AffectedByGravity = gravity;
         return body;
     }
 

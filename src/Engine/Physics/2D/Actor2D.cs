@@ -7,23 +7,16 @@ namespace Chromasaw.Engine.Physics;
 
 /// <summary>
 /// The solver's body for one scene object: its rigid body component (if any) and its colliders
-/// share it. Without a live rigid body it is static.
+/// share it. Without a live rigid body it is static. Actors are reused: <see cref="Bind"/> sets
+/// every field afresh.
 /// </summary>
 internal sealed class Actor2D
 {
-    public Actor2D(SceneObject owner, Body abody)
-    {
-        Owner = owner;
-        Transform = owner.Transform;
-        ABody = abody;
-        abody.Tag = this;
-    }
+    public SceneObject Owner = null!;
 
-    public SceneObject Owner { get; }
+    public Transform Transform = null!;
 
-    public Transform Transform { get; }
-
-    public Body ABody { get; }
+    public Body ABody = null!;
 
     /// <summary>The live rigid body of the object; null makes the actor static.</summary>
     public RigidBody2D? Body;
@@ -54,10 +47,10 @@ internal sealed class Actor2D
     public bool Swept;
 
     /// <summary>Shapes, motion or membership changed since the last step.</summary>
-    public bool Changed = true;
+    public bool Changed;
 
     /// <summary>Not stepped yet: a kinematic actor jumps to its transform instead of sweeping from where it was made.</summary>
-    public bool Fresh = true;
+    public bool Fresh;
 
     /// <summary>The solver's pose is written to the transform after this step.</summary>
     public bool WritesBack;
@@ -73,11 +66,54 @@ internal sealed class Actor2D
     public HandlerCache Handlers;
 
     /// <summary>How the solver moves the actor, as the rigid body last said; kept here so the step never reads the component.</summary>
-    public BodyType Motion = BodyType.Static;
+    public BodyType Motion;
 
     /// <summary>The rigid body's gravity scale, kept for the step likewise.</summary>
-    public float GravityScale = 1f;
+    public float GravityScale;
 
     /// <summary>A requested move for the next step.</summary>
     public Vector2? PendingPosition;
+
+    /// <summary>Takes on an object and its new solver body, static, with nothing of any earlier use left.</summary>
+    public void Bind(SceneObject owner, Body abody, int index, float angle)
+    {
+        Owner = owner;
+        Transform = owner.Transform;
+        ABody = abody;
+        abody.Tag = this;
+        Body = null;
+        Colliders.Clear();
+        Index = index;
+        Synced = default;
+        Synced.Take(Transform);
+        SyncedAngle = angle;
+        var scale = Transform.LossyScale;
+        Scale = new Vector2(scale.X, scale.Y);
+        StartPosition = abody.Position;
+        StartAngle = angle;
+        MovedStep = 0;
+        Swept = false;
+        Changed = true;
+        Fresh = true;
+        WritesBack = false;
+        RestoresVelocity = false;
+        SavedVelocity = DriveVelocity = AVector2.Zero;
+        PoseWarned = false;
+        Handlers = default;
+        Motion = BodyType.Static;
+        GravityScale = 1f;
+        PendingPosition = null;
+    }
+
+    /// <summary>Lets go of the object and the solver body, so nothing is kept alive by a spare actor.</summary>
+    public void Release()
+    {
+        ABody.Tag = null;
+        Owner = null!;
+        Transform = null!;
+        ABody = null!;
+        Body = null;
+        Colliders.Clear();
+        Handlers = default;
+    }
 }

@@ -24,8 +24,8 @@ public abstract class Collider2D : Component
 
     [NotCopied] internal Physics2D? system;
     [NotCopied] internal Actor2D? actor;
-    // Made with the component, not when it joins the solver: the solver's bodies made together stay
-    // close together in memory, which its step is measurably faster for.
+    // Made with the component, not when it joins the solver, so that the solver's bodies made one
+    // after another stay close together in memory (see Physics2D's actor batches).
     [NotCopied] internal readonly List<Fixture> fixtures = new(1);
     [NotCopied] internal readonly List<ColliderPart2D> parts = new(1);
     // The solver's distance proxies of the parts, made when a trigger test first needs them.

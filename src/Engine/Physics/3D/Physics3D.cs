@@ -197,7 +197,7 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         }
         if (actor.Body is { } body)
         {
-            jbody.AffectedByGravity = body.UseGravity;
+            jbody.AffectedByGravity = body.AffectedByGravity;
             jbody.EnableCcd = body.CollisionDetection == CollisionDetection.Continuous;
         }
         UpdateMass(actor);

@@ -15,7 +15,7 @@ namespace Chromasaw.Engine.Physics;
 public sealed class RigidBody3D : Component
 {
     private bool isKinematic;
-    private bool useGravity = true;
+    private bool affectedByGravity = true;
     private float mass = 1f;
     private CollisionDetection collisionDetection = CollisionDetection.Discrete;
 
@@ -33,13 +33,13 @@ public sealed class RigidBody3D : Component
         }
     }
 
-    public bool UseGravity
+    public bool AffectedByGravity
     {
-        get => useGravity;
+        get => affectedByGravity;
         set
         {
-            if (useGravity == value) return;
-            useGravity = value;
+            if (affectedByGravity == value) return;
+            affectedByGravity = value;
             system?.OnBodyChanged(this);
         }
     }

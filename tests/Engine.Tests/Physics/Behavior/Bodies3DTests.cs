@@ -120,11 +120,11 @@ public class Bodies3DTests
     public void Gravity_can_be_switched_off_and_on()
     {
         var (crate, body) = Crate(new Vector3(0, 3, 0));
-        body.UseGravity = false;
+        body.AffectedByGravity = false;
         stage.Run(30);
         float floating = crate.Transform.Position.Y;
 
-        body.UseGravity = true;
+        body.AffectedByGravity = true;
         stage.Run(30);
 
         Assert.Equal(3f, floating, 4);
@@ -137,7 +137,7 @@ public class Bodies3DTests
     public void An_impulse_changes_velocity_at_once_by_impulse_over_mass(float mass, float expectedSpeed)
     {
         var (_, body) = Crate(Vector3.Zero);
-        body.UseGravity = false;
+        body.AffectedByGravity = false;
         body.Mass = mass;
 
         body.AddImpulse(new Vector3(0, 0, 2));
@@ -151,7 +151,7 @@ public class Bodies3DTests
     public void A_force_acts_over_the_next_step(float mass, float expectedSpeed)
     {
         var (_, body) = Crate(Vector3.Zero);
-        body.UseGravity = false;
+        body.AffectedByGravity = false;
         body.Mass = mass;
 
         body.AddForce(new Vector3(10, 0, 0));
@@ -190,7 +190,7 @@ public class Bodies3DTests
         var (_, twin) = Crate(new Vector3(10, 0, 0));
         foreach (var b in new[] { body, twin })
         {
-            b.UseGravity = false;
+            b.AffectedByGravity = false;
             b.Velocity = new Vector3(0, 0, 1);
         }
 
@@ -233,7 +233,7 @@ public class Bodies3DTests
     public void Setting_a_dynamic_body_s_transform_jumps_it_there_without_meeting_triggers_on_the_way()
     {
         var (crate, body) = Crate(Vector3.Zero);
-        body.UseGravity = false;
+        body.AffectedByGravity = false;
         var log = crate.Log();
         stage.At("Zone", new Vector3(0, 0, 5)).Box(Vector3.One, trigger: true);
         stage.Run(1);

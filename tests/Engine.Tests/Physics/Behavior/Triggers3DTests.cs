@@ -235,7 +235,7 @@ public class Triggers3DTests
             foreach (var block in Blocks)
             {
                 block.IsKinematic = false;
-                block.UseGravity = true;
+                block.AffectedByGravity = true;
             }
         }
     }

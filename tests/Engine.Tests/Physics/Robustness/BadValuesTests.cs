@@ -183,7 +183,7 @@ public sealed class BadValuesTests : IDisposable
         var crate = stage.At("Crate", new Vector3(0, 5, 0));
         crate.Box(Vector3.One);
         var body = crate.Body3D();
-        body.UseGravity = false;
+        body.AffectedByGravity = false;
         stage.Run(1);
 
         body.AddImpulse(new Vector3(0, 3e38f, 0));

@@ -4,7 +4,7 @@ using Chromasaw.Engine.Scene;
 
 namespace Chromasaw.Engine.Tests.Physics.Behavior;
 
-public class CopiesTests
+public class CopiesAndLifetimeTests
 {
     private readonly Stage stage = new();
 
@@ -16,7 +16,7 @@ public class CopiesTests
         box.Size = new Vector3(1, 2, 1);
         var body = template.AddComponent<RigidBody3D>();
         body.Mass = 3f;
-        body.UseGravity = false;
+        body.AffectedByGravity = false;
 
         var first = stage.Instantiate(template, new Vector3(0, 5, 0), Quaternion.Identity);
         var second = stage.Instantiate(template, new Vector3(10, 5, 0), Quaternion.Identity);
@@ -63,5 +63,42 @@ public class CopiesTests
 
         Assert.Equal(0, stage.GetOrAddSystem<Physics3D>().ActorCount);
         Assert.Equal(0, stage.GetOrAddSystem<Physics2D>().ActorCount);
+    }
+
+    [Fact]
+    public void Objects_made_after_others_were_destroyed_start_afresh()
+    {
+        var fast = new List<SceneObject>();
+        for (int i = 0; i < 100; i++)
+        {
+            var ball = stage.At($"Old{i}", new Vector3(i, 5, 0), layer: 3);
+            ball.Circle(0.3f);
+            ball.Body2D(BodyType2D.Kinematic);
+            fast.Add(ball);
+        }
+        stage.Run(2);
+        // Requests left pending when their objects go must not reach whatever comes next.
+        foreach (var ball in fast)
+        {
+            ball.GetComponent<RigidBody2D>()!.MovePosition(new Vector2(0, 9));
+            ball.Destroy();
+        }
+        stage.Run(1);
+
+        var post = stage.At("Post", new Vector3(0, -3, 0));
+        post.Rect(Vector2.One);
+        var fresh = stage.At("Fresh", new Vector3(4, 0, 0));
+        fresh.Circle(0.3f);
+        var body = fresh.Body2D();
+        var log = fresh.Log();
+        stage.Run(10);
+
+        var found = new List<Collider2D>();
+        stage.GetOrAddSystem<Physics2D>().OverlapCircle(new Vector2(0, -3), 0.1f, LayerMask.All, found);
+        Assert.Equal(["Post"], found.ConvertAll(c => c.Owner.Name));
+        Assert.Equal(new Vector3(0, -3, 0), post.Transform.Position);
+        Assert.True(fresh.Transform.Position.Y < 0 && body.Velocity.Y < 0);
+        Assert.Equal(0f, body.Velocity.X);
+        Assert.Empty(log.Lines);
     }
 }
