@@ -1,0 +1,94 @@
+using System.Numerics;
+using Chromasaw.Engine.Scene;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Chromasaw.Engine.Physics;
+
+/// <summary>
+/// The solver's body for one scene object: its rigid body component (if any) and its colliders
+/// share it. Without a live rigid body it is static.
+/// </summary>
+internal sealed class Actor3D
+{
+    public Actor3D(SceneObject owner, RigidBody jbody)
+    {
+        Owner = owner;
+        Transform = owner.Transform;
+        JBody = jbody;
+        jbody.Tag = this;
+    }
+
+    public SceneObject Owner { get; }
+
+    public Transform Transform { get; }
+
+    public RigidBody JBody { get; }
+
+    /// <summary>The live rigid body of the object; null makes the actor static.</summary>
+    public RigidBody3D? Body;
+
+    // Nearly always one.
+    public readonly List<Collider3D> Colliders = new(1);
+
+    /// <summary>Slot in the system's actor list.</summary>
+    public int Index;
+
+    /// <summary>The transform as last pushed to the solver or written from it.</summary>
+    public TransformSnapshot Synced;
+
+    /// <summary>The world scale the shapes were built for.</summary>
+    public Vector3 Scale;
+
+    /// <summary>Pose at the start of the current step, after any jump: where a sweep begins.</summary>
+    public JVector StartPosition;
+    public JQuaternion StartOrientation;
+
+    /// <summary>Last step in which the actor moved or its shapes changed; its pairs are tested again then.</summary>
+    public int MovedStep;
+
+    /// <summary>The move of <see cref="MovedStep"/> was continuous (solver or kinematic drive), so contacts are swept along it.</summary>
+    public bool Swept;
+
+    /// <summary>Shapes, motion or membership changed since the last step.</summary>
+    public bool Changed = true;
+
+    /// <summary>Not stepped yet: a kinematic actor jumps to its transform instead of sweeping from where it was made.</summary>
+    public bool Fresh = true;
+
+    /// <summary>The solver's pose is written to the transform after this step.</summary>
+    public bool WritesBack;
+
+    /// <summary>Velocities a dynamic body had before a move request drove it this step, and the drive.</summary>
+    public bool RestoresVelocity;
+    public JVector SavedVelocity, DriveVelocity, SavedAngularVelocity, DriveAngularVelocity;
+
+    /// <summary>A bad transform pose was reported and not yet put right.</summary>
+    public bool PoseWarned;
+
+    /// <summary>The contact handlers on the object.</summary>
+    public HandlerCache Handlers;
+
+    /// <summary>How the solver moves the actor, as the rigid body last said; kept here so the step never reads the component.</summary>
+    public MotionType Motion = MotionType.Static;
+
+    /// <summary>Requests for the next step: a force to apply over it, a pose to move to.</summary>
+    public Vector3 PendingForce;
+    public Vector3? PendingPosition;
+    public Quaternion? PendingRotation;
+
+    public Collider3D? ColliderOf(Shape shape)
+    {
+        for (int i = 0; i < Colliders.Count; i++)
+            if (ReferenceEquals(Colliders[i].shape, shape)) return Colliders[i];
+        return null;
+    }
+
+    public Collider3D? ColliderOf(ulong shapeId)
+    {
+        for (int i = 0; i < Colliders.Count; i++)
+            if (Colliders[i].shape is { } s && s.ShapeId == shapeId) return Colliders[i];
+        return null;
+    }
+}

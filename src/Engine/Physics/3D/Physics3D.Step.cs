@@ -1,0 +1,203 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Chromasaw.Engine.Physics;
+
+public sealed partial class Physics3D
+{
+    protected internal override void OnFixedStep()
+    {
+        float dt = Stage.Time.FixedDeltaTime;
+        if (!(dt > 0)) return;
+        step++;
+        PushPoses(dt);
+        world.Step(dt, multiThread: false);
+        PullPoses();
+        FindTriggerContacts();
+        FindCollisionContacts();
+        Dispatch();
+    }
+
+    /// <summary>Hands moved transforms, move requests and forces to the solver.</summary>
+    private void PushPoses(float dt)
+    {
+        for (int i = 0; i < actors.Count; i++)
+        {
+            var actor = actors[i];
+            var jbody = actor.JBody;
+            bool moved = ReadTransform(actor, out var position, out var orientation);
+            if (actor.Changed)
+            {
+                actor.Changed = false;
+                actor.MovedStep = step;
+            }
+            actor.Swept = false;
+            actor.WritesBack = false;
+            var motion = actor.Motion;
+            if (motion == MotionType.Static)
+            {
+                // A static actor never sweeps, so its start pose is only set by a jump.
+                if (moved) Jump(actor, position, orientation);
+                continue;
+            }
+            actor.StartPosition = jbody.Position;
+            actor.StartOrientation = jbody.Orientation;
+            switch (motion)
+            {
+                case MotionType.Dynamic:
+                    if (moved) Jump(actor, position, orientation);
+                    ApplyRequests(actor, dt);
+                    actor.WritesBack = true;
+                    break;
+                default:
+                    if (moved && actor.Fresh) Jump(actor, position, orientation);
+                    else Drive(actor, moved, position, orientation, dt);
+                    break;
+            }
+            actor.Fresh = false;
+        }
+    }
+
+    /// <summary>True when the transform changed since the solver last saw it; a bad pose is refused.</summary>
+    private bool ReadTransform(Actor3D actor, out JVector position, out JQuaternion orientation)
+    {
+        position = default;
+        orientation = default;
+        var transform = actor.Transform;
+        if (actor.Synced.Matches(transform)) return false;
+        var rotation = transform.Rotation;
+        if (!Finite.Is(rotation))
+        {
+            if (!actor.PoseWarned) PhysicsLog.Warn($"'{actor.Owner.Name}': rotation {rotation} refused; the body stays where it was");
+            actor.PoseWarned = true;
+            return false;
+        }
+        actor.PoseWarned = false;
+        actor.Synced.Take(transform);
+        var scale = transform.LossyScale;
+        if (scale != actor.Scale)
+        {
+            actor.Scale = scale;
+            RebuildShapes(actor);
+            actor.Changed = false;
+            actor.MovedStep = step;
+        }
+        position = transform.Position.ToJ();
+        orientation = rotation.ToJ();
+        return true;
+    }
+
+    /// <summary>Puts the body at a pose without a sweep: the step starts there.</summary>
+    private void Jump(Actor3D actor, JVector position, JQuaternion orientation)
+    {
+        actor.JBody.Position = position;
+        actor.JBody.Orientation = orientation;
+        actor.StartPosition = position;
+        actor.StartOrientation = orientation;
+        actor.MovedStep = step;
+    }
+
+    /// <summary>Forces become impulses over this step; move requests drive the velocity for this step only.</summary>
+    private static void ApplyRequests(Actor3D actor, float dt)
+    {
+        var jbody = actor.JBody;
+        if (actor.PendingForce != Vector3.Zero)
+        {
+            var impulse = (actor.PendingForce * dt).ToJ();
+            jbody.ApplyImpulse(impulse, wakeup: true);
+            actor.PendingForce = Vector3.Zero;
+        }
+        actor.RestoresVelocity = false;
+        if (actor.PendingPosition is null && actor.PendingRotation is null) return;
+        actor.RestoresVelocity = true;
+        actor.SavedVelocity = jbody.Velocity;
+        actor.SavedAngularVelocity = jbody.AngularVelocity;
+        actor.DriveVelocity = actor.PendingPosition is { } target ? VelocityTo(jbody.Position, target.ToJ(), dt) : jbody.Velocity;
+        actor.DriveAngularVelocity = actor.PendingRotation is { } turn ? AngularVelocityTo(jbody.Orientation, turn.ToJ(), dt) : jbody.AngularVelocity;
+        jbody.Velocity = actor.DriveVelocity;
+        jbody.AngularVelocity = actor.DriveAngularVelocity;
+        jbody.SetActivationState(true);
+        actor.PendingPosition = null;
+        actor.PendingRotation = null;
+    }
+
+    /// <summary>A kinematic body moves to its target within the step, so it pushes and sweeps; without one it stands still.</summary>
+    private static void Drive(Actor3D actor, bool moved, JVector position, JQuaternion orientation, float dt)
+    {
+        var jbody = actor.JBody;
+        bool requested = actor.PendingPosition is not null || actor.PendingRotation is not null;
+        JVector? target = actor.PendingPosition?.ToJ() ?? (moved ? position : null);
+        JQuaternion? turn = actor.PendingRotation?.ToJ() ?? (moved ? orientation : null);
+        actor.PendingPosition = null;
+        actor.PendingRotation = null;
+        actor.PendingForce = Vector3.Zero;
+        var velocity = target is { } p ? VelocityTo(jbody.Position, p, dt) : JVector.Zero;
+        var angular = turn is { } q ? AngularVelocityTo(jbody.Orientation, q, dt) : JVector.Zero;
+        jbody.Velocity = velocity;
+        jbody.AngularVelocity = angular;
+        actor.WritesBack = requested;
+        if (velocity != JVector.Zero || angular != JVector.Zero) actor.Swept = true;
+    }
+
+    /// <summary>Writes the solver's poses back and notes what moved; a pose gone bad is put back.</summary>
+    private void PullPoses()
+    {
+        for (int i = 0; i < actors.Count; i++)
+        {
+            var actor = actors[i];
+            var motion = actor.Motion;
+            if (motion == MotionType.Static) continue;
+            var jbody = actor.JBody;
+            if (actor.RestoresVelocity)
+            {
+                // The step damped the drive (after moving by it) as it would have damped the saved velocity; swap one for the other.
+                actor.RestoresVelocity = false;
+                var (linear, angular) = jbody.Damping;
+                jbody.Velocity += (actor.SavedVelocity - actor.DriveVelocity) * (1f - linear);
+                jbody.AngularVelocity += (actor.SavedAngularVelocity - actor.DriveAngularVelocity) * (1f - angular);
+            }
+            var position = jbody.Position;
+            var orientation = jbody.Orientation;
+            if (!JitterMath.IsFinite(position) || !JitterMath.IsFinite(orientation) || !JitterMath.IsFinite(jbody.Velocity))
+            {
+                PhysicsLog.Warn($"'{actor.Owner.Name}': the solver's pose went bad; the body is put back and stopped");
+                jbody.Position = actor.StartPosition;
+                jbody.Orientation = actor.StartOrientation;
+                jbody.Velocity = JVector.Zero;
+                jbody.AngularVelocity = JVector.Zero;
+                continue;
+            }
+            if (actor.Swept)
+            {
+                // A kinematic drive moved it; the transform already holds the target unless the move was requested.
+                actor.MovedStep = step;
+            }
+            else if (position != actor.StartPosition || orientation != actor.StartOrientation)
+            {
+                actor.MovedStep = step;
+                actor.Swept = true;
+            }
+            else continue;
+            if (!actor.WritesBack) continue;
+            var transform = actor.Transform;
+            transform.Position = position.ToNumerics();
+            transform.Rotation = orientation.ToNumerics();
+            actor.Synced.Take(transform);
+        }
+    }
+
+    private static JVector VelocityTo(JVector from, JVector to, float dt) => (to - from) * (1f / dt);
+
+    /// <summary>The world angular velocity that turns one orientation into another in dt, the short way round.</summary>
+    private static JVector AngularVelocityTo(JQuaternion from, JQuaternion to, float dt)
+    {
+        var delta = to.ToNumerics() * Quaternion.Conjugate(from.ToNumerics());
+        if (delta.W < 0) delta = -delta;
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        float sinHalf = axis.Length();
+        if (sinHalf < 1e-7f) return JVector.Zero;
+        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return (axis * (angle / (sinHalf * dt))).ToJ();
+    }
+}

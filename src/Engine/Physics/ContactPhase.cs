@@ -1,0 +1,8 @@
+namespace Chromasaw.Engine.Physics;
+
+internal enum ContactPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

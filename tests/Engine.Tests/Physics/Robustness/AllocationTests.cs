@@ -1,0 +1,82 @@
+using System.Numerics;
+using Chromasaw.Engine.Physics;
+using Chromasaw.Engine.Scene;
+
+namespace Chromasaw.Engine.Tests.Physics.Robustness;
+
+public class AllocationTests
+{
+    [Fact]
+    public void Steady_3d_steps_with_triggers_collisions_and_hooks_allocate_nothing()
+    {
+        var stage = new Stage();
+        stage.At("Floor", new Vector3(0, -0.5f, 0)).Box(new Vector3(40, 1, 40));
+        for (int i = 0; i < 20; i++)
+        {
+            var crate = stage.At($"Crate{i}", new Vector3(i % 5 * 1.5f, 0.5f + i / 5 * 1.1f, 0));
+            crate.Box(Vector3.One);
+            crate.Body3D();
+            crate.AddComponent<Counter>();
+        }
+        var (runner, _) = PhysicsScenes.RunnerWithWalls(stage, walls: 50, gap: 1.3f, thickness: 0.1f);
+        runner.AddComponent<Counter>();
+        runner.AddComponent<PingPong>().Axis = Vector3.UnitZ;
+
+        long allocated = MeasureSteadyFrames(stage);
+
+        Assert.True(runner.GetComponent<Counter>()!.Calls > 1000);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Steady_2d_steps_of_a_kinematic_trigger_among_static_ones_allocate_nothing()
+    {
+        var stage = new Stage();
+        var runner = stage.At("Runner", Vector3.Zero);
+        runner.Circle(0.3f, trigger: true);
+        runner.Body2D(BodyType2D.Kinematic);
+        runner.AddComponent<Counter>();
+        runner.AddComponent<PingPong>().Axis = Vector3.UnitY;
+        for (int i = 0; i < 50; i++) stage.At($"Post{i}", new Vector3(0, 2 + i * 1.3f, 0)).Rect(new Vector2(3, 0.1f), trigger: true);
+        stage.At("Ground", new Vector3(0, -1, 0)).AddComponent<EdgeCollider2D>().Points = [new(-5, 0), new(5, 0)];
+
+        long allocated = MeasureSteadyFrames(stage);
+
+        Assert.True(runner.GetComponent<Counter>()!.Calls > 100);
+        Assert.Equal(0, allocated);
+    }
+
+    private static long MeasureSteadyFrames(Stage stage)
+    {
+        stage.Run(300);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        stage.Run(300);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private sealed class Counter : Component, ITriggerHandler3D, ICollisionHandler3D, ITriggerHandler2D
+    {
+        public int Calls;
+
+        public void OnTriggerEnter(Collider3D other) => Calls++;
+        public void OnTriggerStay(Collider3D other) => Calls++;
+        public void OnTriggerExit(Collider3D other) => Calls++;
+        public void OnCollisionStay(Collision3D collision) => Calls += collision.ContactCount;
+        public void OnTriggerEnter(Collider2D other) => Calls++;
+    }
+
+    /// <summary>Walks its object back and forth along an axis between 0 and 60, at 35 units per second.</summary>
+    private sealed class PingPong : Component
+    {
+        public Vector3 Axis;
+        private float direction = 1f;
+
+        protected internal override void OnFrame()
+        {
+            float along = Vector3.Dot(Transform.Position, Axis);
+            if (along > 60f) direction = -1f;
+            else if (along < 0f) direction = 1f;
+            Transform.Position += Axis * (direction * 35f * Scene.Time.DeltaTime);
+        }
+    }
+}
