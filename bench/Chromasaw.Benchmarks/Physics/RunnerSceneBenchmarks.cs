@@ -91,7 +91,7 @@ public class RunnerSceneBenchmarks
         private float direction = 1f;
         private int contacts;
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             var position = Transform.Position;
             if (position.Z > 130f) direction = -1f;

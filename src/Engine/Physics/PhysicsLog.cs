@@ -1,10 +1,14 @@
+using Chromasaw.Engine.Scene;
+
 namespace Chromasaw.Engine.Physics;
 
-/// <summary>Where the physics layer's warnings go; one line per refused value.</summary>
+/// <summary>Where the physics layer's warnings go: the stage's debug log, one line per refused value.</summary>
 internal static class PhysicsLog
 {
-    /// <summary>Receives each warning line; standard error until the debug log takes it over.</summary>
-    internal static Action<string> Sink { get; set; } = static line => Console.Error.WriteLine(line);
-
-    public static void Warn(string message) => Sink("physics: " + message);
+    public static void Warn(Stage? stage, string message)
+    {
+        // A template's collider has no stage; it cannot reach the solver either, so a plain line will do.
+        if (stage is null) Console.Error.WriteLine("physics: " + message);
+        else stage.Log.Warning("physics: " + message);
+    }
 }

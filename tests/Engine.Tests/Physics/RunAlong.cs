@@ -8,5 +8,5 @@ internal sealed class RunAlong : Component
 {
     public Vector3 Velocity;
 
-    protected internal override void OnFrame() => Transform.Position += Velocity * Scene.Time.DeltaTime;
+    protected override void OnFrame() => Transform.Position += Velocity * Scene.Time.DeltaTime;
 }

@@ -1,22 +1,12 @@
-using Chromasaw.Engine.Physics;
+using Chromasaw.Engine.Scene;
 
 namespace Chromasaw.Engine.Tests.Physics;
 
-/// <summary>Tests that read the physics warnings share one sink, so they never run alongside other tests.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class WarningCapture : IDisposable
+/// <summary>The physics warnings a stage's debug log received since the capture began.</summary>
+public sealed class WarningCapture(Stage stage)
 {
-    public const string Name = "physics warnings";
+    private readonly int start = stage.Log.RecentLines.Count;
 
-    private readonly Action<string> previous;
-
-    public WarningCapture()
-    {
-        previous = PhysicsLog.Sink;
-        PhysicsLog.Sink = Lines.Add;
-    }
-
-    public List<string> Lines { get; } = [];
-
-    public void Dispose() => PhysicsLog.Sink = previous;
+    public List<string> Lines =>
+        stage.Log.RecentLines.Skip(start).Where(line => line.Contains("physics: ", StringComparison.Ordinal)).ToList();
 }

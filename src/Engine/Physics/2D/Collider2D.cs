@@ -64,9 +64,9 @@ public abstract class Collider2D : Component
     /// <summary>The rigid body this collider moves with; null for a static collider.</summary>
     public RigidBody2D? Body => actor?.Body;
 
-    protected internal override void OnActivated() => Scene.GetOrAddSystem<Physics2D>().Add(this);
+    protected override void OnActivated() => Scene.GetOrAddSystem<Physics2D>().Add(this);
 
-    protected internal override void OnDeactivated() => system?.Remove(this);
+    protected override void OnDeactivated() => system?.Remove(this);
 
     /// <summary>Adds the solver's shapes for an object of this world scale, relative to the object; none when the collider's values make none.</summary>
     private protected abstract void CreateShapes(Vector2 scale, Vector2 scaledOffset, List<Shape> into);
@@ -74,7 +74,7 @@ public abstract class Collider2D : Component
     private protected void Rebuild() => system?.OnColliderChanged(this, triggerChanged: false);
 
     internal void Refuse(string what, object value) =>
-        PhysicsLog.Warn($"{GetType().Name} on '{Owner.Name}': {what} {value} refused");
+        PhysicsLog.Warn(Stage, $"{GetType().Name} on '{Owner.Name}': {what} {value} refused");
 
     internal void BuildShapes(Vector2 scale, List<Shape> into) => CreateShapes(scale, offset * scale, into);
 

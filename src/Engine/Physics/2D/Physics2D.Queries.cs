@@ -27,7 +27,7 @@ public sealed partial class Physics2D
         results.Clear();
         if (!Finite.Is(center) || !float.IsFinite(radius) || radius < 0)
         {
-            PhysicsLog.Warn($"{nameof(Physics2D)}: circle at {center} of radius {radius} refused");
+            PhysicsLog.Warn(Stage, $"{nameof(Physics2D)}: circle at {center} of radius {radius} refused");
             return 0;
         }
         var c = center.ToA();

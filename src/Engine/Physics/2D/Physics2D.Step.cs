@@ -83,7 +83,7 @@ public sealed partial class Physics2D
         var rotation = transform.Rotation;
         if (!Finite.Is(rotation))
         {
-            if (!actor.PoseWarned) PhysicsLog.Warn($"'{actor.Owner.Name}': rotation {rotation} refused; the body stays where it was");
+            if (!actor.PoseWarned) PhysicsLog.Warn(Stage, $"'{actor.Owner.Name}': rotation {rotation} refused; the body stays where it was");
             actor.PoseWarned = true;
             return false;
         }
@@ -164,7 +164,7 @@ public sealed partial class Physics2D
             float angle = abody.Rotation;
             if (!AetherMath.IsFinite(position) || !float.IsFinite(angle) || !AetherMath.IsFinite(abody.LinearVelocity))
             {
-                PhysicsLog.Warn($"'{actor.Owner.Name}': the solver's pose went bad; the body is put back and stopped");
+                PhysicsLog.Warn(Stage, $"'{actor.Owner.Name}': the solver's pose went bad; the body is put back and stopped");
                 abody.SetTransform(actor.StartPosition, actor.StartAngle);
                 abody.LinearVelocity = AVector2.Zero;
                 abody.AngularVelocity = 0f;

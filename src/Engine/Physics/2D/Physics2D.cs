@@ -40,7 +40,7 @@ public sealed partial class Physics2D : StageSystem
         get => world.Gravity.ToNumerics();
         set
         {
-            if (!Finite.Is(value)) { PhysicsLog.Warn($"{nameof(Physics2D)}: gravity {value} refused"); return; }
+            if (!Finite.Is(value)) { PhysicsLog.Warn(Stage, $"{nameof(Physics2D)}: gravity {value} refused"); return; }
             world.Gravity = value.ToA();
         }
     }
@@ -94,7 +94,7 @@ public sealed partial class Physics2D : StageSystem
         var actor = ActorOf(body.Owner);
         if (actor.Body is not null)
         {
-            PhysicsLog.Warn($"'{body.Owner.Name}' has a second {nameof(RigidBody2D)}; it is ignored");
+            PhysicsLog.Warn(Stage, $"'{body.Owner.Name}' has a second {nameof(RigidBody2D)}; it is ignored");
             return;
         }
         actor.Body = body;

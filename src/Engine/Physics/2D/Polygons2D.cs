@@ -33,7 +33,7 @@ internal static class Polygons2D
         outline.ForceCounterClockWise();
         if (outline.GetArea() < MinExtent * MinExtent)
         {
-            PhysicsLog.Warn($"{collider.GetType().Name} on '{collider.Owner.Name}' has no area; it takes no part");
+            PhysicsLog.Warn(collider.Stage, $"{collider.GetType().Name} on '{collider.Owner.Name}' has no area; it takes no part");
             return;
         }
         if (outline.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && outline.IsConvex())

@@ -108,9 +108,9 @@ public sealed class RigidBody2D : Component
         if (actor is not null && bodyType != BodyType2D.Static) actor.PendingPosition = position;
     }
 
-    protected internal override void OnActivated() => Scene.GetOrAddSystem<Physics2D>().Add(this);
+    protected override void OnActivated() => Scene.GetOrAddSystem<Physics2D>().Add(this);
 
-    protected internal override void OnDeactivated() => system?.Remove(this);
+    protected override void OnDeactivated() => system?.Remove(this);
 
     private bool IsSimulated(out Body abody)
     {
@@ -119,5 +119,5 @@ public sealed class RigidBody2D : Component
     }
 
     private void Refuse(string what, object value) =>
-        PhysicsLog.Warn($"{nameof(RigidBody2D)} on '{Owner.Name}': {what} {value} refused");
+        PhysicsLog.Warn(Stage, $"{nameof(RigidBody2D)} on '{Owner.Name}': {what} {value} refused");
 }

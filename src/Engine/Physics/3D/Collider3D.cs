@@ -58,9 +58,9 @@ public abstract class Collider3D : Component
     /// <summary>The rigid body this collider moves with; null for a static collider.</summary>
     public RigidBody3D? Body => actor?.Body;
 
-    protected internal override void OnActivated() => Scene.GetOrAddSystem<Physics3D>().Add(this);
+    protected override void OnActivated() => Scene.GetOrAddSystem<Physics3D>().Add(this);
 
-    protected internal override void OnDeactivated() => system?.Remove(this);
+    protected override void OnDeactivated() => system?.Remove(this);
 
     /// <summary>The solver's shape for an object of this world scale; null when the collider's values make none.</summary>
     private protected abstract RigidBodyShape? CreateShape(Vector3 scale);
@@ -75,7 +75,7 @@ public abstract class Collider3D : Component
     private protected void Rebuild() => system?.OnColliderChanged(this, triggerChanged: false);
 
     private protected void Refuse(string what, object value) =>
-        PhysicsLog.Warn($"{GetType().Name} on '{Owner.Name}': {what} {value} refused");
+        PhysicsLog.Warn(Stage, $"{GetType().Name} on '{Owner.Name}': {what} {value} refused");
 
     internal RigidBodyShape? BuildShape(Vector3 scale)
     {

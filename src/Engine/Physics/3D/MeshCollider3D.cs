@@ -29,7 +29,7 @@ public sealed class MeshCollider3D : Collider3D
         if (points.Length == 0) return null;
         if (points.Length < 4)
         {
-            PhysicsLog.Warn($"{nameof(MeshCollider3D)} on '{Owner.Name}' has {points.Length} points, a convex shape needs at least 4; it takes no part");
+            PhysicsLog.Warn(Stage, $"{nameof(MeshCollider3D)} on '{Owner.Name}' has {points.Length} points, a convex shape needs at least 4; it takes no part");
             return null;
         }
         var scaled = new JVector[points.Length];

@@ -25,7 +25,7 @@ public sealed partial class Physics3D
         hit = default;
         if (!Finite.Is(origin) || !Finite.Is(direction) || direction.LengthSquared() < 1e-12f || float.IsNaN(maxDistance) || maxDistance < 0)
         {
-            PhysicsLog.Warn($"{nameof(Physics3D)}: ray from {origin} along {direction} up to {maxDistance} refused");
+            PhysicsLog.Warn(Stage, $"{nameof(Physics3D)}: ray from {origin} along {direction} up to {maxDistance} refused");
             return false;
         }
         var unit = Vector3.Normalize(direction);

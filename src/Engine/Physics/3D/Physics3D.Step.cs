@@ -69,7 +69,7 @@ public sealed partial class Physics3D
         var rotation = transform.Rotation;
         if (!Finite.Is(rotation))
         {
-            if (!actor.PoseWarned) PhysicsLog.Warn($"'{actor.Owner.Name}': rotation {rotation} refused; the body stays where it was");
+            if (!actor.PoseWarned) PhysicsLog.Warn(Stage, $"'{actor.Owner.Name}': rotation {rotation} refused; the body stays where it was");
             actor.PoseWarned = true;
             return false;
         }
@@ -161,7 +161,7 @@ public sealed partial class Physics3D
             var orientation = jbody.Orientation;
             if (!JitterMath.IsFinite(position) || !JitterMath.IsFinite(orientation) || !JitterMath.IsFinite(jbody.Velocity))
             {
-                PhysicsLog.Warn($"'{actor.Owner.Name}': the solver's pose went bad; the body is put back and stopped");
+                PhysicsLog.Warn(Stage, $"'{actor.Owner.Name}': the solver's pose went bad; the body is put back and stopped");
                 jbody.Position = actor.StartPosition;
                 jbody.Orientation = actor.StartOrientation;
                 jbody.Velocity = JVector.Zero;

@@ -44,7 +44,7 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         get => world.Gravity.ToNumerics();
         set
         {
-            if (!Finite.Is(value)) { PhysicsLog.Warn($"{nameof(Physics3D)}: gravity {value} refused"); return; }
+            if (!Finite.Is(value)) { PhysicsLog.Warn(Stage, $"{nameof(Physics3D)}: gravity {value} refused"); return; }
             world.Gravity = value.ToJ();
         }
     }
@@ -108,7 +108,7 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         var actor = ActorOf(body.Owner);
         if (actor.Body is not null)
         {
-            PhysicsLog.Warn($"'{body.Owner.Name}' has a second {nameof(RigidBody3D)}; it is ignored");
+            PhysicsLog.Warn(Stage, $"'{body.Owner.Name}' has a second {nameof(RigidBody3D)}; it is ignored");
             return;
         }
         actor.Body = body;
@@ -213,7 +213,7 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             // Flat or degenerate shapes have no usable inertia; a unit tensor keeps the body turning sensibly.
-            PhysicsLog.Warn($"'{actor.Owner.Name}': {e.Message}; using a unit inertia");
+            PhysicsLog.Warn(actor.Owner.Stage, $"'{actor.Owner.Name}': {e.Message}; using a unit inertia");
             var unit = JSymmetricMatrix.CreateScale(JVector.One);
             actor.JBody.SetMassInertia(unit, body.Mass, setAsInverse: false);
         }

@@ -130,9 +130,9 @@ public sealed class RigidBody3D : Component
         if (actor is not null) actor.PendingRotation = Quaternion.Normalize(rotation);
     }
 
-    protected internal override void OnActivated() => Scene.GetOrAddSystem<Physics3D>().Add(this);
+    protected override void OnActivated() => Scene.GetOrAddSystem<Physics3D>().Add(this);
 
-    protected internal override void OnDeactivated() => system?.Remove(this);
+    protected override void OnDeactivated() => system?.Remove(this);
 
     private bool IsSimulated(out RigidBody jbody)
     {
@@ -141,5 +141,5 @@ public sealed class RigidBody3D : Component
     }
 
     private void Refuse(string what, object value) =>
-        PhysicsLog.Warn($"{nameof(RigidBody3D)} on '{Owner.Name}': {what} {value} refused");
+        PhysicsLog.Warn(Stage, $"{nameof(RigidBody3D)} on '{Owner.Name}': {what} {value} refused");
 }

@@ -71,7 +71,7 @@ public class AllocationTests
         public Vector3 Axis;
         private float direction = 1f;
 
-        protected internal override void OnFrame()
+        protected override void OnFrame()
         {
             float along = Vector3.Dot(Transform.Position, Axis);
             if (along > 60f) direction = -1f;

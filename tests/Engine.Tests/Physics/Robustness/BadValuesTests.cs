@@ -4,13 +4,12 @@ using Chromasaw.Engine.Scene;
 
 namespace Chromasaw.Engine.Tests.Physics.Robustness;
 
-[Collection(WarningCapture.Name)]
-public sealed class BadValuesTests : IDisposable
+public sealed class BadValuesTests
 {
-    private readonly WarningCapture warnings = new();
     private readonly Stage stage = new();
+    private readonly WarningCapture warnings;
 
-    public void Dispose() => warnings.Dispose();
+    public BadValuesTests() => warnings = new WarningCapture(stage);
 
     /// <summary>A body falling from rest and its twin, which is left alone.</summary>
     private (RigidBody3D Body, RigidBody3D Twin) Twins3D()

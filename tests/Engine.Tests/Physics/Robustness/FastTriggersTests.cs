@@ -117,6 +117,6 @@ public class FastTriggersTests
     {
         public Vector3 Velocity;
 
-        protected internal override void OnPhysicsStep() => Transform.Position += Velocity * Scene.Time.DeltaTime;
+        protected override void OnPhysicsStep() => Transform.Position += Velocity * Scene.Time.DeltaTime;
     }
 }
