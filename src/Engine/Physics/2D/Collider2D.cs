@@ -1,3 +1,4 @@
+using Chromasaw.Engine.Input;
 using System.Numerics;
 using Chromasaw.Engine.Scene;
 using nkast.Aether.Physics2D.Collision;
@@ -64,7 +65,11 @@ public abstract class Collider2D : Component
     /// <summary>The rigid body this collider moves with; null for a static collider.</summary>
     public RigidBody2D? Body => actor?.Body;
 
-    protected override void OnActivated() => Scene.GetOrAddSystem<Physics2D>().Add(this);
+    protected override void OnActivated()
+    {
+        Scene.GetOrAddSystem<Physics2D>().Add(this);
+        Scene.GetOrAddSystem<PressSystem>();
+    }
 
     protected override void OnDeactivated() => system?.Remove(this);
 

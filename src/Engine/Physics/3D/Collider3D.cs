@@ -1,3 +1,4 @@
+using Chromasaw.Engine.Input;
 using System.Numerics;
 using Chromasaw.Engine.Scene;
 using Jitter2.Collision.Shapes;
@@ -58,7 +59,11 @@ public abstract class Collider3D : Component
     /// <summary>The rigid body this collider moves with; null for a static collider.</summary>
     public RigidBody3D? Body => actor?.Body;
 
-    protected override void OnActivated() => Scene.GetOrAddSystem<Physics3D>().Add(this);
+    protected override void OnActivated()
+    {
+        Scene.GetOrAddSystem<Physics3D>().Add(this);
+        Scene.GetOrAddSystem<PressSystem>();
+    }
 
     protected override void OnDeactivated() => system?.Remove(this);
 

@@ -46,3 +46,23 @@ public class RenderTweenTests
         Assert.Equal(Color.Black, material.Color);
     }
 }
+
+public class PhysicsTweenTests
+{
+    [Fact]
+    public void A_kinematic_body_turns_to_its_end_rotation_through_the_solver()
+    {
+        var scene = new TweenScene();
+        var door = scene.Stage.CreateObject("door");
+        door.AddComponent<Chromasaw.Engine.Physics.BoxCollider3D>();
+        var body = door.AddComponent<Chromasaw.Engine.Physics.RigidBody3D>();
+        body.IsKinematic = true;
+        scene.Run(0.1f, 0.02f);
+
+        body.RotateTo(new Vector3(0, 90, 0), 0.5f);
+        scene.Run(0.6f, 0.02f);
+
+        var forward = Vector3.Transform(Vector3.UnitZ, door.Transform.Rotation);
+        Assert.True(Vector3.Distance(Vector3.UnitX, forward) < 1e-3f, $"{forward}");
+    }
+}
