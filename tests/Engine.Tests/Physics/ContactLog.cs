@@ -15,7 +15,8 @@ internal sealed class ContactLog : Component, ITriggerHandler3D, ICollisionHandl
     /// <summary>The lines without their frame numbers.</summary>
     public List<string> Events => Lines.ConvertAll(static line => line[..line.IndexOf('@')]);
 
-    public int Count(string prefix) => Events.Count(line => line == prefix);
+    /// <summary>How many times one event (without its frame) was recorded.</summary>
+    public int Count(string what) => Events.Count(line => line == what);
 
     public void OnTriggerEnter(Collider3D other) => Note("trigger3d enter", other.Owner);
     public void OnTriggerStay(Collider3D other) => Note("trigger3d stay", other.Owner);

@@ -55,6 +55,27 @@ public class Bodies2DTests
     }
 
     [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_ball_falling_into_a_cup_enters_it_only_when_their_layers_meet(bool meet, int enters)
+    {
+        var cup = stage.At("Cup", Vector3.Zero, layer: 4);
+        cup.Rect(new Vector2(2, 1), trigger: true);
+        var cupLog = cup.Log();
+        var (ball, _) = Ball(new Vector3(0, 2, 0));
+        var ballLog = ball.Log();
+        stage.GetOrAddSystem<Physics2D>().SetLayersCollide(4, 8, meet);
+
+        stage.Run(60);
+
+        Assert.True(ball.Transform.Position.Y < -1f);
+        Assert.Equal(meet, stage.GetOrAddSystem<Physics2D>().LayersCollide(8, 4));
+        Assert.Equal(enters, cupLog.Count("trigger2d enter Ball"));
+        Assert.Equal(enters, ballLog.Count("trigger2d enter Cup"));
+        Assert.Equal(enters, ballLog.Count("trigger2d exit Cup"));
+    }
+
+    [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]
     [InlineData(0f)]
@@ -90,8 +111,11 @@ public class Bodies2DTests
         Assert.Equal(["collision2d enter Ground", "collision2d exit Ground", "trigger2d enter Ground"], log.Events.Where(e => !e.Contains("stay")));
     }
 
-    [Fact]
-    public void A_held_kinematic_trigger_stays_in_contact_with_static_blocks_every_step_and_exits_when_one_goes()
+    [Theory]
+    [InlineData("destroy object")]
+    [InlineData("disable collider")]
+    [InlineData("deactivate object")]
+    public void A_held_kinematic_trigger_stays_in_contact_with_static_blocks_every_step_and_exits_when_one_goes(string way)
     {
         var bomb = stage.At("Bomb", new Vector3(0, 0, 0));
         bomb.Circle(0.5f, trigger: true);
@@ -103,7 +127,12 @@ public class Bodies2DTests
         right.AddComponent<ChainCollider2D>().Points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
         stage.Run(10);
 
-        left.Destroy();
+        switch (way)
+        {
+            case "destroy object": left.Destroy(); break;
+            case "disable collider": left.GetComponent<BoxCollider2D>()!.Enabled = false; break;
+            default: left.SetActive(false); break;
+        }
         stage.Run(3);
 
         Assert.Equal(10, log.Count("trigger2d enter Left") + log.Count("trigger2d stay Left"));
