@@ -18,6 +18,7 @@ internal static class SliceMeshes
         "U" => UShape(),
         "Tube" => SquareTube(),
         "Step" => Step(),
+        "Bumpy" => BumpyBall(),
         _ => throw new ArgumentException(name),
     };
 
@@ -81,6 +82,35 @@ internal static class SliceMeshes
             b.Triangle(new(outline[caps[t]], 1), new(outline[caps[t + 1]], 1), new(outline[caps[t + 2]], 1), Vector3.UnitZ);
         }
         return b.Build("Step", withAttributes: true);
+    }
+
+    /// <summary>A ball of 10 segments and 11 rings with a bumpy, concave surface and shared corners: 200 triangles.</summary>
+    public static Mesh BumpyBall()
+    {
+        const int segments = 10, rings = 11;
+        var positions = new List<Vector3>();
+        for (int ring = 0; ring <= rings; ring++)
+            for (int seg = 0; seg < segments; seg++)
+            {
+                float lat = -MathF.PI / 2 + MathF.PI * ring / rings;
+                float lon = seg * MathF.Tau / segments;
+                float radius = 0.5f + 0.12f * MathF.Sin(3 * lon) * MathF.Cos(2 * lat);
+                positions.Add(new Vector3(MathF.Cos(lat) * MathF.Cos(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Sin(lon)) * radius);
+            }
+        var indices = new List<int>();
+        int Corner(int ring, int seg) => ring == 0 ? 0 : ring == rings ? rings * segments : ring * segments + seg % segments;
+        for (int ring = 0; ring < rings; ring++)
+            for (int seg = 0; seg < segments; seg++)
+            {
+                int a = Corner(ring, seg), b = Corner(ring + 1, seg), c = Corner(ring + 1, seg + 1), d = Corner(ring, seg + 1);
+                if (ring > 0) indices.AddRange([a, c, d]);
+                if (ring < rings - 1) indices.AddRange([a, b, c]);
+            }
+        var mesh = new Mesh("Bumpy");
+        mesh.SetVertices(positions.ToArray());
+        mesh.SetTriangles(indices.ToArray());
+        mesh.RecalculateNormals();
+        return mesh;
     }
 
     /// <summary>Enclosed volume from the signed tetrahedra of every triangle; positive when faces wind outward.</summary>

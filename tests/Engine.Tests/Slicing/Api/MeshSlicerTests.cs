@@ -27,6 +27,8 @@ public class MeshSlicerTests
         { "Tube", new Vector3(0.2f, 1, 0.1f), 0.1f, false },
         { "Step", Vector3.UnitY, -1f, false },            // level with the lower block's top
         { "Step", Vector3.UnitX, -1f, false },            // level with the upper block's side
+        { "Bumpy", new Vector3(1, 0, 0.2f), -0.05f, false },
+        { "Bumpy", Vector3.UnitY, 0.1f, false },
     };
 
     [Theory]
@@ -167,6 +169,16 @@ public class MeshSlicerTests
         Assert.Equal(first.Vertices.ToArray(), again.Vertices.ToArray());
         Assert.Equal(first.Uvs.ToArray(), again.Uvs.ToArray());
         for (int s = 0; s < first.SubMeshCount; s++) Assert.Equal(first.GetTriangles(s).ToArray(), again.GetTriangles(s).ToArray());
+    }
+
+    [Fact]
+    public void The_run_time_test_ball_is_itself_closed_with_200_outward_faces()
+    {
+        var ball = SliceMeshes.BumpyBall();
+
+        SliceMeshes.AssertClosed(ball);
+        Assert.Equal(200, ball.TriangleCount);
+        Assert.True(SliceMeshes.Volume(ball) > 0);
     }
 
     [Fact]
