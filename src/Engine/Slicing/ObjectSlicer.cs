@@ -9,10 +9,15 @@ namespace Chromasaw.Engine.Slicing;
 /// place (same parent, pose, layer and tag, the original materials plus the cap material on
 /// the last sub-mesh) and the original is deactivated. The halves carry a mesh renderer only:
 /// the caller gives them bodies and a lifetime. One per stage; it keeps the slicer's buffers.
+/// NOTE: the very first cut in a process compiles the slicer and the cap triangulation (tens
+/// of milliseconds), so adding this system makes one throw-away cut; sliceable objects add it
+/// when they are created, at scene build rather than mid-run.
 /// </summary>
 public sealed class ObjectSlicer : StageSystem
 {
     private readonly MeshSlicer slicer = new();
+
+    protected internal override void OnAdded() => slicer.Slice(Mesh.Cube(), new Plane(Vector3.UnitX, 0.1f), out _, out _);
 
     /// <summary>
     /// Cuts <paramref name="obj"/> by the plane through <paramref name="worldPoint"/> facing

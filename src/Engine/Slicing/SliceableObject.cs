@@ -21,6 +21,8 @@ public sealed class SliceableObject : Component
     /// <summary>Called with the halves of every cut, before their lifetime starts (add bodies here).</summary>
     public Action<SliceHalves>? Sliced { get; set; }
 
+    protected override void OnCreated() => Scene.GetOrAddSystem<ObjectSlicer>();
+
     /// <summary>Cuts by the plane through a world point facing a world direction; null when the plane misses.</summary>
     public SliceHalves? Slice(Vector3 worldPoint, Vector3 worldNormal)
     {

@@ -127,6 +127,15 @@ public class ObjectSlicerTests
     }
 
     [Fact]
+    public void A_scene_with_a_sliceable_object_prepares_the_slicer_when_it_is_built()
+    {
+        var stage = new Stage();
+        stage.Build(s => s.CreateObject("wall").AddComponent<SliceableObject>());
+
+        Assert.NotNull(stage.GetSystem<ObjectSlicer>());
+    }
+
+    [Fact]
     public void A_half_can_be_cut_again_with_the_same_settings()
     {
         var (_, piece) = WallPiece();
