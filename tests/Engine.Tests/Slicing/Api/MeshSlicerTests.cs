@@ -193,6 +193,27 @@ public class MeshSlicerTests
     }
 
     [Fact]
+    public void Two_overlapping_closed_parts_in_one_mesh_still_get_closed_pieces()
+    {
+        // Two cubes sharing a mesh, the second pushed half into the first: their sections cross.
+        var cube = Mesh.Cube();
+        var positions = new List<Vector3>();
+        foreach (var v in cube.Vertices) positions.Add(v);
+        foreach (var v in cube.Vertices) positions.Add(v + new Vector3(0.5f, 0, 0.5f));
+        var triangles = new List<int>(cube.GetTriangles().ToArray());
+        foreach (int i in cube.GetTriangles()) triangles.Add(i + cube.VertexCount);
+        var mesh = new Mesh("overlap");
+        mesh.SetVertices(positions.ToArray());
+        mesh.SetTriangles(triangles.ToArray());
+
+        Assert.True(new MeshSlicer().Slice(mesh, new Plane(Vector3.UnitY, 0), out var above, out var below));
+
+        SliceMeshes.AssertClosed(above);
+        SliceMeshes.AssertClosed(below);
+        Assert.Equal(1f, SliceMeshes.Volume(above), 4);
+    }
+
+    [Fact]
     public void A_plane_without_a_direction_is_refused()
     {
         Assert.Throws<ArgumentException>(() => new MeshSlicer().Slice(Mesh.Cube(), new Plane(Vector3.Zero, 0), out _, out _));
