@@ -78,6 +78,19 @@ public class TransformTests
     }
 
     [Fact]
+    public void Non_finite_poses_are_refused_and_the_old_pose_is_kept()
+    {
+        var t = new SceneObject("t").Transform;
+        t.LocalPosition = new Vector3(1, 2, 3);
+        Assert.Throws<ArgumentException>(() => t.Position = new Vector3(float.NaN, 0, 0));
+        Assert.Throws<ArgumentException>(() => t.LocalRotation = new Quaternion(float.NaN, 0, 0, 1));
+        Assert.Throws<ArgumentException>(() => t.LocalRotation = default);
+        Assert.Throws<ArgumentException>(() => t.LocalScale = new Vector3(1, float.PositiveInfinity, 1));
+        Assert.Equal(new Vector3(1, 2, 3), t.Position);
+        Assert.Equal(Quaternion.Identity, t.LocalRotation);
+    }
+
+    [Fact]
     public void An_object_cannot_become_its_own_descendant()
     {
         var a = new SceneObject("a");

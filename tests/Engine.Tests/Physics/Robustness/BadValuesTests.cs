@@ -158,20 +158,20 @@ public sealed class BadValuesTests
     }
 
     [Fact]
-    public void A_transform_turned_to_nan_is_refused_once_and_the_body_waits_until_it_is_put_right()
+    public void A_nan_rotation_never_reaches_the_body_because_the_transform_refuses_it()
     {
         var crate = stage.At("Crate", new Vector3(0, 5, 0));
         crate.Box(Vector3.One);
         var body = crate.Body3D(kinematic: true);
         stage.Run(1);
 
-        crate.Transform.LocalRotation = new Quaternion(float.NaN, 0, 0, 1);
+        Assert.Throws<ArgumentException>(() => crate.Transform.LocalRotation = new Quaternion(float.NaN, 0, 0, 1));
         stage.Run(20);
         var waited = body.Rotation;
         crate.Transform.Rotation = EulerMath.FromEuler(0, 90, 0);
         stage.Run(2);
 
-        Assert.Single(warnings.Lines);
+        Assert.Empty(warnings.Lines);
         Assert.Equal(Quaternion.Identity, waited);
         Assert.True(Quaternion.Dot(crate.Transform.Rotation, body.Rotation) > 0.9999f);
     }
