@@ -10,13 +10,17 @@ internal readonly struct LevelJsonReader(string fileName)
 
     public string FileName => fileName;
 
-    /// <summary>Rejects fields other than <paramref name="known"/>, so a misspelt optional field is not silently ignored.</summary>
+    /// <summary>Rejects fields other than <paramref name="known"/> and fields given twice, so no value in the file goes silently unused.</summary>
     public void OnlyKnownFields(JsonElement obj, string path, params string[] known)
     {
+        var seen = new bool[known.Length];
         foreach (var property in obj.EnumerateObject())
         {
-            if (System.Array.IndexOf(known, property.Name) < 0)
+            int index = System.Array.IndexOf(known, property.Name);
+            if (index < 0)
                 throw Fail(Join(path, property.Name), $"unknown field '{property.Name}' (known: {string.Join(", ", known)})");
+            if (seen[index]) throw Fail(Join(path, property.Name), "given twice");
+            seen[index] = true;
         }
     }
 

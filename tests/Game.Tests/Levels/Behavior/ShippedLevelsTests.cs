@@ -39,7 +39,7 @@ public partial class ShippedLevelsTests
         Assert.NotNull(level.GoalRow);
     }
 
-    // Walls are cut left to right by colour name, so a combination's colours read from its name.
+    // A combination's name lists its pieces' colours (BlueRed_6: blue and red); the wall templates are not built yet.
     [Theory]
     [MemberData(nameof(LevelFiles))]
     public void Every_row_has_a_piece_of_the_colour_the_saw_carries_when_it_gets_there(string file)

@@ -15,6 +15,7 @@ public class BadLevelFileTests
         { "\"sawColor\": \"Blue\"", "\"sawColor\": \"blue\"", "sawColor", "unknown colour 'blue'" },
         { "\"gates\":", "\"gate\":", "gate", "unknown field 'gate'" },
         { "\"walls\": 3, \"gap\": 10", "\"walls\": 3, \"gap\": 10, \"colour\": 1", "rows[0].colour", "unknown field 'colour'" },
+        { "\"goal\": 195", "\"goal\": 195, \"goal\": 190", "goal", "given twice" },
         // Missing fields.
         { "\"sawColor\": \"Blue\",", "", "sawColor", "missing field" },
         { "{\"at\": 60, \"combination\": \"BlueRed_6\"}", "{\"combination\": \"BlueRed_6\"}", "rows[1].at", "missing field" },
