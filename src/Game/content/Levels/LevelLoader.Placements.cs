@@ -1,0 +1,87 @@
+using static Chromasaw.Game.Content.Levels.LevelJsonReader;
+
+namespace Chromasaw.Game.Content.Levels;
+
+// Where things stand along the track: inside it, in order, and not on top of each other.
+internal static partial class LevelLoader
+{
+    private static void CheckPlacements(LevelJsonReader r, LevelFile level)
+    {
+        float length = level.TrackLength;
+
+        for (int i = 0; i < level.Rows.Count; i++)
+        {
+            var row = level.Rows[i];
+            string path = Index("rows", i);
+            OnTrack(r, path + ".at", row.Distance, length);
+            if (row.End > length) throw r.Fail(path, $"last wall at {Format(row.End)} is past the end of the track ({Format(length)})");
+            if (i > 0 && row.Distance <= level.Rows[i - 1].End)
+                throw r.Fail(path + ".at", $"{Format(row.Distance)} is not past the previous row, which runs to {Format(level.Rows[i - 1].End)}");
+            if (row.End >= level.EndZone)
+                throw r.Fail(path, $"last wall at {Format(row.End)} is not before the end zone at {Format(level.EndZone)}");
+        }
+
+        for (int i = 0; i < level.Gates.Count; i++)
+        {
+            var gate = level.Gates[i];
+            string path = Index("gates", i) + ".at";
+            OnTrack(r, path, gate.Distance, length);
+            if (i > 0 && gate.Distance <= level.Gates[i - 1].Distance)
+                throw r.Fail(path, $"{Format(gate.Distance)} is not past the previous gate at {Format(level.Gates[i - 1].Distance)}");
+            for (int w = 0; w < level.Rows.Count; w++)
+            {
+                var row = level.Rows[w];
+                if (gate.Distance >= row.Distance && gate.Distance <= row.End)
+                    throw r.Fail(path, $"{Format(gate.Distance)} clashes with rows[{w}], which runs from {Format(row.Distance)} to {Format(row.End)}");
+            }
+            if (gate.Distance >= level.EndZone)
+                throw r.Fail(path, $"{Format(gate.Distance)} is not before the end zone at {Format(level.EndZone)}");
+        }
+
+        for (int i = 0; i < level.Coins.Count; i++)
+        {
+            var coins = level.Coins[i];
+            string path = Index("coins", i);
+            OnTrack(r, path + ".at", coins.Distance, length);
+            if (coins.End > length) throw r.Fail(path, $"last coin at {Format(coins.End)} is past the end of the track ({Format(length)})");
+            if (i > 0 && coins.Distance < level.Coins[i - 1].Distance)
+                throw r.Fail(path + ".at", $"{Format(coins.Distance)} comes before the previous coins at {Format(level.Coins[i - 1].Distance)}");
+        }
+
+        for (int i = 0; i < level.SpeedMarkers.Count; i++)
+        {
+            string path = Index("speedMarkers", i);
+            float at = level.SpeedMarkers[i];
+            OnTrack(r, path, at, length);
+            if (i > 0 && at <= level.SpeedMarkers[i - 1])
+                throw r.Fail(path, $"{Format(at)} is not past the previous marker at {Format(level.SpeedMarkers[i - 1])}");
+        }
+
+        for (int i = 0; i < level.Transitions.Count; i++)
+        {
+            string path = Index("transitions", i) + ".at";
+            float at = level.Transitions[i].Distance;
+            OnTrack(r, path, at, length);
+            if (i > 0 && at <= level.Transitions[i - 1].Distance)
+                throw r.Fail(path, $"{Format(at)} is not past the previous transition at {Format(level.Transitions[i - 1].Distance)}");
+        }
+
+        OnTrack(r, "endZone", level.EndZone, length);
+        OnTrack(r, "goal", level.Goal, length);
+        if (level.Goal <= level.EndZone)
+            throw r.Fail("goal", $"{Format(level.Goal)} is not past the end zone at {Format(level.EndZone)}");
+        if (level.GoalRow is { } goalRow)
+        {
+            if (goalRow.Distance < level.EndZone)
+                throw r.Fail("goalRow.at", $"{Format(goalRow.Distance)} is before the end zone at {Format(level.EndZone)}");
+            if (goalRow.End >= level.Goal)
+                throw r.Fail("goalRow", $"last wall at {Format(goalRow.End)} is not before the goal at {Format(level.Goal)}");
+        }
+    }
+
+    private static void OnTrack(LevelJsonReader r, string path, float distance, float length)
+    {
+        if (distance < 0f || distance > length)
+            throw r.Fail(path, $"{Format(distance)} is off the track, which runs from 0 to {Format(length)}");
+    }
+}

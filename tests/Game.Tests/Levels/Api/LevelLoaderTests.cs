@@ -1,0 +1,76 @@
+using System.Numerics;
+using Chromasaw.Game.Content.Levels;
+using Chromasaw.Game.Core;
+
+namespace Chromasaw.Game.Tests.Levels.Api;
+
+public class LevelLoaderTests
+{
+    [Fact]
+    public void A_level_file_reads_into_its_data_with_defaults_for_the_fields_left_out()
+    {
+        using var folder = new LevelFolder();
+        var level = LevelLoader.Load(folder.Write("01-base.json", LevelFolder.ValidLevel));
+
+        Assert.Equal("01-base.json", level.FileName);
+        Assert.Equal("Base", level.Name);
+        Assert.Equal(3, level.Track.Count);
+        Assert.Equal(new Vector3(0, 0, 100), level.Track[1].Position);
+        Assert.Equal(Vector3.UnitY, level.Track[1].Normal);
+        Assert.Equal(2f, level.Track[1].Size);
+        Assert.Equal(Vector3.UnitY, level.Track[0].Normal);
+        Assert.Equal(1f, level.Track[0].Size);
+        Assert.Equal(200f, level.TrackLength);
+        Assert.Equal(MyColor.type.Blue, level.SawColor);
+
+        var first = level.Rows[0];
+        Assert.Equal((20f, 1, "Blue_1", 3, 10f), (first.Distance, first.Combination, first.CombinationName, first.Walls, first.Gap));
+        Assert.Equal(40f, level.Rows[0].End);
+        Assert.Equal((6, 1, 10f), (level.Rows[1].Combination, level.Rows[1].Walls, level.Rows[1].Gap));
+        Assert.Equal([0, 2], level.Rows[3].Perfect);
+        Assert.Empty(level.Rows[1].Perfect);
+
+        Assert.Equal([new GatePlacement(100, MyColor.type.Red)], level.Gates);
+        Assert.Equal([new CoinLine(10, -2.5f, 3, 2), new CoinLine(130, 0, 1, 2)], level.Coins);
+        Assert.Equal([90f, 120f], level.SpeedMarkers);
+        Assert.Equal([new TransitionGround(150, 4)], level.Transitions);
+        Assert.Equal(170f, level.EndZone);
+        Assert.Equal(new GoalRow(175, 3, 5), level.GoalRow);
+        Assert.Equal(195f, level.Goal);
+    }
+
+    [Fact]
+    public void Optional_lists_may_be_left_out_and_comments_and_trailing_commas_are_allowed()
+    {
+        const string json = """
+            {
+              // The shortest level a designer can write.
+              "name": "Bare",
+              "track": [[0, 0, 0], [1, 0, 150],],
+              "sawColor": "Purple",
+              "endZone": 100,
+              "goal": 140,
+            }
+            """;
+        var level = LevelLoader.Parse("bare.json", System.Text.Encoding.UTF8.GetBytes(json));
+
+        Assert.Empty(level.Rows);
+        Assert.Empty(level.Gates);
+        Assert.Empty(level.Coins);
+        Assert.Empty(level.SpeedMarkers);
+        Assert.Empty(level.Transitions);
+        Assert.Null(level.GoalRow);
+        Assert.Equal(MathF.Sqrt(1 + 150 * 150), level.TrackLength, 3);
+    }
+
+    [Fact]
+    public void The_combination_names_are_the_seventeen_wall_combinations_by_value_and_single_colours_share_their_colour_value()
+    {
+        Assert.Equal(17, LevelLoader.CombinationNames.Count);
+        Assert.Equal("BlueRedYellowPurple_16", LevelLoader.CombinationNames[16]);
+        foreach (var color in LevelLoader.WallColors)
+            Assert.Equal(color + "_" + (int)color, LevelLoader.CombinationNames[(int)color]);
+        for (int i = 0; i < LevelLoader.CombinationNames.Count; i++)
+            Assert.EndsWith("_" + i, LevelLoader.CombinationNames[i]);
+    }
+}
