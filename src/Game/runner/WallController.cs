@@ -19,8 +19,10 @@ public sealed class WallController : Component
 
     protected override void OnCreated()
     {
-        var found = Owner.GetComponentsInChildren<Collider3D>();
-        found.RemoveAll(static c => !c.Enabled);
+        // A variant switched on at run time is created before its children read as active, so
+        // activity is judged by each object's own switch up to the variant.
+        var found = Owner.GetComponentsInChildren<Collider3D>(includeInactive: true);
+        found.RemoveAll(c => !c.Enabled || !ActiveBelowVariant(c.Owner));
         colliders = [.. found];
     }
 
@@ -40,6 +42,13 @@ public sealed class WallController : Component
         foreach (var collider in colliders)
             if (collider is not null && !collider.IsDestroyed) collider.Enabled = false;
         if (!isGoal) Owner.Parent?.GetComponent<WallCombinedController>()?.StopListening();
+    }
+
+    private bool ActiveBelowVariant(SceneObject obj)
+    {
+        for (var o = obj; o != Owner; o = o.Parent!)
+            if (!o.ActiveSelf) return false;
+        return true;
     }
 
     private void BlinkBack()
