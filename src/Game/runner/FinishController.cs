@@ -11,7 +11,7 @@ public sealed class FinishController : Component, ITriggerHandler3D
 
     protected override void OnCreated()
     {
-        rigidbodyList = [.. Owner.GetComponentsInChildren<RigidBody3D>()];
+        rigidbodyList = ActiveHierarchy.Gather<RigidBody3D>(Owner);
         MakeCubesKinematic();
     }
 

@@ -17,14 +17,7 @@ public sealed class WallController : Component
 
     [NotCopied] private Action? blinkBack;
 
-    protected override void OnCreated()
-    {
-        // A variant switched on at run time is created before its children read as active, so
-        // activity is judged by each object's own switch up to the variant.
-        var found = Owner.GetComponentsInChildren<Collider3D>(includeInactive: true);
-        found.RemoveAll(c => !c.Enabled || !ActiveBelowVariant(c.Owner));
-        colliders = [.. found];
-    }
+    protected override void OnCreated() => colliders = ActiveHierarchy.Gather<Collider3D>(Owner);
 
     /// <summary>Flashes the variant's own material: emission up to grey and back to black.</summary>
     public void Blink()
@@ -42,13 +35,6 @@ public sealed class WallController : Component
         foreach (var collider in colliders)
             if (collider is not null && !collider.IsDestroyed) collider.Enabled = false;
         if (!isGoal) Owner.Parent?.GetComponent<WallCombinedController>()?.StopListening();
-    }
-
-    private bool ActiveBelowVariant(SceneObject obj)
-    {
-        for (var o = obj; o != Owner; o = o.Parent!)
-            if (!o.ActiveSelf) return false;
-        return true;
     }
 
     private void BlinkBack()

@@ -100,13 +100,13 @@ public class TrackPieceTests
         Assert.Equal(0f, coin.Transform.EulerAngles.X, 0.01f);
     }
 
-    private (FinishController Pile, RigidBody3D[] Blocks) FinishPile()
+    private (FinishController Pile, RigidBody3D[] Blocks) FinishPile(bool switchedOnLater = false)
     {
         FinishController pile = null!;
         scene.Build(s =>
         {
             s.CreateObject("Floor").AddComponent<BoxCollider3D>().Size = new Vector3(20, 1, 20);
-            var root = s.CreateObject("Finish pile");
+            var root = s.CreateObject("Finish pile", active: !switchedOnLater);
             root.Transform.Position = new Vector3(0, 1.5f, 30);
             var zone = root.AddComponent<BoxCollider3D>();
             zone.Size = new Vector3(4, 2, 2);
@@ -122,13 +122,17 @@ public class TrackPieceTests
             s.CreateObject("Switched-off block", root, active: false).AddComponent<RigidBody3D>();
         });
         scene.Step();
+        if (switchedOnLater) scene.Stage.Roots.First(r => r.Name == "Finish pile").SetActive(true);
+        scene.Step();
         return (pile, pile.Owner.GetComponentsInChildren<RigidBody3D>().ToArray());
     }
 
-    [Fact]
-    public void A_finish_pile_stands_still_until_touched()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]    // a level switched on after the scene was built
+    public void A_finish_pile_stands_still_until_touched(bool switchedOnLater)
     {
-        var (_, blocks) = FinishPile();
+        var (_, blocks) = FinishPile(switchedOnLater);
         var start = blocks.Select(b => b.Transform.Position).ToArray();
 
         scene.Run(1f);
