@@ -97,4 +97,21 @@ public class WallPieceTests
         Assert.Null(variant.GetComponent<SliceableObject>()!.CapMaterial);
         Assert.Equal(Color.Black, variant.GetComponent<MeshRenderer>()!.SharedMaterial!.Emission);
     }
+
+    [Fact]
+    public void A_saw_cut_through_the_touched_wall_is_capped_with_the_touched_pieces_colour()
+    {
+        var (variant, _, blue) = RedBlueWall();
+
+        scene.Touch(new Vector3(0.3f, 2, 10));
+        var halves = variant.GetComponent<SliceableObject>()!.Slice(scene.Saw.Transform.Position, Vector3.UnitX);
+
+        Assert.NotNull(halves);
+        foreach (var half in new[] { halves.Value.Above, halves.Value.Below })
+        {
+            var materials = half.GetComponent<MeshRenderer>()!.SharedMaterials;
+            Assert.Same(blue.GetComponent<MeshRenderer>()!.Material, materials[^1]);
+        }
+        Assert.False(variant.ActiveSelf);
+    }
 }
