@@ -1,0 +1,33 @@
+using System.Numerics;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.Tweening;
+using Chromasaw.Game.Core;
+
+namespace Chromasaw.Game.Runner;
+
+/// <summary>
+/// A coin on a layer-9 trigger. It spins until taken, then flies into the HUD through the
+/// camera rig, which counts it when the flight ends; every coin adds 1 whatever its value.
+/// </summary>
+public sealed class CoinController : Component
+{
+    /// <summary>Not read: every coin adds 1.</summary>
+    public int value = 1;
+    /// <summary>Not read.</summary>
+    public Transform? coinTransform;
+
+    private bool isTaken;
+
+    protected override void OnStart() =>
+        Transform.RotateTo(new Vector3(0f, 360f, 0f), 1f, RotateMode.AddWorldAxes)
+            .SetEase(Ease.Linear)
+            .SetLoops(-1, LoopType.Restart);
+
+    /// <summary>Collects the coin once; later calls are ignored.</summary>
+    public void Taken()
+    {
+        if (isTaken) return;
+        isTaken = true;
+        GameManager.Instance?.cameraInstance?.AnimateCoinTOCoinHUD(Transform);
+    }
+}

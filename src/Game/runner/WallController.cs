@@ -1,0 +1,45 @@
+using Chromasaw.Engine.Physics;
+using Chromasaw.Engine.Rendering;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.Tweening;
+
+namespace Chromasaw.Game.Runner;
+
+/// <summary>One variant of a wall: its colliders, its blink, and whether it belongs to a goal wall.</summary>
+public sealed class WallController : Component
+{
+    private static readonly Color BlinkColor = new(0.35f, 0.35f, 0.35f, 1f);
+
+    /// <summary>The active colliders of the variant and its descendants, gathered at creation.</summary>
+    public Collider3D[] colliders = [];
+    /// <summary>A goal wall never unsubscribes from the bus.</summary>
+    public bool isGoal;
+
+    [NotCopied] private Action? blinkBack;
+
+    protected override void OnCreated() => colliders = ActiveHierarchy.Gather<Collider3D>(Owner);
+
+    /// <summary>Flashes the variant's own material: emission up to grey and back to black.</summary>
+    public void Blink()
+    {
+        var renderer = GetComponent<MeshRenderer>();
+        if (renderer is null) return;
+        var material = renderer.Material;
+        blinkBack ??= BlinkBack;
+        material.ColorTo(Material.EmissionName, BlinkColor, 0.05f, this).OnComplete(blinkBack);
+    }
+
+    /// <summary>Switches the variant's colliders off; a non-goal wall then stops following giant mode.</summary>
+    public void DisableCollider()
+    {
+        foreach (var collider in colliders)
+            if (collider is not null && !collider.IsDestroyed) collider.Enabled = false;
+        if (!isGoal) Owner.Parent?.GetComponent<WallCombinedController>()?.StopListening();
+    }
+
+    private void BlinkBack()
+    {
+        var renderer = GetComponent<MeshRenderer>();
+        renderer?.Material.ColorTo(Material.EmissionName, Color.Black, 0.05f, this);
+    }
+}
