@@ -241,9 +241,27 @@ public sealed partial class SceneObject
     {
         bool now = activeSelf && !IsDestroyed && (Parent is null || Parent.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return;
+        // Every flag of the subtree is settled before any hook runs, so a creation or activation
+        // hook sees its active descendants as active.
+        if (Stage is null)
+        {
+            SettleActive(now, null);
+            return;
+        }
+        var changed = Stage.RentObjectList();
+        SettleActive(now, changed);
+        foreach (var obj in changed)
+            if (obj.ActiveInHierarchy == now) Stage.OnActiveInHierarchyChanged(obj, now);
+        Stage.ReturnObjectList(changed);
+    }
+
+    private void SettleActive(bool parentActive, List<SceneObject>? changed)
+    {
+        bool now = parentActive && activeSelf && !IsDestroyed;
+        if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
-        Stage?.OnActiveInHierarchyChanged(this, now);
-        for (int i = 0; i < children.Count; i++) children[i].RefreshActiveInHierarchy();
+        changed?.Add(this);
+        for (int i = 0; i < children.Count; i++) children[i].SettleActive(now, changed);
     }
 
     internal void SetActiveInHierarchyEntry(bool value) => ActiveInHierarchy = value;

@@ -121,6 +121,17 @@ public sealed partial class Stage
         return count;
     }
 
+    // Scratch lists for activation changes; hooks may activate more while one is in use.
+    private readonly Stack<List<SceneObject>> objectLists = new();
+
+    internal List<SceneObject> RentObjectList() => objectLists.Count > 0 ? objectLists.Pop() : [];
+
+    internal void ReturnObjectList(List<SceneObject> list)
+    {
+        list.Clear();
+        objectLists.Push(list);
+    }
+
     internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);
 
     internal List<SceneObject> RootList => roots;

@@ -11,7 +11,7 @@ public sealed class FinishController : Component, ITriggerHandler3D
 
     protected override void OnCreated()
     {
-        rigidbodyList = ActiveHierarchy.Gather<RigidBody3D>(Owner);
+        rigidbodyList = [.. Owner.GetComponentsInChildren<RigidBody3D>().Where(b => b.Enabled)];
         MakeCubesKinematic();
     }
 

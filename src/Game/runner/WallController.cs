@@ -17,7 +17,7 @@ public sealed class WallController : Component
 
     [NotCopied] private Action? blinkBack;
 
-    protected override void OnCreated() => colliders = ActiveHierarchy.Gather<Collider3D>(Owner);
+    protected override void OnCreated() => colliders = [.. Owner.GetComponentsInChildren<Collider3D>().Where(c => c.Enabled)];
 
     /// <summary>Flashes the variant's own material: emission up to grey and back to black.</summary>
     public void Blink()

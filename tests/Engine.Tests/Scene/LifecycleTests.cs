@@ -121,3 +121,30 @@ public class LifecycleTests
         Assert.Equal(["x:activated", "x:start", "x:physics", "x:frame", "x:late"], log);
     }
 }
+
+public class ActivationOrderTests
+{
+    private sealed class ChildCounter : Component
+    {
+        public int activeChildrenSeen = -1;
+        protected override void OnCreated() => activeChildrenSeen = Owner.GetComponentsInChildren<Marker>().Count;
+    }
+
+    private sealed class Marker : Component;
+
+    [Fact]
+    public void A_creation_hook_of_an_object_switched_on_mid_run_sees_its_active_descendants()
+    {
+        var stage = new Stage();
+        var parent = stage.CreateObject("variant", active: false);
+        var counter = parent.AddComponent<ChildCounter>();
+        stage.CreateObject("piece a", parent).AddComponent<Marker>();
+        stage.CreateObject("piece b", parent).AddComponent<Marker>();
+        stage.CreateObject("hidden", parent, active: false).AddComponent<Marker>();
+        stage.Step(0.02f);
+
+        parent.SetActive(true);
+
+        Assert.Equal(2, counter.activeChildrenSeen);
+    }
+}
