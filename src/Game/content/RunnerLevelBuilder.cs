@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
@@ -100,6 +101,12 @@ internal static class RunnerLevelBuilder
         var end = path.Evaluate(1);
         var goal = stage.CreateObject("Goal", level);
         goal.Transform.SetPositionAndRotation(end.Position, end.Rotation);
+        // The line the runner crosses to win: a trigger on the goal layer across the whole track.
+        goal.Layer = CONSTANTS.LAYER_GOAL;
+        var line = goal.AddComponent<BoxCollider3D>();
+        line.IsTrigger = true;
+        line.Size = new Vector3(TrackWidth + 2f, 4f, 1f);
+        line.Center = new Vector3(0, 2f, 0);
 
         const int squares = 10;
         float size = TrackWidth / squares;

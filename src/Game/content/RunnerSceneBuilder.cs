@@ -21,15 +21,15 @@ internal static class RunnerSceneBuilder
         stage.CreateObject("EventManager").AddComponent<EventManager>();
         RunnerCameraBuilder.BuildLight(stage);
 
-        // The objects: the player anchor and the camera rig that follows it, the flow manager with its levels,
+        // The objects: the saw runner and the camera rig that follows it, the flow manager with its levels,
         // the effects it plays, the hit-point label template, touch steering and the canvas.
+        var touch = stage.CreateObject("TouchController").AddComponent<TouchController>();
         var player = stage.CreateObject("Player");
-        player.AddComponent<PlayerAnchor>();
+        var runner = RunnerPlayerBuilder.Build(player, touch, MyColor.type.Yellow);
         var rig = RunnerCameraBuilder.Build(stage, player.Transform);
         var manager = stage.CreateObject("GameManager").AddComponent<GameManager>();
         RunnerLevelBuilder.BuildLevels(stage, manager.Owner);
         var (complete, small, money) = RunnerLevelBuilder.BuildEffects(stage);
-        var touch = stage.CreateObject("TouchController").AddComponent<TouchController>();
         var canvas = RunnerCanvasBuilder.Build(stage);
 
         // The wiring: the flow manager reaches the UI, the camera and the player through its fields.
@@ -37,6 +37,7 @@ internal static class RunnerSceneBuilder
         manager.cameraInstance = rig;
         manager.mainCamera = rig.myCam;
         manager.playerTransform = player.Transform;
+        manager.playerInstance = runner;
         manager.levelCompleteParticle = complete;
         manager.smallLevelCompleteParticle = small;
         manager.moneyParticle = money;
