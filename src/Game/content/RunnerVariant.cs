@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Game.Core;
+using Chromasaw.Game.Runner;
 
 namespace Chromasaw.Game.Content;
 
@@ -40,6 +41,27 @@ public sealed class RunnerVariant : IGameVariant
         WriteArray(json, "colorRequirementList", manager.colorRequirementList);
         WriteArray(json, "currentColorCollectedList", manager.currentColorCollectedList);
         json.WriteNumber("colorCompleted", manager.colorCompleted);
+        if (manager.playerInstance.Exists()) WritePlayer(json, manager.playerInstance);
+    }
+
+    private static void WritePlayer(Utf8JsonWriter json, PlayerKnifeController player)
+    {
+        json.WriteStartObject("player");
+        json.WriteNumber("giantProgress", player.giantProgress);
+        json.WriteBoolean("giantMode", player.giantMode);
+        json.WriteBoolean("isEndingMode", player.isEndingMode);
+        json.WriteString("myColor", player.myColor.ToString());
+        json.WriteNumber("followSpeed", player.splineFollower?.FollowSpeed ?? 0);
+        json.WriteNumber("offsetX", player.splineFollower?.Offset.X ?? 0);
+        var saw = player.sawTransform?.LocalScale ?? System.Numerics.Vector3.Zero;
+        json.WriteStartArray("sawScale");
+        json.WriteNumberValue(saw.X);
+        json.WriteNumberValue(saw.Y);
+        json.WriteNumberValue(saw.Z);
+        json.WriteEndArray();
+        json.WriteNumber("z", player.Transform.Position.Z);
+        json.WriteNumber("finishZPos", player.finishZPos);
+        json.WriteEndObject();
     }
 
     private static void WriteArray(Utf8JsonWriter json, string name, int[] values)
