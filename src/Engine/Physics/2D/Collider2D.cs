@@ -28,7 +28,7 @@ public abstract class Collider2D : Component
     // Made with the component, not when it joins the solver, so that the solver's bodies made one
     // after another stay close together in memory (see Physics2D's actor batches).
     [NotCopied] internal readonly List<Fixture> fixtures = new(1);
-    [NotCopied] internal readonly List<ColliderPart2D> parts = new(1);
+    [NotCopied] internal readonly List<ColliderPiece2D> parts = new(1);
     // The solver's distance proxies of the parts, made when a trigger test first needs them.
     [NotCopied] private DistanceProxy[]? proxies;
     // Stable order among the stage's colliders; 0 until first registered.
@@ -98,7 +98,7 @@ public abstract class Collider2D : Component
     internal void AddFixture(Fixture fixture)
     {
         fixtures.Add(fixture);
-        for (int child = 0; child < fixture.Shape.ChildCount; child++) parts.Add(new ColliderPart2D(fixture, child));
+        for (int child = 0; child < fixture.Shape.ChildCount; child++) parts.Add(new ColliderPiece2D(fixture, child));
         proxies = null;
     }
 
