@@ -46,7 +46,8 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            Stage?.OnComponentEnabledChanged(this);
+            // A copy gets its flag before it is attached to its owner.
+            if (Owner is not null) Stage?.OnComponentEnabledChanged(this);
         }
     }
 
