@@ -4,14 +4,15 @@ using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
+using Chromasaw.Game.Content.Levels;
 using Chromasaw.Game.Core;
 
 namespace Chromasaw.Game.Content;
 
 /// <summary>
-/// The runner's levels as bare tracks: a path along +z, the ground that follows it and the
-/// goal at its end, one <see cref="LevelController"/> each under the flow manager; and the
-/// celebration effects the flow manager plays.
+/// The runner's levels from the level files: a path, the ground that follows it, the goal and
+/// the level's pieces, one <see cref="LevelController"/> each under the flow manager (bare
+/// tracks when no file loads); and the celebration effects the flow manager plays.
 /// </summary>
 internal static class RunnerLevelBuilder
 {
@@ -28,34 +29,67 @@ internal static class RunnerLevelBuilder
         [new(0, 0), new(2, 40), new(5, 80), new(2, 120), new(0, 160)],
     ];
 
-    public static void BuildLevels(Stage stage, SceneObject manager)
+    /// <summary>The folder the level files are copied to next to the binaries.</summary>
+    public static string LevelFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels", "runner");
+
+    /// <summary>
+    /// Builds a level per good file of <paramref name="folder"/> (default: <see cref="LevelFolder"/>);
+    /// bad files are logged and skipped, and with no good file at all the bare tracks stand in.
+    /// </summary>
+    public static void BuildLevels(Stage stage, SceneObject manager, RunnerTemplates templates, string? folder = null)
     {
-        // Set-up: the shared materials and the field the tracks lie on.
-        var track = new Material(RunnerPalette.Track, name: "Track");
-        var edge = new Material(RunnerPalette.TrackEdge, name: "Track Edge");
-        var white = new Material(RunnerPalette.White, name: "Finish White");
-        var black = new Material(RunnerPalette.Black, name: "Finish Black");
-        var banner = new Material(RunnerPalette.Coin, name: "Banner");
+        // Set-up: the level files, the shared materials and the field the tracks lie on.
+        var set = LevelLoader.LoadAll(folder ?? LevelFolder);
+        foreach (var error in set.Errors) stage.Log.Warning("runner level skipped: " + error.Message);
+        var m = new Materials();
         Solid(stage, "Field", null, Mesh.Cube(), new Material(RunnerPalette.Field, name: "Field"),
             new Vector3(0, -0.7f, 100), Quaternion.Identity, new Vector3(160, 0.4f, 340));
 
-        // The objects: one level per track, inactive until the flow manager picks it.
-        for (int i = 0; i < Tracks.Length; i++)
+        // The objects: one level per file (or per bare track), inactive until the flow manager picks it.
+        if (set.Levels.Count == 0)
         {
-            var level = stage.CreateObject("Level " + (i + 1).ToString(CultureInfo.InvariantCulture), manager, active: false);
-            var controller = level.AddComponent<LevelController>();
-            var path = stage.CreateObject("Path", level).AddComponent<SplinePath>();
-            var points = new SplinePoint[Tracks[i].Length];
-            for (int p = 0; p < points.Length; p++) points[p] = new SplinePoint(new Vector3(Tracks[i][p].X, 0, Tracks[i][p].Y));
-            path.SetPoints(points);
-            Ground(stage, level, path, track, edge);
-            var goal = Goal(stage, level, path, white, black, banner);
-
-            // The wiring: the flow manager reads the path and the goal's z.
-            controller.splineComputer = path;
-            controller.goalTransform = goal;
-            controller.colorRequirementList = new int[RunnerPalette.GameColours.Length];
+            stage.Log.Warning("no runner level could be loaded: playing the bare tracks");
+            for (int i = 0; i < Tracks.Length; i++)
+            {
+                var points = new SplinePointData[Tracks[i].Length];
+                for (int p = 0; p < points.Length; p++) points[p] = new SplinePointData(new Vector3(Tracks[i][p].X, 0, Tracks[i][p].Y));
+                var (_, path) = Level(stage, manager, "Level " + (i + 1).ToString(CultureInfo.InvariantCulture), points, MyColor.type.Yellow, m);
+                Goal(stage, path.Owner.Parent!, path, path.Length, m);
+            }
+            return;
         }
+        foreach (var file in set.Levels)
+        {
+            var (level, path) = Level(stage, manager, file.Name, [.. file.Track], file.SawColor, m);
+            Goal(stage, level, path, file.Goal, m);
+            RunnerContentBuilder.Build(stage, level, path, file, templates);
+        }
+    }
+
+    // A level object with its controller, path, ground and starting saw colour; the caller adds the goal.
+    private static (SceneObject Level, SplinePath Path) Level(Stage stage, SceneObject manager, string name,
+        SplinePointData[] points, MyColor.type sawColor, Materials m)
+    {
+        var level = stage.CreateObject(name, manager, active: false);
+        var controller = level.AddComponent<LevelController>();
+        level.AddComponent<LevelSawColor>().sawColor = sawColor;
+        var path = stage.CreateObject("Path", level).AddComponent<SplinePath>();
+        path.SetPoints(points);
+        Ground(stage, level, path, m.Track, m.Edge);
+
+        // The wiring: the flow manager reads the path (the goal is wired when it is built).
+        controller.splineComputer = path;
+        controller.colorRequirementList = new int[RunnerPalette.GameColours.Length];
+        return (level, path);
+    }
+
+    private sealed class Materials
+    {
+        public readonly Material Track = new(RunnerPalette.Track, name: "Track");
+        public readonly Material Edge = new(RunnerPalette.TrackEdge, name: "Track Edge");
+        public readonly Material White = new(RunnerPalette.White, name: "Finish White");
+        public readonly Material Black = new(RunnerPalette.Black, name: "Finish Black");
+        public readonly Material Banner = new(RunnerPalette.Coin, name: "Banner");
     }
 
     /// <summary>The level-complete confetti, its small variant and the coin burst, waiting to be played.</summary>
@@ -95,10 +129,11 @@ internal static class RunnerLevelBuilder
         }
     }
 
-    /// <summary>A finish arch over a chequered line; the returned transform's world z is the finish distance.</summary>
-    private static Transform Goal(Stage stage, SceneObject level, SplinePath path, Material white, Material black, Material banner)
+    /// <summary>A finish arch over a chequered line at <paramref name="distance"/>, wired as the level's goal: its world z is the finish line.</summary>
+    private static void Goal(Stage stage, SceneObject level, SplinePath path, float distance, Materials m)
     {
-        var end = path.Evaluate(1);
+        var (white, black, banner) = (m.White, m.Black, m.Banner);
+        var end = path.EvaluateAtDistance(distance);
         var goal = stage.CreateObject("Goal", level);
         goal.Transform.SetPositionAndRotation(end.Position, end.Rotation);
         // The line the runner crosses to win: a trigger on the goal layer across the whole track.
@@ -124,7 +159,7 @@ internal static class RunnerLevelBuilder
         }
         var top = Solid(stage, "Banner", goal, Mesh.Cube(), banner, Vector3.Zero, Quaternion.Identity, new Vector3(TrackWidth + 2.2f, 1.3f, 0.5f));
         top.Transform.LocalPosition = new Vector3(0, 5.2f, 0);
-        return goal.Transform;
+        level.GetComponent<LevelController>()!.goalTransform = goal.Transform;
     }
 
     private static ParticleEmitter Burst(Stage stage, SceneObject parent, string name, Color from, Color to, int count, float speed, float size)

@@ -28,7 +28,9 @@ internal static class RunnerSceneBuilder
         var runner = RunnerPlayerBuilder.Build(player, touch, MyColor.type.Yellow);
         var rig = RunnerCameraBuilder.Build(stage, player.Transform);
         var manager = stage.CreateObject("GameManager").AddComponent<GameManager>();
-        RunnerLevelBuilder.BuildLevels(stage, manager.Owner);
+        var templates = new RunnerTemplates();
+        RunnerLevelBuilder.BuildLevels(stage, manager.Owner, templates);
+        var sawColor = stage.CreateObject("Saw Colour").AddComponent<SawColorSetter>();
         var (complete, small, money) = RunnerLevelBuilder.BuildEffects(stage);
         var canvas = RunnerCanvasBuilder.Build(stage);
 
@@ -43,6 +45,7 @@ internal static class RunnerSceneBuilder
         manager.moneyParticle = money;
         manager.hpTextPrefab = HitPointLabel();
         touch.canvasManagerInstance = canvas;
+        sawColor.materials = templates.ColourMaterials;
     }
 
     // A template outside the scene: the canvas copies it under itself for each obstacle label.

@@ -31,7 +31,7 @@ public sealed class RunnerPlayTests : IDisposable
     public void Dispose() => Directory.Delete(profile, recursive: true);
 
     [Fact]
-    public void A_scripted_tap_and_drag_starts_the_run_moves_the_saw_sideways_and_the_bare_track_ends_at_the_goal()
+    public void A_scripted_run_of_the_first_level_starts_in_its_saw_colour_cuts_walls_and_ends_decided()
     {
         var script = Path.Combine(profile, "drag.txt");
         File.WriteAllText(script, "20 down 270 700\n22 move 330 700\n24 move 370 700\n26 up 370 700\n");
@@ -43,11 +43,12 @@ public sealed class RunnerPlayTests : IDisposable
         Assert.True(code == 0, errors.ToString());
         var root = JsonDocument.Parse(output.ToString().Trim()).RootElement;
         var player = root.GetProperty("player");
-        Assert.Equal("LevelCompleteState", root.GetProperty("state").GetString());
-        Assert.Equal(100, root.GetProperty("coin").GetInt32());
+        Assert.Equal(0, root.GetProperty("currentLevel").GetInt32());
+        Assert.Contains(root.GetProperty("state").GetString(), new[] { "LevelCompleteState", "GameOverState" });
+        Assert.True(root.GetProperty("score").GetInt32() > 0, "no wall was cut");
+        Assert.Equal("Blue", player.GetProperty("myColor").GetString());
         Assert.Equal(1.5f, player.GetProperty("offsetX").GetSingle(), 3);   // 100 px × 0.005 × 3
-        float finish = player.GetProperty("finishZPos").GetSingle();
-        Assert.InRange(player.GetProperty("z").GetSingle(), finish - 3, finish);   // stopped at the goal line
+        Assert.True(player.GetProperty("isEndingMode").GetBoolean(), "the run never reached the end zone");
         Assert.Equal(0f, player.GetProperty("followSpeed").GetSingle());
     }
 }

@@ -194,7 +194,8 @@ public class RunnerSceneTests
         var stage = RunnerScenes.Load();
         stage.Steps(2);
         GameManager.StartGame();
-        GameManager.LevelComplete();
+        // The saw wins where it stands, so it takes no coin of the track on the way.
+        GameManager.Instance!.playerInstance!.Victory();
         stage.Steps(160);
 
         var canvas = GameManager.Instance!.canvasMgrInstance!;

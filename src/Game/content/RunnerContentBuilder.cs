@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Numerics;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.Splines;
+using Chromasaw.Game.Content.Levels;
+using Chromasaw.Game.Core;
+using Chromasaw.Game.Runner;
+
+namespace Chromasaw.Game.Content;
+
+/// <summary>
+/// Puts a level file's pieces on its track under the level object: a wall spawner per row and
+/// for the goal row, a gate spawner per gate, the coins, speed markers, end zone and finish pile.
+/// </summary>
+internal static class RunnerContentBuilder
+{
+    // The finish pile stands just past the goal line.
+    private const float PileAfterGoal = 4f;
+
+    public static void Build(Stage stage, SceneObject level, SplinePath path, LevelFile file, RunnerTemplates templates)
+    {
+        // The wall rows: spawners copy the walls onto the track when the level starts.
+        var pieces = stage.CreateObject("Pieces", level);
+        for (int i = 0; i < file.Rows.Count; i++)
+        {
+            var row = file.Rows[i];
+            var spawner = At(stage.CreateObject("Row " + (i + 1).ToString(CultureInfo.InvariantCulture), pieces), path, row.Distance)
+                .AddComponent<WallSpawner>();
+            spawner.wallCombinationType = (WallCombination.type)row.Combination;
+            spawner.amountOfWalls = row.Walls;
+            spawner.zGap = row.Gap;
+            spawner.wallPrefab = templates.Wall(row.Perfect);
+            spawner.endOfWallPrefab = templates.EndOfWall;
+            spawner.shouldSpawnEndOfWall = true;
+            spawner.splineComputer = path;
+        }
+        if (file.GoalRow is { } goalRow)
+        {
+            var spawner = At(stage.CreateObject("Goal Row", pieces), path, goalRow.Distance).AddComponent<WallSpawner>();
+            spawner.goalSpawning = true;
+            spawner.amountOfWalls = goalRow.Walls;
+            spawner.zGap = goalRow.Gap;
+            spawner.wallPrefab = templates.GoalWall(ColourAt(file, goalRow.Distance));
+            spawner.endingGroundPrefab = templates.EndingGround;
+            spawner.splineComputer = path;
+        }
+
+        // The gates, each by its spawner.
+        foreach (var gate in file.Gates)
+        {
+            var spawner = At(stage.CreateObject(gate.Color + " Gate Spawner", pieces), path, gate.Distance).AddComponent<SwitchColorSpawner>();
+            spawner.switchColorPrefabList = templates.Gates;
+            spawner.myColorToSpawn = gate.Color;
+            spawner.splineComputer = path;
+        }
+
+        // Coins, markers, the end zone and the pile sit on the track from the start.
+        foreach (var line in file.Coins)
+            for (int c = 0; c < line.Count; c++)
+                Place(stage, templates.Coin, pieces, path, line.Distance + line.Gap * c, line.Offset);
+        foreach (float at in file.SpeedMarkers) Place(stage, templates.SpeedMarker, pieces, path, at, 0f);
+        Place(stage, templates.EndZone, pieces, path, file.EndZone, 0f);
+        Place(stage, templates.FinishPile, pieces, path, MathF.Min(file.Goal + PileAfterGoal, path.Length), 0f);
+    }
+
+    /// <summary>The saw's colour at a distance along the track: its starting colour changed by every gate before it.</summary>
+    public static MyColor.type ColourAt(LevelFile file, float distance)
+    {
+        var colour = file.SawColor;
+        foreach (var gate in file.Gates)
+            if (gate.Distance < distance) colour = gate.Color;
+        return colour;
+    }
+
+    private static SceneObject At(SceneObject obj, SplinePath path, float distance)
+    {
+        var positioner = obj.AddComponent<PathPositioner>();
+        positioner.Path = path;
+        positioner.Distance = distance;
+        return obj;
+    }
+
+    private static void Place(Stage stage, SceneObject template, SceneObject parent, SplinePath path, float distance, float offset)
+    {
+        var piece = stage.Instantiate(template, parent);
+        var positioner = piece.GetComponent<PathPositioner>()!;
+        positioner.Path = path;
+        positioner.Distance = distance;
+        positioner.Offset = new Vector2(offset, 0f);
+    }
+}

@@ -1,0 +1,247 @@
+using System.Numerics;
+using Chromasaw.Engine.Physics;
+using Chromasaw.Engine.Rendering;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.Slicing;
+using Chromasaw.Engine.Splines;
+using Chromasaw.Game.Core;
+using Chromasaw.Game.Runner;
+
+namespace Chromasaw.Game.Content;
+
+/// <summary>
+/// Object templates of the runner's track pieces, made outside the scene for spawners and the
+/// level builder to copy: walls with a variant per colour combination, gates, coins, markers,
+/// the end zone, the finish pile, the end-of-wall stripe and the ending ground.
+/// </summary>
+internal sealed class RunnerTemplates
+{
+    public const float TrackWidth = 10f;
+    public const float WallHeight = 4f;
+    public const float WallThickness = 1f;
+
+    // The colours of each combination's pieces, left to right, indexed by WallCombination.type.
+    public static readonly MyColor.type[][] CombinationColors =
+    [
+        [MyColor.type.Yellow], [MyColor.type.Blue], [MyColor.type.Red], [MyColor.type.Purple],
+        [MyColor.type.Red, MyColor.type.Yellow], [MyColor.type.Red, MyColor.type.Blue],
+        [MyColor.type.Blue, MyColor.type.Red], [MyColor.type.Blue, MyColor.type.Yellow],
+        [MyColor.type.Yellow, MyColor.type.Blue], [MyColor.type.Yellow, MyColor.type.Red],
+        [MyColor.type.Blue, MyColor.type.Red, MyColor.type.Yellow], [MyColor.type.Blue, MyColor.type.Yellow, MyColor.type.Red],
+        [MyColor.type.Red, MyColor.type.Blue, MyColor.type.Yellow], [MyColor.type.Red, MyColor.type.Yellow, MyColor.type.Blue],
+        [MyColor.type.Yellow, MyColor.type.Blue, MyColor.type.Red], [MyColor.type.Yellow, MyColor.type.Red, MyColor.type.Blue],
+        [MyColor.type.Blue, MyColor.type.Red, MyColor.type.Yellow, MyColor.type.Purple],
+    ];
+
+    private readonly Mesh cube = Mesh.Cube();
+    private readonly Mesh cylinder = Mesh.Cylinder();
+    private readonly Material[] solid;
+    private readonly Material core = new(RunnerPalette.White, name: "Wall Core");
+    private readonly Dictionary<string, SceneObject> walls = [];
+
+    public RunnerTemplates()
+    {
+        // Set-up: one material per game colour, shared by the pieces and the gates the saw takes.
+        solid = new Material[RunnerPalette.GameColours.Length];
+        for (int i = 0; i < solid.Length; i++) solid[i] = new Material(RunnerPalette.GameColours[i], name: ((MyColor.type)i).ToString());
+
+        // The objects.
+        Gates = new SceneObject?[solid.Length];
+        foreach (var colour in LevelLoaderColours) Gates[(int)colour] = Gate(colour);
+        Coin = BuildCoin();
+        SpeedMarker = Trigger("Speed Marker", CONSTANTS.LAYER_GEM, new Vector3(TrackWidth + 2f, 6f, 1f));
+        EndZone = Trigger("End Zone", 17, new Vector3(TrackWidth + 2f, 6f, 1f));
+        FinishPile = BuildFinishPile();
+        EndOfWall = BuildEndOfWall();
+        EndingGround = BuildEndingGround();
+    }
+
+    /// <summary>Gate templates indexed by <see cref="MyColor.type"/>; colours without walls have none.</summary>
+    public SceneObject?[] Gates { get; }
+    public SceneObject Coin { get; }
+    public SceneObject SpeedMarker { get; }
+    public SceneObject EndZone { get; }
+    public SceneObject FinishPile { get; }
+    public SceneObject EndOfWall { get; }
+    public SceneObject EndingGround { get; }
+
+    /// <summary>One material per game colour, indexed by <see cref="MyColor.type"/>: the pieces and gates use them.</summary>
+    public Material[] ColourMaterials => solid;
+
+    private static IReadOnlyList<MyColor.type> LevelLoaderColours => Levels.LevelLoader.WallColors;
+
+    /// <summary>
+    /// A wall root with every combination as a switched-off variant; the pieces at
+    /// <paramref name="perfect"/> (left to right) score as perfect cuts. Templates are shared
+    /// between rows that ask for the same thing.
+    /// </summary>
+    public SceneObject Wall(IReadOnlyList<int> perfect) => Wall(perfect, goal: null);
+
+    /// <summary>A goal-row wall: every variant a goal, the single colour <paramref name="shown"/> switched on.</summary>
+    public SceneObject GoalWall(MyColor.type shown) => Wall([], goal: shown);
+
+    private SceneObject Wall(IReadOnlyList<int> perfect, MyColor.type? goal)
+    {
+        string key = (goal?.ToString() ?? "row") + ":" + string.Join(",", perfect);
+        if (walls.TryGetValue(key, out var known)) return known;
+        var root = new SceneObject(goal is null ? "Wall" : "Goal Wall");
+        root.AddComponent<PathPositioner>();
+        var combined = root.AddComponent<WallCombinedController>();
+        combined.wallObjList = new SceneObject?[CombinationColors.Length];
+        for (int c = 0; c < CombinationColors.Length; c++)
+        {
+            var variant = Variant(root, (WallCombination.type)c, perfect, goal is not null);
+            variant.SetActive(goal is { } shown && (int)shown == c);
+            combined.wallObjList[c] = variant;
+        }
+        walls[key] = root;
+        return root;
+    }
+
+    private SceneObject Variant(SceneObject root, WallCombination.type combination, IReadOnlyList<int> perfect, bool goal)
+    {
+        var variant = Child(root, combination.ToString());
+        // The variant's own renderer sits inside its pieces: the slicer cuts it and the blink flashes it.
+        Render(variant, cube, core);
+        variant.Transform.LocalScale = Vector3.One;
+        variant.AddComponent<SliceableObject>();
+        variant.AddComponent<WallController>().isGoal = goal;
+
+        // A single colour still spans the track as two pieces, so every wall has a left and a right.
+        var colours = CombinationColors[(int)combination];
+        if (colours.Length == 1) colours = [colours[0], colours[0]];
+        float width = TrackWidth / colours.Length;
+        var pieces = new WallColorController[colours.Length];
+        for (int i = 0; i < colours.Length; i++)
+        {
+            var piece = Child(variant, "Piece " + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            piece.Layer = 13;
+            piece.Transform.LocalPosition = new Vector3(-TrackWidth * 0.5f + width * (i + 0.5f), 0, 0);
+            piece.Transform.LocalScale = new Vector3(width, WallHeight, WallThickness);
+            Render(piece, cube, solid[(int)colours[i]]);
+            var collider = piece.AddComponent<BoxCollider3D>();
+            collider.IsTrigger = true;
+            pieces[i] = piece.AddComponent<WallColorController>();
+            pieces[i].myColor = colours[i];
+            pieces[i].shouldCountTowardsScore = true;
+            pieces[i].isEndingGoal = goal;
+            pieces[i].isPerfectCut = perfect.Contains(i);
+        }
+        // Sisters are neighbours: the saw's body can touch two adjacent pieces at once, never two apart,
+        // so each piece is paired with the one to its right and the last with the one to its left.
+        for (int i = 0; i < pieces.Length; i++)
+            pieces[i].otherWallController = pieces[i + 1 < pieces.Length ? i + 1 : i - 1];
+        return variant;
+    }
+
+    private SceneObject Gate(MyColor.type colour)
+    {
+        var gate = new SceneObject(colour + " Gate") { Layer = 16 };
+        gate.AddComponent<PathPositioner>();
+        gate.AddComponent<SwitchColorController>().myColor = colour;
+        // The saw takes the gate's own renderer's material, so that one is the solid colour and stays
+        // hidden; the panel the player sees is a translucent copy.
+        Render(gate, cube, solid[(int)colour]).Enabled = false;
+        var trigger = gate.AddComponent<BoxCollider3D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(TrackWidth, WallHeight, 0.6f);
+        trigger.Center = new Vector3(0, WallHeight * 0.5f, 0);
+        var panel = Child(gate, "Panel");
+        panel.Transform.LocalPosition = new Vector3(0, WallHeight * 0.5f, 0);
+        panel.Transform.LocalScale = new Vector3(TrackWidth, WallHeight, 0.15f);
+        Render(panel, cube, new Material(RunnerPalette.GameColours[(int)colour], ShaderKind.Transparent, name: colour + " Gate Panel") { Opacity = 0.45f });
+        return gate;
+    }
+
+    private SceneObject BuildCoin()
+    {
+        var coin = new SceneObject("Coin") { Layer = CONSTANTS.LAYER_INTERSECTION };
+        coin.AddComponent<PathPositioner>();
+        coin.AddComponent<CoinController>();
+        var trigger = coin.AddComponent<BoxCollider3D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(1.2f, 1.2f, 1.2f);
+        trigger.Center = new Vector3(0, 1f, 0);
+        // Upright discs facing the runner: a darker rim behind a slightly smaller gold face.
+        var rim = Child(coin, "Rim");
+        rim.Transform.LocalPosition = new Vector3(0, 1f, 0);
+        rim.Transform.LocalRotation = EulerMath.FromEuler(new Vector3(90, 0, 0));
+        rim.Transform.LocalScale = new Vector3(0.9f, 0.08f, 0.9f);
+        Render(rim, cylinder, new Material(RunnerPalette.CoinRim, name: "Coin Rim"));
+        var face = Child(coin, "Face");
+        face.Transform.LocalPosition = new Vector3(0, 1f, 0);
+        face.Transform.LocalRotation = EulerMath.FromEuler(new Vector3(90, 0, 0));
+        face.Transform.LocalScale = new Vector3(0.72f, 0.1f, 0.72f);
+        Render(face, cylinder, new Material(RunnerPalette.Coin, name: "Coin"));
+        return coin;
+    }
+
+    private static SceneObject Trigger(string name, int layer, Vector3 size)
+    {
+        var marker = new SceneObject(name) { Layer = layer };
+        marker.AddComponent<PathPositioner>();
+        var trigger = marker.AddComponent<BoxCollider3D>();
+        trigger.IsTrigger = true;
+        trigger.Size = size;
+        trigger.Center = new Vector3(0, size.Y * 0.5f, 0);
+        return marker;
+    }
+
+    private SceneObject BuildFinishPile()
+    {
+        var pile = new SceneObject("Finish Pile");
+        pile.AddComponent<PathPositioner>();
+        pile.AddComponent<FinishController>();
+        var trigger = pile.AddComponent<BoxCollider3D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(TrackWidth, 4f, 1f);
+        trigger.Center = new Vector3(0, 2f, -1.5f);
+        // A stack of blocks in the wall colours that tumbles when the runner arrives.
+        int n = 0;
+        for (int row = 0; row < 3; row++)
+            for (int c = 0; c < 4 - row; c++, n++)
+            {
+                var block = Child(pile, "Block");
+                block.Transform.LocalPosition = new Vector3((c - (3 - row) * 0.5f) * 1.3f, 0.6f + row * 1.2f, 0);
+                block.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
+                Render(block, cube, solid[(int)LevelLoaderColours[n % LevelLoaderColours.Count]]);
+                block.AddComponent<BoxCollider3D>();
+                block.AddComponent<RigidBody3D>();
+            }
+        return pile;
+    }
+
+    private SceneObject BuildEndOfWall()
+    {
+        var marker = new SceneObject("End Of Wall");
+        marker.AddComponent<PathPositioner>();
+        var stripe = Child(marker, "Stripe");
+        stripe.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
+        stripe.Transform.LocalScale = new Vector3(TrackWidth, 0.02f, 0.4f);
+        Render(stripe, cube, new Material(RunnerPalette.TrackEdge, name: "End Of Wall"));
+        return marker;
+    }
+
+    private SceneObject BuildEndingGround()
+    {
+        var ground = new SceneObject("Ending Ground");
+        ground.Transform.LocalScale = new Vector3(TrackWidth, 16f, 30f);
+        Render(ground, cube, new Material(RunnerPalette.TrackEdge, name: "Ending Ground"));
+        return ground;
+    }
+
+    private static MeshRenderer Render(SceneObject obj, Mesh mesh, Material material)
+    {
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.SetParent(parent);
+        return child;
+    }
+}
