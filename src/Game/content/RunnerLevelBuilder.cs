@@ -41,7 +41,7 @@ internal static class RunnerLevelBuilder
         // Set-up: the level files, the shared materials and the field the tracks lie on.
         var set = LevelLoader.LoadAll(folder ?? LevelFolder);
         foreach (var error in set.Errors) stage.Log.Warning("runner level skipped: " + error.Message);
-        var m = new Materials();
+        var m = new TrackMaterials();
         Solid(stage, "Field", null, Mesh.Cube(), new Material(RunnerPalette.Field, name: "Field"),
             new Vector3(0, -0.7f, 100), Quaternion.Identity, new Vector3(160, 0.4f, 340));
 
@@ -68,7 +68,7 @@ internal static class RunnerLevelBuilder
 
     // A level object with its controller, path, ground and starting saw colour; the caller adds the goal.
     private static (SceneObject Level, SplinePath Path) Level(Stage stage, SceneObject manager, string name,
-        SplinePointData[] points, MyColor.type sawColor, Materials m)
+        SplinePointData[] points, MyColor.type sawColor, TrackMaterials m)
     {
         var level = stage.CreateObject(name, manager, active: false);
         var controller = level.AddComponent<LevelController>();
@@ -83,14 +83,6 @@ internal static class RunnerLevelBuilder
         return (level, path);
     }
 
-    private sealed class Materials
-    {
-        public readonly Material Track = new(RunnerPalette.Track, name: "Track");
-        public readonly Material Edge = new(RunnerPalette.TrackEdge, name: "Track Edge");
-        public readonly Material White = new(RunnerPalette.White, name: "Finish White");
-        public readonly Material Black = new(RunnerPalette.Black, name: "Finish Black");
-        public readonly Material Banner = new(RunnerPalette.Coin, name: "Banner");
-    }
 
     /// <summary>The level-complete confetti, its small variant and the coin burst, waiting to be played.</summary>
     public static (ParticleEmitter Complete, ParticleEmitter Small, ParticleEmitter Money) BuildEffects(Stage stage)
@@ -130,7 +122,7 @@ internal static class RunnerLevelBuilder
     }
 
     /// <summary>A finish arch over a chequered line at <paramref name="distance"/>, wired as the level's goal: its world z is the finish line.</summary>
-    private static void Goal(Stage stage, SceneObject level, SplinePath path, float distance, Materials m)
+    private static void Goal(Stage stage, SceneObject level, SplinePath path, float distance, TrackMaterials m)
     {
         var (white, black, banner) = (m.White, m.Black, m.Banner);
         var end = path.EvaluateAtDistance(distance);

@@ -18,7 +18,8 @@ internal sealed class RunnerTemplates
 {
     public const float TrackWidth = 10f;
     public const float WallHeight = 4f;
-    public const float WallThickness = 1f;
+    // Thicker than the variant's unit core, which stays hidden inside the pieces.
+    public const float WallThickness = 1.2f;
 
     // The colours of each combination's pieces, left to right, indexed by WallCombination.type.
     public static readonly MyColor.type[][] CombinationColors =
