@@ -68,7 +68,11 @@ public sealed class RunnerLevelContentTests
             Assert.All(shown.GetComponentsInChildren<WallColorController>(), p => Assert.True(p.isEndingGoal));
             Assert.True(shown.GetComponent<WallController>()!.isGoal);
         }
-        Assert.Equal(file.Gates.Count, stage.FindAll<SwitchColorController>().Count);
+        var gates = stage.FindAll<SwitchColorController>().OrderBy(g => g.Transform.Position.Z).ToList();
+        Assert.Equal(file.Gates.Select(g => g.Color), gates.Select(g => g.myColor));
+        Assert.All(gates, g => Assert.Equal(16, g.Owner.Layer));
+        Assert.Equal(file.Gates.Select(g => path.EvaluateAtDistance(g.Distance).Position.Z), gates.Select(g => g.Transform.Position.Z),
+            new ToleranceComparer(0.01f));
         Assert.Equal(file.Coins.Sum(c => c.Count), stage.FindAll<CoinController>().Count(c => c.Owner.ActiveInHierarchy));
     }
 
