@@ -33,5 +33,7 @@ internal sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
+    public Game.Autoplay Autoplay { get; init; }
+
     public const int DefaultHeadlessFrames = 600;
 }

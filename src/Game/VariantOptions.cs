@@ -5,4 +5,7 @@ public sealed record VariantOptions
 {
     /// <summary>Zero-based level to start at, or null for the stored one.</summary>
     public int? Level { get; init; }
+
+    /// <summary>Who plays: the player, or the built-in bot aiming at the right or the wrong colours.</summary>
+    public Autoplay Autoplay { get; init; }
 }

@@ -19,6 +19,8 @@ public sealed class RunnerVariant : IGameVariant
             int? level = pending;
             pending = null;
             RunnerSceneBuilder.Build(s, level);
+            if (options.Autoplay != Autoplay.Off)
+                s.CreateObject("Autoplay").AddComponent<AutoplayBot>().aimAtOtherColours = options.Autoplay == Autoplay.Wrong;
         });
     }
 

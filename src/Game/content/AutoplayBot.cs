@@ -1,0 +1,95 @@
+using System.Numerics;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Game.Core;
+using Chromasaw.Game.Runner;
+
+namespace Chromasaw.Game.Content;
+
+/// <summary>
+/// Plays the saw runner through the touch input only, as a player would: it taps to start,
+/// then holds a finger down and drags it so the saw lines up with the nearest visible piece
+/// ahead of the saw's colour (or, when told to lose, of another colour). It reads only what is
+/// on screen: where the pieces stand, their colours and the saw's colour and place.
+/// </summary>
+internal sealed class AutoplayBot : Component
+{
+    private const float LOOK_AHEAD = 1.5f;
+    private const float MAX_DRAG = 30f;          // pixels per frame
+    private const float PIXELS_PER_UNIT = 1f / (0.005f * 3f);
+
+    public bool aimAtOtherColours;
+
+    [NotCopied] private readonly List<WallColorController> pieces = [];
+    private int frame;
+    private bool held;
+    private Vector2 finger;
+
+    protected override void OnFrame()
+    {
+        var stage = Scene;
+        var feed = stage.Input.Feed;
+        var manager = GameManager.Instance;
+        if (manager is null) return;
+        frame++;
+        var rest = new Vector2(stage.Screen.Width * 0.5f, stage.Screen.Height * 0.3f);
+
+        if (manager.currentState == GameManager.GameState.ReadyToPlay)
+        {
+            if (frame % 20 == 10) feed.Press(0, rest);
+            else if (frame % 20 == 12) feed.Release(0, rest);
+            return;
+        }
+        var player = manager.playerInstance;
+        if (manager.currentState != GameManager.GameState.PlayState || !player.Exists())
+        {
+            if (held) { feed.Release(0, finger); held = false; }
+            return;
+        }
+        if (!held)
+        {
+            finger = rest;
+            feed.Press(0, finger);
+            held = true;
+            return;
+        }
+
+        float targetX = TargetX(player);
+        float gap = targetX - player.Transform.Position.X;
+        float drag = Math.Clamp(gap * PIXELS_PER_UNIT, -MAX_DRAG, MAX_DRAG);
+        var next = finger + new Vector2(drag, 0);
+        if (next.X < 40 || next.X > stage.Screen.Width - 40)
+        {
+            // Out of room on the screen: lift and put the finger down again in the middle.
+            feed.Release(0, finger);
+            held = false;
+            return;
+        }
+        finger = next;
+        feed.Move(0, finger);
+    }
+
+    // The x of the nearest wanted piece ahead, or the track's middle when none is in sight.
+    private float TargetX(PlayerKnifeController player)
+    {
+        pieces.Clear();
+        foreach (var root in Scene.Roots) root.GetComponentsInChildren(pieces);
+        float z = player.Transform.Position.Z;
+        float nearest = float.MaxValue, bestX = 0, bestDistanceX = float.MaxValue;
+        foreach (var piece in pieces)
+        {
+            float pieceZ = piece.Transform.Position.Z;
+            if (pieceZ < z + LOOK_AHEAD) continue;
+            bool wanted = (piece.myColor == player.myColor) != aimAtOtherColours;
+            if (!wanted) continue;
+            float x = piece.Transform.Position.X;
+            float distanceX = MathF.Abs(x - player.Transform.Position.X);
+            if (pieceZ < nearest - 0.5f || (MathF.Abs(pieceZ - nearest) <= 0.5f && distanceX < bestDistanceX))
+            {
+                nearest = MathF.Min(nearest, pieceZ);
+                bestX = x;
+                bestDistanceX = distanceX;
+            }
+        }
+        return bestX;
+    }
+}
