@@ -17,7 +17,7 @@ internal static class Program
         {
             return new Launcher(options, output, errors).Run();
         }
-        catch (InputScriptException e)
+        catch (Exception e) when (e is InputScriptException or Game.Content.Levels.LevelFileException)
         {
             errors.WriteLine($"error: {e.Message}");
             errors.WriteLine(CommandLine.Usage);

@@ -10,8 +10,13 @@ public sealed class RunnerVariant : IGameVariant
 {
     public string Name => "runner";
 
+    /// <summary>
+    /// NOTE: a level asked for on the command line whose file is broken throws its
+    /// <see cref="Levels.LevelFileException"/> here, so the run stops with that message instead of playing another level.
+    /// </summary>
     public void Install(Stage stage, VariantOptions options)
     {
+        if (options.Level is int asked) CheckLevelFile(asked);
         // The command line's level applies to the first load only; later loads play the stored progression.
         int? pending = options.Level;
         stage.RegisterScene(0, s =>
@@ -44,6 +49,16 @@ public sealed class RunnerVariant : IGameVariant
         WriteArray(json, "currentColorCollectedList", manager.currentColorCollectedList);
         json.WriteNumber("colorCompleted", manager.colorCompleted);
         if (manager.playerInstance.Exists()) WritePlayer(json, manager.playerInstance);
+    }
+
+    // The n-th level is the n-th file in name order, as the scene lists them.
+    private static void CheckLevelFile(int level)
+    {
+        var folder = RunnerLevelBuilder.LevelFolder;
+        if (!Directory.Exists(folder)) return;
+        var files = Directory.GetFiles(folder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        if (level >= 0 && level < files.Length) Levels.LevelLoader.Load(files[level]);
     }
 
     private static void WritePlayer(Utf8JsonWriter json, PlayerKnifeController player)

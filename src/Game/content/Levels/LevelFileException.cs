@@ -1,7 +1,7 @@
 namespace Chromasaw.Game.Content.Levels;
 
 /// <summary>A level file that cannot be played; the message reads "file: field: what is wrong with which value".</summary>
-internal sealed class LevelFileException : Exception
+public sealed class LevelFileException : Exception
 {
     public LevelFileException(string fileName, string field, string problem)
         : base(field.Length == 0 ? $"{fileName}: {problem}" : $"{fileName}: {field}: {problem}")
