@@ -1,0 +1,43 @@
+using System.Text.Json;
+using Chromasaw.Engine.Tests.Desktop;
+
+namespace Chromasaw.Game.Tests.Desktop;
+
+public sealed class RunnerWindowSmokeTests : IDisposable
+{
+    private readonly string profile = Directory.CreateTempSubdirectory("chromasaw-window-run-").FullName;
+
+    public void Dispose() => Directory.Delete(profile, recursive: true);
+
+    [XvfbFact(needsXdotool: true)]
+    public void Level_1_in_a_real_window_starts_on_a_real_press_and_a_drag_moves_the_runner_sideways()
+    {
+        using var display = new XvfbDisplay();
+        using var game = Tools.Start(Tools.DotnetHost,
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--level", "1", "--frames", "420", "--dump-state", "--profile", profile],
+            display.Name, AppContext.BaseDirectory);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+
+        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        Thread.Sleep(800);
+        Xdotool(display, "mousemove", "--window", window, "270", "700");
+        Xdotool(display, "mousedown", "1");
+        foreach (var x in new[] { "300", "330", "360", "390" }) Xdotool(display, "mousemove", "--window", window, x, "700");
+        Xdotool(display, "mouseup", "1");
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
+        Assert.True(game.ExitCode == 0, errors.Result);
+        var state = JsonDocument.Parse(output.Result.Trim()).RootElement;
+        Assert.NotEqual("ReadyToPlay", state.GetProperty("state").GetString());
+        var player = state.GetProperty("player");
+        Assert.True(player.GetProperty("offsetX").GetSingle() > 0.5f, output.Result);
+        Assert.True(player.GetProperty("z").GetSingle() > 5f, output.Result);
+    }
+
+    private static void Xdotool(XvfbDisplay display, params string[] arguments)
+    {
+        Tools.Run("xdotool", arguments, display.Name, TimeSpan.FromSeconds(10));
+        Thread.Sleep(60);
+    }
+}
