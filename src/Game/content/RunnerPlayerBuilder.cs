@@ -84,6 +84,7 @@ internal static class RunnerPlayerBuilder
 
         // The wiring.
         var runner = player.AddComponent<PlayerKnifeController>();
+        player.AddComponent<SawCutController>();
         runner.splineFollower = follower;
         runner.touchInstance = touch;
         runner.myAnimator = animator;
