@@ -1,4 +1,3 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Scene;

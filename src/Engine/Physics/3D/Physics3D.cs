@@ -1,7 +1,6 @@
 using System.Numerics;
 using Chromasaw.Engine.Scene;
 using Jitter2;
-using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
