@@ -34,9 +34,18 @@ public sealed class CallScheduler
         Insert(new Entry { Target = target, Name = name, Call = call, Due = time.Time + delay, Interval = interval, Sequence = sequence++ });
     }
 
-    internal void CancelAll(Component target) => entries.RemoveAll(e => e.Target == target);
+    // Removal walks the list by hand: every destroyed component cancels its calls, and a lambda would allocate each time.
+    internal void CancelAll(Component target)
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+            if (entries[i].Target == target) entries.RemoveAt(i);
+    }
 
-    internal void Cancel(Component target, string name) => entries.RemoveAll(e => e.Target == target && e.Name == name);
+    internal void Cancel(Component target, string name)
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+            if (entries[i].Target == target && entries[i].Name == name) entries.RemoveAt(i);
+    }
 
     internal bool IsPending(Component target, string name)
     {
@@ -45,7 +54,11 @@ public sealed class CallScheduler
         return false;
     }
 
-    internal void CancelAllOn(SceneObject obj) => entries.RemoveAll(e => e.Target.Owner == obj);
+    internal void CancelAllOn(SceneObject obj)
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+            if (entries[i].Target.Owner == obj) entries.RemoveAt(i);
+    }
 
     internal void RunDue(Action<Component, Exception> onError)
     {
