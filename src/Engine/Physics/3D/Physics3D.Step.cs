@@ -11,17 +11,23 @@ public sealed partial class Physics3D
         float dt = Stage.Time.FixedDeltaTime;
         if (!(dt > 0)) return;
         step++;
-        PushPoses(dt);
-        world.Step(dt, multiThread: false);
+        if (PushPoses(dt)) world.Step(dt, multiThread: false);
+        else MoveKinematicBodies(dt);
         PullPoses();
         FindTriggerContacts();
         FindCollisionContacts();
         Dispatch();
     }
 
-    /// <summary>Hands moved transforms, move requests and forces to the solver.</summary>
-    private void PushPoses(float dt)
+    /// <summary>
+    /// Hands moved transforms, move requests and forces to the solver. Returns whether the solver
+    /// has work this step: an awake dynamic body, or sleeping ones that something moving may wake.
+    /// Its step costs tens of microseconds even on an empty world, and most steps of a run have
+    /// nothing dynamic in them.
+    /// </summary>
+    private bool PushPoses(float dt)
     {
+        bool awake = false, anyDynamic = false, anyMoved = false;
         for (int i = 0; i < actors.Count; i++)
         {
             var actor = actors[i];
@@ -29,6 +35,7 @@ public sealed partial class Physics3D
             bool moved = ReadTransform(actor, out var position, out var orientation);
             if (actor.Changed)
             {
+                anyMoved = true;
                 actor.Changed = false;
                 actor.MovedStep = step;
             }
@@ -39,6 +46,7 @@ public sealed partial class Physics3D
             {
                 // A static actor never sweeps, so its start pose is only set by a jump.
                 if (moved) Jump(actor, position, orientation);
+                anyMoved |= moved;
                 continue;
             }
             actor.StartPosition = jbody.Position;
@@ -49,13 +57,36 @@ public sealed partial class Physics3D
                     if (moved) Jump(actor, position, orientation);
                     ApplyRequests(actor, dt);
                     actor.WritesBack = true;
+                    anyDynamic = true;
+                    awake |= jbody.IsActive;
                     break;
                 default:
                     if (moved && actor.Fresh) Jump(actor, position, orientation);
                     else Drive(actor, moved, position, orientation, dt);
+                    anyMoved |= moved || actor.Swept;
                     break;
             }
             actor.Fresh = false;
+        }
+        return awake || (anyDynamic && anyMoved);
+    }
+
+    /// <summary>What the solver's step would do to kinematic bodies when nothing dynamic needs it: move them by their drive.</summary>
+    private void MoveKinematicBodies(float dt)
+    {
+        for (int i = 0; i < actors.Count; i++)
+        {
+            var actor = actors[i];
+            if (actor.Motion != MotionType.Kinematic || !actor.Swept) continue;
+            var jbody = actor.JBody;
+            jbody.Position = actor.StartPosition + jbody.Velocity * dt;
+            var angular = jbody.AngularVelocity.ToNumerics();
+            float speed = angular.Length();
+            if (speed > 0)
+            {
+                var turn = Quaternion.CreateFromAxisAngle(angular / speed, speed * dt);
+                jbody.Orientation = Quaternion.Normalize(turn * actor.StartOrientation.ToNumerics()).ToJ();
+            }
         }
     }
 

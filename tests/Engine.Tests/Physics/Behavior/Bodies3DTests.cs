@@ -216,6 +216,32 @@ public class Bodies3DTests
     }
 
     [Fact]
+    public void A_kinematic_mover_wakes_a_box_that_fell_asleep_and_turns_when_nothing_else_moves()
+    {
+        Floor();
+        var (box, _) = Crate(new Vector3(0, 0.5f, 0));
+        var (pusher, pusherBody) = Crate(new Vector3(-3, 0.5f, 0));
+        pusherBody.IsKinematic = true;
+        stage.Run(300);
+        Assert.Equal(0f, box.Transform.Position.X, 2);
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            pusher.Transform.Position += new Vector3(0.05f, 0, 0);
+            stage.Run(1);
+        }
+        Assert.True(box.Transform.Position.X > 0.4f, $"box at {box.Transform.Position}");
+
+        // With the box gone the solver has nothing dynamic to do; the kinematic body still turns.
+        box.Destroy();
+        stage.Run(1);
+        var turn = EulerMath.FromEuler(0, 45, 0);
+        pusher.Transform.Rotation = turn;
+        stage.Run(1);
+        Assert.True(Quaternion.Dot(turn, pusherBody.Rotation) > 0.9999f);
+    }
+
+    [Fact]
     public void Scaling_an_object_rescales_its_collider()
     {
         var (crate, body) = Crate(new Vector3(0, 0, 5));
