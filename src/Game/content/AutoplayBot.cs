@@ -20,6 +20,7 @@ internal sealed class AutoplayBot : Component
     public bool aimAtOtherColours;
 
     [NotCopied] private readonly List<WallColorController> pieces = [];
+    private int piecesOfScene = -1;
     private int frame;
     private bool held;
     private Vector2 finger;
@@ -71,12 +72,13 @@ internal sealed class AutoplayBot : Component
     // The x of the nearest wanted piece ahead, or the track's middle when none is in sight.
     private float TargetX(PlayerKnifeController player)
     {
-        pieces.Clear();
-        foreach (var root in Scene.Roots) root.GetComponentsInChildren(pieces);
+        GatherPieces();
         float z = player.Transform.Position.Z;
         float nearest = float.MaxValue, bestX = 0, bestDistanceX = float.MaxValue;
-        foreach (var piece in pieces)
+        for (int i = 0; i < pieces.Count; i++)
         {
+            var piece = pieces[i];
+            if (!piece.Exists() || !piece.Owner.ActiveInHierarchy) continue;
             float pieceZ = piece.Transform.Position.Z;
             if (pieceZ < z + LOOK_AHEAD) continue;
             bool wanted = (piece.myColor == player.myColor) != aimAtOtherColours;
@@ -91,5 +93,16 @@ internal sealed class AutoplayBot : Component
             }
         }
         return bestX;
+    }
+
+    // The level's pieces are all built with the scene; which of them show changes as walls switch variants.
+    private void GatherPieces()
+    {
+        var stage = Scene;
+        if (piecesOfScene == stage.SceneLoadCount) return;
+        piecesOfScene = stage.SceneLoadCount;
+        pieces.Clear();
+        var roots = stage.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(pieces, includeInactive: true);
     }
 }

@@ -10,22 +10,41 @@ public sealed partial class CanvasManager
 {
     public ExtraScoreController? extraScorePrefab;
     [NotCopied] private List<ExtraScoreController> extraScoreList = [];
+    [NotCopied] private readonly ScorePopupTexts popupTexts = new();
+
+    // As many popups as a quick run of cuts keeps on screen at once, made before play so a cut never builds one.
+    private const int WARM_POPUPS = 8;
     /// <summary>One counter per colour, indexed by <see cref="MyColor.type"/>.</summary>
     public WordTextController[] colorsRequirementList = [];
 
     /// <summary>The first free popup of the pool, or a new copy of the template when all are busy.</summary>
     public ExtraScoreController GetPooledExtraScore()
     {
+        var popup = FreePopup() ?? AddPopup();
+        popup.Owner.SetActive(true);
+        return popup;
+    }
+
+    private void WarmPopups()
+    {
+        if (extraScorePrefab is null) return;
+        while (extraScoreList.Count < WARM_POPUPS) AddPopup().Owner.SetActive(false);
+    }
+
+    private ExtraScoreController? FreePopup()
+    {
         for (int i = 0; i < extraScoreList.Count; i++)
         {
             var popup = extraScoreList[i];
-            if (popup.Owner.ActiveSelf) continue;
-            popup.Owner.SetActive(true);
-            return popup;
+            if (!popup.Owner.ActiveSelf) return popup;
         }
+        return null;
+    }
+
+    private ExtraScoreController AddPopup()
+    {
         var template = extraScorePrefab ?? throw new InvalidOperationException("the canvas has no score popup template");
         var copy = Scene.Instantiate(template, Owner);
-        copy.Owner.SetActive(true);
         extraScoreList.Add(copy);
         return copy;
     }
@@ -33,7 +52,7 @@ public sealed partial class CanvasManager
     public void ShowExtraScoreAtPosition(Vector3 position, int score, bool isPerfect)
     {
         var popup = GetPooledExtraScore();
-        popup.SetText(string.Format(CultureInfo.InvariantCulture, isPerfect ? "+{0} Perfect Slice" : "+{0}", score));
+        popup.SetText(popupTexts.For(score, isPerfect));
         if (myCam is not null)
         {
             var screen = myCam.WorldToScreenPoint(position);

@@ -48,6 +48,7 @@ public sealed partial class CanvasManager : Component
         myCam = GameManager.Instance?.cameraInstance?.myCam;
         originalCoinRT = CoinRect?.AnchoredPosition ?? Vector2.Zero;
         extraScoreList = [];
+        WarmPopups();
         ShowMainMenu();
         EventManager.StartListening("HideRoad", DisableFX);
         EventManager.StartListening("ShowRoad", EnableFX);

@@ -69,28 +69,32 @@ public class HudTests
     }
 
     [Fact]
-    public void Popups_come_from_a_pool_and_are_reused_after_they_fade()
+    public void Popups_come_from_a_pool_made_before_play_and_are_reused_after_they_fade()
     {
         var scene = new FlowScene();
         var ui = scene.Canvas;
+        var pool = ui.Owner.GetComponentsInChildren<Ui.ExtraScoreController>(includeInactive: true);
+        Assert.NotEmpty(pool);
+        Assert.All(pool, p => Assert.False(p.Owner.ActiveSelf));
 
         ui.ShowExtraScoreAtPosition(new Vector3(0, 1, 5), 1, false);
         scene.Run(0.5f);
         ui.ShowExtraScoreAtPosition(new Vector3(0, 1, 8), 3, true);
-        var first = ui.Owner.GetComponentsInChildren<Ui.ExtraScoreController>(includeInactive: true);
-        Assert.Equal(2, first.Count);
-        Assert.Equal("+1", first[0].GetComponent<UiText>()!.Text);
-        Assert.Equal("+3 Perfect Slice", first[1].GetComponent<UiText>()!.Text);
+        var shown = pool.Where(p => p.Owner.ActiveSelf).ToList();
+        Assert.Equal(["+1", "+3 Perfect Slice"], shown.Select(p => p.GetComponent<UiText>()!.Text));
 
         scene.Run(1.2f);
-        Assert.All(first, p => Assert.True(p.finishedAnim));
+        Assert.All(shown, p => Assert.True(p.finishedAnim));
         ui.ShowExtraScoreAtPosition(new Vector3(0, 1, 9), 1, false);
-        var reused = ui.Owner.GetComponentsInChildren<Ui.ExtraScoreController>(includeInactive: true);
-        Assert.Equal(2, reused.Count);
-        Assert.True(reused[0].Owner.ActiveSelf);
-        Assert.Equal(Vector3.Zero, reused[0].Transform.LocalScale);
+        Assert.Equal(pool.Count, ui.Owner.GetComponentsInChildren<Ui.ExtraScoreController>(includeInactive: true).Count);
+        Assert.True(pool[0].Owner.ActiveSelf);
+        Assert.Equal(Vector3.Zero, pool[0].Transform.LocalScale);
         scene.Run(0.05f);
-        Assert.Equal(1f, reused[0].GetComponent<UiText>()!.Alpha, 3);
+        Assert.Equal(1f, pool[0].GetComponent<UiText>()!.Alpha, 3);
+
+        // With that one still showing, as many again as were made before play: the pool grows by one.
+        for (int i = 0; i < pool.Count; i++) ui.ShowExtraScoreAtPosition(new Vector3(0, 1, 10), 1, false);
+        Assert.Equal(pool.Count + 1, ui.Owner.GetComponentsInChildren<Ui.ExtraScoreController>(includeInactive: true).Count);
     }
 
     [Fact]
