@@ -159,9 +159,10 @@ internal sealed class RunnerTemplates
         var coin = new SceneObject("Coin") { Layer = CONSTANTS.LAYER_INTERSECTION };
         coin.AddComponent<PathPositioner>();
         coin.AddComponent<CoinController>();
-        var trigger = coin.AddComponent<BoxCollider3D>();
+        // A ball on the spin axis: turning the coin leaves its trigger where it was, so the spin costs the physics nothing.
+        var trigger = coin.AddComponent<SphereCollider3D>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1.2f, 1.2f, 1.2f);
+        trigger.Radius = 0.7f;
         trigger.Center = new Vector3(0, 1f, 0);
         // Upright discs facing the runner: a darker rim behind a slightly smaller gold face.
         var rim = Child(coin, "Rim");

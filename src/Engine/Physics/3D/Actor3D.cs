@@ -64,6 +64,9 @@ internal sealed class Actor3D
     public bool RestoresVelocity;
     public JVector SavedVelocity, DriveVelocity, SavedAngularVelocity, DriveAngularVelocity;
 
+    /// <summary>The solver still holds an older turn of a static actor whose balls a turn in place leaves unchanged.</summary>
+    public bool PoseStale;
+
     /// <summary>A bad transform pose was reported and not yet put right.</summary>
     public bool PoseWarned;
 

@@ -38,6 +38,13 @@ public sealed partial class Physics3D
                 anyMoved = true;
                 actor.Changed = false;
                 actor.MovedStep = step;
+                if (actor.PoseStale && !moved)
+                {
+                    // New shapes or motion need the pose the turn in place left out.
+                    var transform = actor.Transform;
+                    Jump(actor, transform.Position.ToJ(), transform.Rotation.ToJ());
+                }
+                actor.PoseStale = false;
             }
             actor.Swept = false;
             actor.WritesBack = false;
@@ -45,8 +52,15 @@ public sealed partial class Physics3D
             if (motion == MotionType.Static)
             {
                 // A static actor never sweeps, so its start pose is only set by a jump.
-                if (moved) Jump(actor, position, orientation);
-                anyMoved |= moved;
+                if (!moved) continue;
+                if (TurnsInPlace(actor, position, orientation))
+                {
+                    actor.PoseStale = true;
+                    continue;
+                }
+                Jump(actor, position, orientation);
+                actor.PoseStale = false;
+                anyMoved = true;
                 continue;
             }
             actor.StartPosition = jbody.Position;
@@ -119,11 +133,35 @@ public sealed partial class Physics3D
         return true;
     }
 
+    /// <summary>
+    /// True when a static actor only turned and every shape it has is a ball the turn leaves where
+    /// it was (a spinning pickup): the solver would see nothing change, and telling it would refit
+    /// the broad phase every step.
+    /// </summary>
+    private static bool TurnsInPlace(Actor3D actor, JVector position, JQuaternion orientation)
+    {
+        var jbody = actor.JBody;
+        if (position != jbody.Position) return false;
+        var colliders = actor.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i] is not SphereCollider3D sphere) return false;
+            var offset = (sphere.Center * actor.Scale).ToJ();
+            if (offset == JVector.Zero) continue;
+            var before = JVector.Transform(offset, jbody.Orientation);
+            var after = JVector.Transform(offset, orientation);
+            if ((after - before).LengthSquared() > 1e-10f * (1f + offset.LengthSquared())) return false;
+        }
+        return true;
+    }
+
     /// <summary>Puts the body at a pose without a sweep: the step starts there.</summary>
     private void Jump(Actor3D actor, JVector position, JQuaternion orientation)
     {
-        actor.JBody.Position = position;
-        actor.JBody.Orientation = orientation;
+        // Each of the two setters refits the body in the broad phase; a spinning pickup only turns.
+        var jbody = actor.JBody;
+        if (jbody.Position != position) jbody.Position = position;
+        if (jbody.Orientation != orientation) jbody.Orientation = orientation;
         actor.StartPosition = position;
         actor.StartOrientation = orientation;
         actor.MovedStep = step;

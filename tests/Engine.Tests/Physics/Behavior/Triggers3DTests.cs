@@ -26,6 +26,40 @@ public class Triggers3DTests
     }
 
     [Fact]
+    public void A_spinning_ball_trigger_still_meets_a_mover_and_a_ray_and_a_box_added_later_takes_the_current_turn()
+    {
+        var walker = stage.At("Walker", new Vector3(0, 1, -3), 8);
+        walker.Box(Vector3.One);
+        walker.Body3D(kinematic: true);
+        var coin = stage.At("Coin", Vector3.Zero, 9);
+        var ball = coin.AddComponent<SphereCollider3D>();
+        ball.Radius = 0.7f;
+        ball.Center = new Vector3(0, 1, 0);
+        ball.IsTrigger = true;
+        var coinLog = coin.Log();
+        var physics = stage.GetOrAddSystem<Physics3D>();
+
+        for (int frame = 0; frame < 30; frame++)
+        {
+            coin.Transform.Rotation = EulerMath.FromEuler(0, frame * 12f, 0);
+            walker.Transform.Position += new Vector3(0, 0, 0.2f);
+            stage.Run(1);
+        }
+        Assert.Equal(1, coinLog.Count("trigger3d enter Walker"));
+        Assert.True(physics.Raycast(new Vector3(5, 1, 0), -Vector3.UnitX, 10f, LayerMask.All, out var hit, includeTriggers: true));
+        Assert.Equal(4.3f, hit.Distance, 3);
+
+        // Turned 90 degrees about y, a long box along local x now lies along world z.
+        coin.Transform.Rotation = EulerMath.FromEuler(0, 90, 0);
+        stage.Run(1);
+        var bar = coin.AddComponent<BoxCollider3D>();
+        bar.Size = new Vector3(6, 0.2f, 0.2f);
+        stage.Run(1);
+        Assert.True(physics.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, 10f, LayerMask.All, out var barHit));
+        Assert.Equal(2f, barHit.Distance, 2);
+    }
+
+    [Fact]
     public void A_body_passing_a_trigger_enters_once_stays_while_inside_and_exits_once()
     {
         var (walker, walkerLog, _, zoneLog) = WalkerAndZone();
