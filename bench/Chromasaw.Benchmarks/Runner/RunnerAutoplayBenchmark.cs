@@ -1,0 +1,54 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Game;
+using Chromasaw.Game.Content;
+
+namespace Chromasaw.Benchmarks.Runner;
+
+/// <summary>
+/// Sixty simulated seconds of level 1 played by the bot, after the scene's first second (the
+/// level spawns its walls in its first frame; `--stats` leaves the same frames out of its
+/// allocation figure), in a process whose code is already compiled: the simulation's own speed,
+/// without the first-use costs a fresh `--headless` run also pays. Simulated seconds per
+/// wall-clock second = 60 / mean.
+/// </summary>
+[Config(typeof(Config)), MemoryDiagnoser]
+public class RunnerAutoplayBenchmark
+{
+    private const int Frames = 3600;
+
+    private sealed class Config : ManualConfig
+    {
+        public Config() => AddJob(Job.Default
+            .WithStrategy(RunStrategy.Monitoring)
+            .WithInvocationCount(1).WithUnrollFactor(1)
+            .WithWarmupCount(3).WithIterationCount(15).WithLaunchCount(1));
+    }
+
+    private Stage stage = null!;
+
+    [GlobalSetup]
+    public void WarmUp()
+    {
+        NewRun();
+        Play();
+    }
+
+    [IterationSetup]
+    public void NewRun()
+    {
+        stage = new Stage();
+        new RunnerVariant().Install(stage, new VariantOptions { Level = 0, Autoplay = Autoplay.Right });
+        stage.LoadScene(0);
+        for (int i = 0; i < 60; i++) stage.Step(1f / 60f);
+    }
+
+    [Benchmark]
+    public void Play()
+    {
+        for (int i = 0; i < Frames; i++) stage.Step(1f / 60f);
+    }
+}
