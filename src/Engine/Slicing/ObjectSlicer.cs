@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Reflection;
-using System.Runtime.CompilerServices;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 
@@ -11,10 +9,10 @@ namespace Chromasaw.Engine.Slicing;
 /// place (same parent, pose, layer and tag, the original materials plus the cap material on
 /// the last sub-mesh) and the original is deactivated. The halves carry a mesh renderer only:
 /// the caller gives them bodies and a lifetime. One per stage; it keeps the slicer's buffers.
-/// NOTE: the very first cut in a process compiles the slicer and the cap triangulation (tens
-/// of milliseconds), so adding this system makes one throw-away mesh cut and compiles the
-/// object path; sliceable objects add it when they are created, at scene build rather than
-/// mid-run.
+/// The first cut in a process compiles the slicer, the cap triangulation and the object path
+/// (tens of milliseconds), so adding this system makes one throw-away mesh cut and rehearses a
+/// whole object cut on a stage of its own; sliceable objects add it when they are created, at
+/// scene build rather than mid-run.
 /// </summary>
 public sealed class ObjectSlicer : StageSystem
 {
@@ -24,19 +22,8 @@ public sealed class ObjectSlicer : StageSystem
     {
         // Through three corners and across faces: every way a triangle can meet the plane.
         slicer.Slice(Mesh.Cube(), Plane.Normalize(new Plane(1, 1, 1, -0.5f)), out _, out _);
-        foreach (var method in WarmMethods) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        CutRehearsal.EnsureDone(Stage);
     }
-
-    // The object path compiled ahead, without making objects in the scene.
-    private static readonly MethodInfo[] WarmMethods =
-    [
-        typeof(ObjectSlicer).GetMethod(nameof(Cut))!,
-        typeof(ObjectSlicer).GetMethod(nameof(MakeHalf), BindingFlags.NonPublic | BindingFlags.Instance)!,
-        typeof(ObjectSlicer).GetMethod(nameof(ToLocal), BindingFlags.NonPublic | BindingFlags.Static)!,
-        typeof(SliceableObject).GetMethod(nameof(SliceableObject.Slice), [typeof(Vector3), typeof(Vector3)])!,
-        typeof(SliceableObject).GetMethod(nameof(SliceableObject.Slice), [typeof(Vector3), typeof(float)])!,
-        typeof(SliceableObject).GetMethod("PassOn", BindingFlags.NonPublic | BindingFlags.Instance)!,
-    ];
 
     /// <summary>
     /// Cuts <paramref name="obj"/> by the plane through <paramref name="worldPoint"/> facing

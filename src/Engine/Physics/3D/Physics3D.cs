@@ -30,6 +30,7 @@ public sealed partial class Physics3D : StageSystem, IDisposable
 
     public Physics3D()
     {
+        SolverWarmUp.EnsureDone();
         world.SubstepCount = SubSteps;
         world.BroadPhaseFilter = new LayerFilter3D(layers);
         rayFilter = AcceptRayTarget;
