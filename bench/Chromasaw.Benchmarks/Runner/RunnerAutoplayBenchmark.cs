@@ -25,7 +25,7 @@ public class RunnerAutoplayBenchmark
         public Config() => AddJob(Job.Default
             .WithStrategy(RunStrategy.Monitoring)
             .WithInvocationCount(1).WithUnrollFactor(1)
-            .WithWarmupCount(3).WithIterationCount(15).WithLaunchCount(1));
+            .WithWarmupCount(10).WithIterationCount(15).WithLaunchCount(1));
     }
 
     private Stage stage = null!;
