@@ -3,6 +3,7 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Tweening;
 using Chromasaw.Game.Core;
+using Chromasaw.Game.Runner;
 using RenderCamera = Chromasaw.Engine.Rendering.Camera;
 
 namespace Chromasaw.Game.Cameras;
@@ -83,11 +84,12 @@ public sealed class CameraController : Component
         coinPath[0] = Transform.InverseTransformPoint(coinWorld + new Vector3(2.5f, 5f, 0f));
         coinPath[1] = Transform.InverseTransformPoint(target);
         var coin = coinTransform.Owner;
-        coinTransform.PathToLocal(coinPath, 0.75f, samplesPerSegment: 10).OnComplete(() =>
+        var arrived = coin.GetComponent<CoinController>()?.ArrivedInHud ?? (() =>
         {
             GameManager.ExtraCoin(1);
             coin.SetActive(false);
         });
+        coinTransform.PathToLocal(coinPath, 0.75f, samplesPerSegment: 10).OnComplete(arrived);
     }
 
     private static Vector3 PulledBack(Vector3 p, float ratio) => p with { Z = p.Z * ratio };

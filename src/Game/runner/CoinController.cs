@@ -17,6 +17,13 @@ public sealed class CoinController : Component
     public Transform? coinTransform;
 
     private bool isTaken;
+    [NotCopied] private Action? arrivedInHud;
+
+    /// <summary>What the coin's flight into the HUD does when it lands: credit 1 and hide the coin.</summary>
+    internal Action ArrivedInHud => arrivedInHud ??= Arrive;
+
+    // Made with the scene, so taking a coin in play allocates nothing.
+    protected override void OnCreated() => arrivedInHud = Arrive;
 
     protected override void OnStart() =>
         Transform.RotateTo(new Vector3(0f, 360f, 0f), 1f, RotateMode.AddWorldAxes)
@@ -29,5 +36,11 @@ public sealed class CoinController : Component
         if (isTaken) return;
         isTaken = true;
         GameManager.Instance?.cameraInstance?.AnimateCoinTOCoinHUD(Transform);
+    }
+
+    private void Arrive()
+    {
+        GameManager.ExtraCoin(1);
+        Owner.SetActive(false);
     }
 }
