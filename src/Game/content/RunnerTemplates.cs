@@ -17,9 +17,13 @@ namespace Chromasaw.Game.Content;
 internal sealed class RunnerTemplates
 {
     public const float TrackWidth = 10f;
-    public const float WallHeight = 4f;
-    // Thicker than the variant's unit core, which stays hidden inside the pieces.
+    // Low enough for the camera behind the runner to see the next rows over it, higher than the runner and its saw.
+    public const float WallHeight = 2.6f;
     public const float WallThickness = 1.2f;
+    // Walls stand with their root at this height (the spawner's), so the pieces are lowered onto the track.
+    public const float WallRootHeight = 2f;
+    // Gates stay taller than walls: a translucent panel that reads as something to run through.
+    public const float GateHeight = 4f;
 
     // The colours of each combination's pieces, left to right, indexed by WallCombination.type.
     public static readonly MyColor.type[][] CombinationColors =
@@ -37,7 +41,6 @@ internal sealed class RunnerTemplates
     private readonly Mesh cube = Mesh.Cube();
     private readonly Mesh cylinder = Mesh.Cylinder();
     private readonly Material[] solid;
-    private readonly Material core = new(RunnerPalette.White, name: "Wall Core");
     private readonly Dictionary<string, SceneObject> walls = [];
 
     public RunnerTemplates()
@@ -102,9 +105,7 @@ internal sealed class RunnerTemplates
     private SceneObject Variant(SceneObject root, WallCombination.type combination, IReadOnlyList<int> perfect, bool goal)
     {
         var variant = Child(root, combination.ToString());
-        // The variant's own renderer sits inside its pieces: the slicer cuts it and the blink flashes it.
-        Render(variant, cube, core);
-        variant.Transform.LocalScale = Vector3.One;
+        // The variant has no renderer of its own: the blink flashes its pieces, the slicer cuts them.
         variant.AddComponent<SliceableObject>();
         variant.AddComponent<WallController>().isGoal = goal;
 
@@ -117,7 +118,7 @@ internal sealed class RunnerTemplates
         {
             var piece = Child(variant, "Piece " + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             piece.Layer = 13;
-            piece.Transform.LocalPosition = new Vector3(-TrackWidth * 0.5f + width * (i + 0.5f), 0, 0);
+            piece.Transform.LocalPosition = new Vector3(-TrackWidth * 0.5f + width * (i + 0.5f), WallHeight * 0.5f - WallRootHeight, 0);
             piece.Transform.LocalScale = new Vector3(width, WallHeight, WallThickness);
             Render(piece, cube, solid[(int)colours[i]]);
             var collider = piece.AddComponent<BoxCollider3D>();
@@ -145,11 +146,11 @@ internal sealed class RunnerTemplates
         Render(gate, cube, solid[(int)colour]).Enabled = false;
         var trigger = gate.AddComponent<BoxCollider3D>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(TrackWidth, WallHeight, 0.6f);
-        trigger.Center = new Vector3(0, WallHeight * 0.5f, 0);
+        trigger.Size = new Vector3(TrackWidth, GateHeight, 0.6f);
+        trigger.Center = new Vector3(0, GateHeight * 0.5f, 0);
         var panel = Child(gate, "Panel");
-        panel.Transform.LocalPosition = new Vector3(0, WallHeight * 0.5f, 0);
-        panel.Transform.LocalScale = new Vector3(TrackWidth, WallHeight, 0.15f);
+        panel.Transform.LocalPosition = new Vector3(0, GateHeight * 0.5f, 0);
+        panel.Transform.LocalScale = new Vector3(TrackWidth, GateHeight, 0.15f);
         Render(panel, cube, new Material(RunnerPalette.GameColours[(int)colour], ShaderKind.Transparent, name: colour + " Gate Panel") { Opacity = 0.45f });
         return gate;
     }
