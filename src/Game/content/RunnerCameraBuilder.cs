@@ -9,9 +9,10 @@ namespace Chromasaw.Game.Content;
 /// <summary>The runner scene's light and camera rig: the main camera and its four view set-ups around the player.</summary>
 internal static class RunnerCameraBuilder
 {
-    // Behind and above the player, looking far enough down the track to show the next two rows of walls.
-    private static readonly Vector3 NormalOffset = new(0, 8.5f, -10.5f);
-    private static readonly Vector3 NormalLook = new(0, 0, 14);
+    // High behind the player, looking down the track: the runner stays below the walls' tops on screen and
+    // the next two rows show over the one ahead. A little to the right, so the edge-on saw shows some face.
+    private static readonly Vector3 NormalOffset = new(1.2f, 11f, -10f);
+    private static readonly Vector3 NormalLook = new(0, 0, 13);
 
     public static void BuildLight(Stage stage)
     {
@@ -39,7 +40,8 @@ internal static class RunnerCameraBuilder
         // The objects: one view set-up per moment of the run; only the normal one starts on.
         var views = stage.CreateObject("Camera Views");
         var normal = View(stage, views, "Normal View", player, NormalOffset, NormalLook, 60, 0.5f, true);
-        var giant = View(stage, views, "Giant View", player, new Vector3(0, 12.5f, -15.5f), new Vector3(0, 1, 16), 70, 0.6f, false);
+        // Giant mode pulls far back and up with a wider lens; its blend runs in the slow motion, so it is short.
+        var giant = View(stage, views, "Giant View", player, new Vector3(2f, 19f, -19f), new Vector3(0, 2, 18), 72, 0.3f, false);
         var outro = View(stage, views, "Level Complete View", player, new Vector3(6.5f, 3.2f, 1.5f), new Vector3(0, 1.4f, 0), 55, 1.2f, false);
         var fail = View(stage, views, "Failed View", player, new Vector3(0, 17, -5), new Vector3(0, 0, 2), 60, 1f, false);
 
