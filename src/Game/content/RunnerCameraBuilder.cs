@@ -48,7 +48,9 @@ internal static class RunnerCameraBuilder
         var normal = View(stage, views, "Normal View", anchor.Transform, NormalOffset, NormalLook, 60, 0.5f, true);
         // Giant mode pulls far back and up with a wider lens; its blend runs in the slow motion, so it is short.
         var giant = View(stage, views, "Giant View", anchor.Transform, new Vector3(2f, 19f, -19f), new Vector3(0, 2, 18), 72, 0.3f, false);
-        var outro = View(stage, views, "Level Complete View", player, new Vector3(6.5f, 3.2f, 1.5f), new Vector3(0, 1.4f, 0), 55, 1.2f, false);
+        // The winner turns to face back down the track: the end shot looks at it from there, low on the screen under
+        // the level-complete panel, with the finish arch and the falling pile behind it.
+        var outro = View(stage, views, "Level Complete View", player, new Vector3(-2.5f, 2.8f, -6.5f), new Vector3(0, 3.4f, 2f), 55, 1.2f, false);
         var fail = View(stage, views, "Failed View", player, new Vector3(0, 17, -5), new Vector3(0, 0, 2), 60, 1f, false);
 
         // The wiring: the rig switches the view objects on and off.

@@ -14,9 +14,6 @@ namespace Chromasaw.Game.Content;
 /// </summary>
 internal static class RunnerContentBuilder
 {
-    // The finish pile stands just past the goal line.
-    private const float PileAfterGoal = 4f;
-
     public static void Build(Stage stage, SceneObject level, SplinePath path, LevelFile file, RunnerTemplates templates)
     {
         // The wall rows: spawners copy the walls onto the track when the level starts.
@@ -60,7 +57,11 @@ internal static class RunnerContentBuilder
                 Place(stage, templates.Coin, pieces, path, line.Distance + line.Gap * c, line.Offset);
         foreach (float at in file.SpeedMarkers) Place(stage, templates.SpeedMarker, pieces, path, at, 0f);
         Place(stage, templates.EndZone, pieces, path, file.EndZone, 0f);
-        Place(stage, templates.FinishPile, pieces, path, MathF.Min(file.Goal + PileAfterGoal, path.Length), 0f);
+        // The pile's trigger starts where the runner may stop: the goal line, or the first goal wall, on which
+        // a worn saw already completes the level.
+        float pileAt = MathF.Min(file.Goal + RunnerTemplates.FinishPileAfterGoal, path.Length);
+        float stopFrom = (file.GoalRow?.Distance - RunnerTemplates.WallThickness ?? file.Goal) - 1f;
+        RunnerTemplates.ReachBack(Place(stage, templates.FinishPile, pieces, path, pileAt, 0f), pileAt - stopFrom);
     }
 
     /// <summary>The saw's colour at a distance along the track: its starting colour changed by every gate before it.</summary>
@@ -80,12 +81,13 @@ internal static class RunnerContentBuilder
         return obj;
     }
 
-    private static void Place(Stage stage, SceneObject template, SceneObject parent, SplinePath path, float distance, float offset)
+    private static SceneObject Place(Stage stage, SceneObject template, SceneObject parent, SplinePath path, float distance, float offset)
     {
         var piece = stage.Instantiate(template, parent);
         var positioner = piece.GetComponent<PathPositioner>()!;
         positioner.Path = path;
         positioner.Distance = distance;
         positioner.Offset = new Vector2(offset, 0f);
+        return piece;
     }
 }

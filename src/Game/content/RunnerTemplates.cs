@@ -24,6 +24,8 @@ internal sealed class RunnerTemplates
     public const float WallRootHeight = 2f;
     // Gates stay taller than walls: a translucent panel that reads as something to run through.
     public const float GateHeight = 4f;
+    /// <summary>How far past the goal line the finish pile stands.</summary>
+    public const float FinishPileAfterGoal = 3f;
 
     // The colours of each combination's pieces, left to right, indexed by WallCombination.type.
     public static readonly MyColor.type[][] CombinationColors =
@@ -194,23 +196,39 @@ internal sealed class RunnerTemplates
         var pile = new SceneObject("Finish Pile");
         pile.AddComponent<PathPositioner>();
         pile.AddComponent<FinishController>();
-        var trigger = pile.AddComponent<BoxCollider3D>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(TrackWidth, 4f, 1f);
-        trigger.Center = new Vector3(0, 2f, -1.5f);
-        // A stack of blocks in the wall colours that tumbles when the runner arrives.
+        pile.AddComponent<BoxCollider3D>().IsTrigger = true;
+        ReachBack(pile, FinishPileAfterGoal + 1f);
+        // The track has no colliders: a floor under the pile catches the blocks. Its top stays below the
+        // runner's feet, so it never touches the runner's trigger.
+        var floor = Child(pile, "Pile Floor");
+        floor.Transform.LocalPosition = new Vector3(0, -0.3f, 2f);
+        floor.AddComponent<BoxCollider3D>().Size = new Vector3(TrackWidth + 8f, 0.5f, 14f);
+        // An upside-down stack in the wall colours: it stands while kinematic and topples once released.
         int n = 0;
-        for (int row = 0; row < 3; row++)
-            for (int c = 0; c < 4 - row; c++, n++)
+        for (int row = 0; row < 4; row++)
+            for (int c = 0; c < row + 1; c++, n++)
             {
                 var block = Child(pile, "Block");
-                block.Transform.LocalPosition = new Vector3((c - (3 - row) * 0.5f) * 1.3f, 0.6f + row * 1.2f, 0);
+                block.Transform.LocalPosition = new Vector3((c - row * 0.5f) * 1.25f, 0.6f + row * 1.2f, (row % 2) * 0.25f);
                 block.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
                 Render(block, cube, solid[(int)LevelLoaderColours[n % LevelLoaderColours.Count]]);
                 block.AddComponent<BoxCollider3D>();
                 block.AddComponent<RigidBody3D>();
             }
         return pile;
+    }
+
+    /// <summary>
+    /// Stretches a finish pile's trigger back along the track to <paramref name="reach"/> before the pile. The
+    /// runner stops at the goal line, or sooner when its saw wears out on the goal walls, so the trigger must
+    /// start where the runner could stop: the pile then falls as the runner arrives, never out of its reach.
+    /// </summary>
+    public static void ReachBack(SceneObject pile, float reach)
+    {
+        const float front = 0.6f;   // the blocks' near faces
+        var trigger = pile.GetComponent<BoxCollider3D>()!;
+        trigger.Size = new Vector3(TrackWidth, 4f, MathF.Max(reach - front, 0.5f));
+        trigger.Center = new Vector3(0, 2f, -(reach + front) * 0.5f);
     }
 
     private SceneObject BuildEndOfWall()
