@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
 using Chromasaw.Game.Content.Levels;
@@ -51,6 +52,9 @@ internal static class RunnerContentBuilder
             spawner.splineComputer = path;
         }
 
+        // Transition grounds hold the raised parts of the track up, with their bridge rails.
+        foreach (var transition in file.Transitions) TransitionGround(stage, templates.TransitionGround, pieces, path, transition);
+
         // Coins, markers, the end zone and the pile sit on the track from the start.
         foreach (var line in file.Coins)
             for (int c = 0; c < line.Count; c++)
@@ -71,6 +75,20 @@ internal static class RunnerContentBuilder
         foreach (var gate in file.Gates)
             if (gate.Distance < distance) colour = gate.Color;
         return colour;
+    }
+
+    // Stretched along the track from its distance and standing on the field; it rises to its support height
+    // when the level starts.
+    private static void TransitionGround(Stage stage, SceneObject template, SceneObject parent, SplinePath path, TransitionGround transition)
+    {
+        var ground = stage.Instantiate(template, parent);
+        var middle = path.EvaluateAtDistance(MathF.Min(transition.Distance + transition.Length * 0.5f, path.Length));
+        var forward = middle.Direction with { Y = 0 };
+        var rotation = forward.LengthSquared() > 1e-6f ? EulerMath.LookRotation(Vector3.Normalize(forward), Vector3.UnitY) : Quaternion.Identity;
+        // A hair low, so the track lying on its top never flickers against it.
+        ground.Transform.SetPositionAndRotation(new Vector3(middle.Position.X, -0.02f, middle.Position.Z), rotation);
+        ground.Transform.LocalScale = ground.Transform.LocalScale with { Z = transition.Length };
+        ground.AddComponent<TransitionGroundRaiser>().supportHeight = transition.Height;
     }
 
     private static SceneObject At(SceneObject obj, SplinePath path, float distance)

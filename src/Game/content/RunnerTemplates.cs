@@ -24,6 +24,9 @@ internal sealed class RunnerTemplates
     public const float WallRootHeight = 2f;
     // Gates stay taller than walls: a translucent panel that reads as something to run through.
     public const float GateHeight = 4f;
+    /// <summary>Width of the transition ground: the track and a shoulder either side.</summary>
+    public const float TransitionGroundWidth = TrackWidth + 3f;
+    private const int BridgeSlotsPerSide = 4;
     /// <summary>How far past the goal line the finish pile stands.</summary>
     public const float FinishPileAfterGoal = 3f;
 
@@ -60,6 +63,7 @@ internal sealed class RunnerTemplates
         FinishPile = BuildFinishPile();
         EndOfWall = BuildEndOfWall();
         EndingGround = BuildEndingGround();
+        TransitionGround = BuildTransitionGround();
     }
 
     /// <summary>Gate templates indexed by <see cref="MyColor.type"/>; colours without walls have none.</summary>
@@ -70,6 +74,8 @@ internal sealed class RunnerTemplates
     public SceneObject FinishPile { get; }
     public SceneObject EndOfWall { get; }
     public SceneObject EndingGround { get; }
+    /// <summary>A unit-long ground piece: the level builder stretches it along the track, then up to its support height.</summary>
+    public SceneObject TransitionGround { get; }
 
     /// <summary>One material per game colour, indexed by <see cref="MyColor.type"/>: the pieces and gates use them.</summary>
     public Material[] ColourMaterials => solid;
@@ -248,6 +254,45 @@ internal sealed class RunnerTemplates
         ground.Transform.LocalScale = new Vector3(TrackWidth, 16f, 30f);
         Render(ground, cube, new Material(RunnerPalette.TrackEdge, name: "Ending Ground"));
         return ground;
+    }
+
+    // A block as wide as the track and its shoulders, with bridge slots along both edges: a railed bridge
+    // over the raised part of the track. Its pieces are placed by height, so the rail stands on the ground's top.
+    private SceneObject BuildTransitionGround()
+    {
+        var ground = new SceneObject("Transition Ground");
+        ground.Transform.LocalScale = new Vector3(TransitionGroundWidth, 1f, 1f);
+        Render(ground, cube, new Material(RunnerPalette.Stone, name: "Transition Ground"));
+        var controller = ground.AddComponent<TransitionGroundController>();
+        controller.bridgePrefab = BuildBridgeRail();
+        var slots = new List<Transform>();
+        for (int side = -1; side <= 1; side += 2)
+            for (int i = 0; i < BridgeSlotsPerSide; i++)
+            {
+                var slot = Child(ground, "Bridge Slot");
+                // In the unit block's own frame: its scale spreads them along the stretched ground.
+                slot.Transform.LocalPosition = new Vector3(side * (TrackWidth * 0.5f + 0.35f) / TransitionGroundWidth, 0f,
+                    (i + 0.5f) / BridgeSlotsPerSide - 0.5f);
+                slots.Add(slot.Transform);
+            }
+        controller.bridgeSlotTransform = [.. slots];
+        return ground;
+    }
+
+    // Placed with its origin half a unit under the ground's top: a post standing on the top and a rail along it.
+    private SceneObject BuildBridgeRail()
+    {
+        var rail = new SceneObject("Bridge Rail");
+        var wood = new Material(RunnerPalette.Rail, name: "Bridge Rail");
+        var post = Child(rail, "Rail Post");
+        post.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
+        post.Transform.LocalScale = new Vector3(0.3f, 1.2f, 0.3f);
+        Render(post, cube, wood);
+        var beam = Child(rail, "Beam");
+        beam.Transform.LocalPosition = new Vector3(0, 1.55f, 0);
+        beam.Transform.LocalScale = new Vector3(0.2f, 0.2f, 2.6f);
+        Render(beam, cube, wood);
+        return rail;
     }
 
     private static MeshRenderer Render(SceneObject obj, Mesh mesh, Material material)
