@@ -17,8 +17,9 @@ namespace Chromasaw.Game.Content;
 internal sealed class RunnerTemplates
 {
     public const float TrackWidth = 10f;
-    // Low enough for the camera behind the runner to see the next rows over it, higher than the runner and its saw.
-    public const float WallHeight = 2.6f;
+    // Low enough for the camera behind the runner to see the next rows over it, and the runner's head and
+    // saw over the wall it is cutting through.
+    public const float WallHeight = 1.8f;
     public const float WallThickness = 1.2f;
     // Walls stand with their root at this height (the spawner's), so the pieces are lowered onto the track.
     public const float WallRootHeight = 2f;

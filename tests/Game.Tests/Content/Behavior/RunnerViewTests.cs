@@ -112,4 +112,35 @@ public sealed class RunnerViewTests(ITestOutputHelper output)
         foreach (float side in (float[])[-5f, 5f])
             Assert.InRange(camera.WorldToScreenPoint(new Vector3(side, 0, ahead)).X, 0f, 750f);
     }
+
+    // The highest point of a renderer's mesh in the world.
+    private static float Top(MeshRenderer renderer)
+    {
+        var b = renderer.Mesh!.Bounds;
+        float top = float.NegativeInfinity;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? b.Min.X : b.Max.X, (corner & 2) == 0 ? b.Min.Y : b.Max.Y, (corner & 4) == 0 ? b.Min.Z : b.Max.Z);
+            top = MathF.Max(top, renderer.Transform.TransformPoint(local).Y);
+        }
+        return top;
+    }
+
+    [Fact]
+    public void Cutting_through_a_wall_the_runners_head_and_its_saw_rise_over_the_wall()
+    {
+        var probe = RunningTo(TightRowsLevel, 0f, 750, 1334);
+        float wallZ = probe.FindAll<WallCombinedController>().Min(w => w.Transform.Position.Z);
+        var stage = RunningTo(TightRowsLevel, wallZ - 1.5f, 750, 1334);
+        var player = GameManager.Instance!.playerInstance!;
+        var wall = stage.FindAll<WallColorController>().Where(p => p.Owner.ActiveInHierarchy).MinBy(p => p.Transform.Position.Z)!.Transform;
+        float wallTop = wall.Position.Y + wall.LossyScale.Y * 0.5f;
+
+        var parts = player.Owner.GetComponentsInChildren<MeshRenderer>();
+        var sawParts = player.sawTransform!.Owner.GetComponentsInChildren<MeshRenderer>();
+        float head = Top(parts.Single(r => r.Owner.Name == "Head"));
+        float saw = sawParts.Max(Top);
+        Assert.True(head > wallTop + 0.2f, $"head top {head}, wall top {wallTop}");
+        Assert.True(saw > wallTop, $"saw top {saw}, wall top {wallTop}");
+    }
 }

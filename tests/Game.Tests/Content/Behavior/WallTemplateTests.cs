@@ -46,17 +46,15 @@ public sealed class WallTemplateTests
     }
 
     [Fact]
-    public void Pieces_stand_on_the_track_and_rise_above_the_runner_but_not_to_a_height_that_hides_the_next_rows()
+    public void Pieces_stand_on_the_track_across_its_whole_width()
     {
         var (_, variant) = SpawnedVariant(WallCombination.type.RedBlue_5);
 
         foreach (var piece in variant.GetComponentsInChildren<WallColorController>())
         {
             var t = piece.Transform;
-            float bottom = t.Position.Y - t.LossyScale.Y * 0.5f;
-            float top = t.Position.Y + t.LossyScale.Y * 0.5f;
-            Assert.Equal(0f, bottom, 0.01f);
-            Assert.InRange(top, 2.3f, 3f);   // the runner's head reaches about 2.1
+            Assert.Equal(0f, t.Position.Y - t.LossyScale.Y * 0.5f, 0.01f);
+            Assert.Equal(RunnerTemplates.WallHeight, t.Position.Y + t.LossyScale.Y * 0.5f, 0.01f);
         }
     }
 }
