@@ -12,7 +12,8 @@ namespace Chromasaw.Game.Content;
 /// <summary>
 /// Object templates of the runner's track pieces, made outside the scene for spawners and the
 /// level builder to copy: walls with a variant per colour combination, gates, coins, markers,
-/// the end zone, the finish pile, the end-of-wall stripe and the ending ground.
+/// the end zone, the finish pile, the end-of-wall stripe, the ending ground and the transition
+/// ground with its bridge rail.
 /// </summary>
 internal sealed class RunnerTemplates
 {
