@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.Splines;
 using Chromasaw.Game.Cameras;
 using RenderCamera = Chromasaw.Engine.Rendering.Camera;
 
@@ -9,9 +10,9 @@ namespace Chromasaw.Game.Content;
 /// <summary>The runner scene's light and camera rig: the main camera and its four view set-ups around the player.</summary>
 internal static class RunnerCameraBuilder
 {
-    // Behind and above the player, looking far enough down the track to show the next two rows of walls.
-    private static readonly Vector3 NormalOffset = new(0, 8.5f, -10.5f);
-    private static readonly Vector3 NormalLook = new(0, 0, 14);
+    // High behind the runner, looking down the track: the next two walls show over the one ahead.
+    private static readonly Vector3 NormalOffset = new(0, 11f, -10f);
+    private static readonly Vector3 NormalLook = new(0, 0, 13);
 
     public static void BuildLight(Stage stage)
     {
@@ -26,7 +27,12 @@ internal static class RunnerCameraBuilder
 
     public static CameraController Build(Stage stage, Transform player)
     {
-        // Set-up: the camera at the normal view's pose, so the first frame is already framed.
+        // Set-up: the run views follow an anchor that keeps the track near the middle of the screen.
+        var anchor = stage.CreateObject("Camera Anchor").AddComponent<CameraAnchor>();
+        anchor.target = player.Owner.GetComponent<PathFollower>();
+        anchor.Transform.Position = player.Position;
+
+        // The camera at the normal view's pose, so the first frame is already framed.
         var cameraObj = stage.CreateObject("Main Camera");
         cameraObj.Tag = RenderCamera.MainCameraTag;
         var camera = cameraObj.AddComponent<RenderCamera>();
@@ -36,11 +42,15 @@ internal static class RunnerCameraBuilder
         cameraObj.Transform.Position = player.Position + NormalOffset;
         cameraObj.Transform.LookAt(player.Position + NormalLook);
 
-        // The objects: one view set-up per moment of the run; only the normal one starts on.
+        // The objects: one view set-up per moment of the run; only the normal one starts on. The end views
+        // are shots of the runner itself.
         var views = stage.CreateObject("Camera Views");
-        var normal = View(stage, views, "Normal View", player, NormalOffset, NormalLook, 60, 0.5f, true);
-        var giant = View(stage, views, "Giant View", player, new Vector3(0, 12.5f, -15.5f), new Vector3(0, 1, 16), 70, 0.6f, false);
-        var outro = View(stage, views, "Level Complete View", player, new Vector3(6.5f, 3.2f, 1.5f), new Vector3(0, 1.4f, 0), 55, 1.2f, false);
+        var normal = View(stage, views, "Normal View", anchor.Transform, NormalOffset, NormalLook, 60, 0.5f, true);
+        // Giant mode pulls far back and up with a wider lens; its blend runs in the slow motion, so it is short.
+        var giant = View(stage, views, "Giant View", anchor.Transform, new Vector3(2f, 19f, -19f), new Vector3(0, 2, 18), 72, 0.3f, false);
+        // The winner turns to face back down the track: the end shot looks at it from there, low on the screen under
+        // the level-complete panel, with the finish arch and the falling pile behind it.
+        var outro = View(stage, views, "Level Complete View", player, new Vector3(-2.5f, 2.8f, -6.5f), new Vector3(0, 3.4f, 2f), 55, 1.2f, false);
         var fail = View(stage, views, "Failed View", player, new Vector3(0, 17, -5), new Vector3(0, 0, 2), 60, 1f, false);
 
         // The wiring: the rig switches the view objects on and off.

@@ -29,6 +29,8 @@ internal static class RunnerPalette
     public static readonly Color Track = Color.FromHex("#E6E1D8");
     public static readonly Color TrackEdge = Color.FromHex("#C4BCAE");
     public static readonly Color Field = Color.FromHex("#BFD9C9");
+    public static readonly Color Stone = Color.FromHex("#A99F90");
+    public static readonly Color Rail = Color.FromHex("#8A5A3B");
     public static readonly Color Sun = Color.FromHex("#FFF0D6");
     public static readonly Color Ambient = Color.FromHex("#6C7894");
 }

@@ -17,6 +17,7 @@ namespace Chromasaw.Game.Content;
 internal static class RunnerPlayerBuilder
 {
     private const int TEETH = 12;
+    private const float SawDiameter = 1.4f;
 
     public static PlayerKnifeController Build(SceneObject player, TouchController touch, MyColor.type startColor)
     {
@@ -62,19 +63,23 @@ internal static class RunnerPlayerBuilder
             .AddTransitionFromAny("Victory", 0.2f, AnimationCondition.Trigger("Victory"))
             .AddTransitionFromAny("Defeat", 0.2f, AnimationCondition.Trigger("Defeat"));
 
-        // The saw: a pivot that turns with the drag, the handle, and the toothed disc with its hub.
+        // The saw: a pivot that turns with the drag, the handle, and the toothed disc with its hub. The camera sees
+        // the disc edge-on from behind, so it is held out ahead of the head, thick, with a bright rim and wide teeth.
         var pivot = stage.CreateObject("Saw Pivot", player);
-        pivot.Transform.LocalPosition = new Vector3(0, 1.15f, 0.35f);
-        var handle = Part(stage, pivot, "Knife", Mesh.Cube(), wood, new Vector3(0, 0, 0.35f), new Vector3(0.12f, 0.12f, 0.7f));
+        pivot.Transform.LocalPosition = new Vector3(0, 1.2f, 0.35f);
+        var handle = Part(stage, pivot, "Knife", Mesh.Cube(), wood, new Vector3(0, 0, 0.45f), new Vector3(0.12f, 0.12f, 0.9f));
         // The saw spins about its own x axis, so its disc is a cylinder laid along x.
-        var saw = Part(stage, pivot, "Saw", SawDisc(), steel, new Vector3(0, 0, 1.05f), Vector3.One);
+        var saw = Part(stage, pivot, "Saw", SawDisc(SawDiameter, 0.18f), steel, new Vector3(0, 0, 1.35f), Vector3.One);
+        var rim = new Material(Color.FromHex("#FFF3B0"), ShaderKind.Unlit, name: "saw rim");
+        Part(stage, saw, "Rim", SawDisc(SawDiameter + 0.1f, 0.26f), rim, Vector3.Zero, Vector3.One);
+        float reach = SawDiameter * 0.5f + 0.05f;
         for (int i = 0; i < TEETH; i++)
         {
             float a = i * MathF.Tau / TEETH;
-            var tooth = Part(stage, saw, $"Tooth {i}", Mesh.Cube(), steel, new Vector3(0, MathF.Sin(a) * 0.55f, MathF.Cos(a) * 0.55f), new Vector3(0.05f, 0.14f, 0.14f));
+            var tooth = Part(stage, saw, $"Tooth {i}", Mesh.Cube(), steel, new Vector3(0, MathF.Sin(a) * reach, MathF.Cos(a) * reach), new Vector3(0.22f, 0.2f, 0.2f));
             tooth.Transform.LocalRotation = EulerMath.FromEuler(-a * 180f / MathF.PI + 45f, 0, 0);
         }
-        Part(stage, saw, "Hub", Mesh.Cylinder(), new Material(colour, name: "saw hub"), Vector3.Zero, new Vector3(0.2f, 0.09f, 0.2f))
+        Part(stage, saw, "Hub", Mesh.Cylinder(), new Material(colour, name: "saw hub"), Vector3.Zero, new Vector3(0.3f, 0.17f, 0.3f))
             .Transform.LocalRotation = EulerMath.FromEuler(0, 0, 90);
 
         // The effects: dust at the feet while running, sparks on cuts, a red burst on hits.
@@ -100,14 +105,14 @@ internal static class RunnerPlayerBuilder
         return runner;
     }
 
-    // A unit cylinder turned to lie along x and flattened into a disc 1.1 across.
-    private static Mesh SawDisc()
+    // A unit cylinder turned to lie along x and flattened into a disc.
+    private static Mesh SawDisc(float diameter, float thickness)
     {
         var disc = Mesh.Cylinder().Clone();
         var turn = EulerMath.FromEuler(0, 0, 90);
         var points = disc.Vertices.ToArray();
         for (int i = 0; i < points.Length; i++)
-            points[i] = Vector3.Transform(points[i], turn) * new Vector3(0.12f, 1.1f, 1.1f);
+            points[i] = Vector3.Transform(points[i], turn) * new Vector3(thickness, diameter, diameter);
         disc.SetVertices(points);
         disc.RecalculateNormals();
         disc.RecalculateBounds();

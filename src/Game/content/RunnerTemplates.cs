@@ -12,14 +12,25 @@ namespace Chromasaw.Game.Content;
 /// <summary>
 /// Object templates of the runner's track pieces, made outside the scene for spawners and the
 /// level builder to copy: walls with a variant per colour combination, gates, coins, markers,
-/// the end zone, the finish pile, the end-of-wall stripe and the ending ground.
+/// the end zone, the finish pile, the end-of-wall stripe, the ending ground and the transition
+/// ground with its bridge rail.
 /// </summary>
 internal sealed class RunnerTemplates
 {
     public const float TrackWidth = 10f;
-    public const float WallHeight = 4f;
-    // Thicker than the variant's unit core, which stays hidden inside the pieces.
+    // Low enough for the camera behind the runner to see the next rows over it, and the runner's head and
+    // saw over the wall it is cutting through.
+    public const float WallHeight = 1.8f;
     public const float WallThickness = 1.2f;
+    // Walls stand with their root at this height (the spawner's), so the pieces are lowered onto the track.
+    public const float WallRootHeight = 2f;
+    // Gates stay taller than walls: a translucent panel that reads as something to run through.
+    public const float GateHeight = 4f;
+    /// <summary>Width of the transition ground: the track and a shoulder either side.</summary>
+    public const float TransitionGroundWidth = TrackWidth + 3f;
+    private const int BridgeSlotsPerSide = 4;
+    /// <summary>How far past the goal line the finish pile stands.</summary>
+    public const float FinishPileAfterGoal = 3f;
 
     // The colours of each combination's pieces, left to right, indexed by WallCombination.type.
     public static readonly MyColor.type[][] CombinationColors =
@@ -37,7 +48,6 @@ internal sealed class RunnerTemplates
     private readonly Mesh cube = Mesh.Cube();
     private readonly Mesh cylinder = Mesh.Cylinder();
     private readonly Material[] solid;
-    private readonly Material core = new(RunnerPalette.White, name: "Wall Core");
     private readonly Dictionary<string, SceneObject> walls = [];
 
     public RunnerTemplates()
@@ -55,6 +65,7 @@ internal sealed class RunnerTemplates
         FinishPile = BuildFinishPile();
         EndOfWall = BuildEndOfWall();
         EndingGround = BuildEndingGround();
+        TransitionGround = BuildTransitionGround();
     }
 
     /// <summary>Gate templates indexed by <see cref="MyColor.type"/>; colours without walls have none.</summary>
@@ -65,6 +76,8 @@ internal sealed class RunnerTemplates
     public SceneObject FinishPile { get; }
     public SceneObject EndOfWall { get; }
     public SceneObject EndingGround { get; }
+    /// <summary>A unit-long ground piece: the level builder stretches it along the track, then up to its support height.</summary>
+    public SceneObject TransitionGround { get; }
 
     /// <summary>One material per game colour, indexed by <see cref="MyColor.type"/>: the pieces and gates use them.</summary>
     public Material[] ColourMaterials => solid;
@@ -102,9 +115,7 @@ internal sealed class RunnerTemplates
     private SceneObject Variant(SceneObject root, WallCombination.type combination, IReadOnlyList<int> perfect, bool goal)
     {
         var variant = Child(root, combination.ToString());
-        // The variant's own renderer sits inside its pieces: the slicer cuts it and the blink flashes it.
-        Render(variant, cube, core);
-        variant.Transform.LocalScale = Vector3.One;
+        // The variant has no renderer of its own: the blink flashes its pieces, the slicer cuts them.
         variant.AddComponent<SliceableObject>();
         variant.AddComponent<WallController>().isGoal = goal;
 
@@ -117,7 +128,7 @@ internal sealed class RunnerTemplates
         {
             var piece = Child(variant, "Piece " + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             piece.Layer = 13;
-            piece.Transform.LocalPosition = new Vector3(-TrackWidth * 0.5f + width * (i + 0.5f), 0, 0);
+            piece.Transform.LocalPosition = new Vector3(-TrackWidth * 0.5f + width * (i + 0.5f), WallHeight * 0.5f - WallRootHeight, 0);
             piece.Transform.LocalScale = new Vector3(width, WallHeight, WallThickness);
             Render(piece, cube, solid[(int)colours[i]]);
             var collider = piece.AddComponent<BoxCollider3D>();
@@ -145,11 +156,11 @@ internal sealed class RunnerTemplates
         Render(gate, cube, solid[(int)colour]).Enabled = false;
         var trigger = gate.AddComponent<BoxCollider3D>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(TrackWidth, WallHeight, 0.6f);
-        trigger.Center = new Vector3(0, WallHeight * 0.5f, 0);
+        trigger.Size = new Vector3(TrackWidth, GateHeight, 0.6f);
+        trigger.Center = new Vector3(0, GateHeight * 0.5f, 0);
         var panel = Child(gate, "Panel");
-        panel.Transform.LocalPosition = new Vector3(0, WallHeight * 0.5f, 0);
-        panel.Transform.LocalScale = new Vector3(TrackWidth, WallHeight, 0.15f);
+        panel.Transform.LocalPosition = new Vector3(0, GateHeight * 0.5f, 0);
+        panel.Transform.LocalScale = new Vector3(TrackWidth, GateHeight, 0.15f);
         Render(panel, cube, new Material(RunnerPalette.GameColours[(int)colour], ShaderKind.Transparent, name: colour + " Gate Panel") { Opacity = 0.45f });
         return gate;
     }
@@ -194,23 +205,39 @@ internal sealed class RunnerTemplates
         var pile = new SceneObject("Finish Pile");
         pile.AddComponent<PathPositioner>();
         pile.AddComponent<FinishController>();
-        var trigger = pile.AddComponent<BoxCollider3D>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(TrackWidth, 4f, 1f);
-        trigger.Center = new Vector3(0, 2f, -1.5f);
-        // A stack of blocks in the wall colours that tumbles when the runner arrives.
+        pile.AddComponent<BoxCollider3D>().IsTrigger = true;
+        ReachBack(pile, FinishPileAfterGoal + 1f);
+        // The track has no colliders: a floor under the pile catches the blocks. Its top stays below the
+        // runner's feet, so it never touches the runner's trigger.
+        var floor = Child(pile, "Pile Floor");
+        floor.Transform.LocalPosition = new Vector3(0, -0.3f, 2f);
+        floor.AddComponent<BoxCollider3D>().Size = new Vector3(TrackWidth + 8f, 0.5f, 14f);
+        // An upside-down stack in the wall colours: it stands while kinematic and topples once released.
         int n = 0;
-        for (int row = 0; row < 3; row++)
-            for (int c = 0; c < 4 - row; c++, n++)
+        for (int row = 0; row < 4; row++)
+            for (int c = 0; c < row + 1; c++, n++)
             {
                 var block = Child(pile, "Block");
-                block.Transform.LocalPosition = new Vector3((c - (3 - row) * 0.5f) * 1.3f, 0.6f + row * 1.2f, 0);
+                block.Transform.LocalPosition = new Vector3((c - row * 0.5f) * 1.25f, 0.6f + row * 1.2f, (row % 2) * 0.25f);
                 block.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
                 Render(block, cube, solid[(int)LevelLoaderColours[n % LevelLoaderColours.Count]]);
                 block.AddComponent<BoxCollider3D>();
                 block.AddComponent<RigidBody3D>();
             }
         return pile;
+    }
+
+    /// <summary>
+    /// Stretches a finish pile's trigger back along the track to <paramref name="reach"/> before the pile. The
+    /// runner stops at the goal line, or sooner when its saw wears out on the goal walls, so the trigger must
+    /// start where the runner could stop: the pile then falls as the runner arrives, never out of its reach.
+    /// </summary>
+    public static void ReachBack(SceneObject pile, float reach)
+    {
+        const float front = 0.6f;   // the blocks' near faces
+        var trigger = pile.GetComponent<BoxCollider3D>()!;
+        trigger.Size = new Vector3(TrackWidth, 4f, MathF.Max(reach - front, 0.5f));
+        trigger.Center = new Vector3(0, 2f, -(reach + front) * 0.5f);
     }
 
     private SceneObject BuildEndOfWall()
@@ -230,6 +257,45 @@ internal sealed class RunnerTemplates
         ground.Transform.LocalScale = new Vector3(TrackWidth, 16f, 30f);
         Render(ground, cube, new Material(RunnerPalette.TrackEdge, name: "Ending Ground"));
         return ground;
+    }
+
+    // A block as wide as the track and its shoulders, with bridge slots along both edges: a railed bridge
+    // over the raised part of the track. Its pieces are placed by height, so the rail stands on the ground's top.
+    private SceneObject BuildTransitionGround()
+    {
+        var ground = new SceneObject("Transition Ground");
+        ground.Transform.LocalScale = new Vector3(TransitionGroundWidth, 1f, 1f);
+        Render(ground, cube, new Material(RunnerPalette.Stone, name: "Transition Ground"));
+        var controller = ground.AddComponent<TransitionGroundController>();
+        controller.bridgePrefab = BuildBridgeRail();
+        var slots = new List<Transform>();
+        for (int side = -1; side <= 1; side += 2)
+            for (int i = 0; i < BridgeSlotsPerSide; i++)
+            {
+                var slot = Child(ground, "Bridge Slot");
+                // In the unit block's own frame: its scale spreads them along the stretched ground.
+                slot.Transform.LocalPosition = new Vector3(side * (TrackWidth * 0.5f + 0.35f) / TransitionGroundWidth, 0f,
+                    (i + 0.5f) / BridgeSlotsPerSide - 0.5f);
+                slots.Add(slot.Transform);
+            }
+        controller.bridgeSlotTransform = [.. slots];
+        return ground;
+    }
+
+    // Placed with its origin half a unit under the ground's top: a post standing on the top and a rail along it.
+    private SceneObject BuildBridgeRail()
+    {
+        var rail = new SceneObject("Bridge Rail");
+        var wood = new Material(RunnerPalette.Rail, name: "Bridge Rail");
+        var post = Child(rail, "Rail Post");
+        post.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
+        post.Transform.LocalScale = new Vector3(0.3f, 1.2f, 0.3f);
+        Render(post, cube, wood);
+        var beam = Child(rail, "Beam");
+        beam.Transform.LocalPosition = new Vector3(0, 1.55f, 0);
+        beam.Transform.LocalScale = new Vector3(0.2f, 0.2f, 2.6f);
+        Render(beam, cube, wood);
+        return rail;
     }
 
     private static MeshRenderer Render(SceneObject obj, Mesh mesh, Material material)

@@ -49,6 +49,8 @@ public sealed class RunnerVariant : IGameVariant
         WriteArray(json, "currentColorCollectedList", manager.currentColorCollectedList);
         json.WriteNumber("colorCompleted", manager.colorCompleted);
         if (manager.playerInstance.Exists()) WritePlayer(json, manager.playerInstance);
+        if (manager.currentLevelInstance.Exists() && manager.currentLevelInstance.Owner.GetComponentInChildren<FinishController>() is { } pile)
+            WriteFinishPile(json, pile);
     }
 
     // The n-th level is the n-th file in name order, as the scene lists them.
@@ -78,6 +80,22 @@ public sealed class RunnerVariant : IGameVariant
         json.WriteEndArray();
         json.WriteNumber("z", player.Transform.Position.Z);
         json.WriteNumber("finishZPos", player.finishZPos);
+        json.WriteEndObject();
+    }
+
+    // Released once any block has left kinematic; tumbled counts the blocks turned more than 15 degrees.
+    private static void WriteFinishPile(Utf8JsonWriter json, FinishController pile)
+    {
+        var blocks = pile.Owner.GetComponentsInChildren<Engine.Physics.RigidBody3D>();
+        int tumbled = 0;
+        foreach (var block in blocks)
+        {
+            float w = MathF.Min(1f, MathF.Abs(block.Transform.LocalRotation.W));
+            if (2f * MathF.Acos(w) > MathF.PI / 12f) tumbled++;
+        }
+        json.WriteStartObject("finishPile");
+        json.WriteBoolean("released", blocks.Exists(b => !b.IsKinematic));
+        json.WriteNumber("tumbled", tumbled);
         json.WriteEndObject();
     }
 

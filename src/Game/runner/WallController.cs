@@ -15,18 +15,29 @@ public sealed class WallController : Component
     /// <summary>A goal wall never unsubscribes from the bus.</summary>
     public bool isGoal;
 
+    // The variant's own renderer (if any) and its pieces': the pieces are what the player sees.
+    [NotCopied] private MeshRenderer[] renderers = [];
     [NotCopied] private Action? blinkBack;
 
-    protected override void OnCreated() => colliders = [.. Owner.GetComponentsInChildren<Collider3D>().Where(c => c.Enabled)];
+    protected override void OnCreated()
+    {
+        colliders = [.. Owner.GetComponentsInChildren<Collider3D>().Where(c => c.Enabled)];
+        renderers = [.. Owner.GetComponentsInChildren<MeshRenderer>()];
+    }
 
-    /// <summary>Flashes the variant's own material: emission up to grey and back to black.</summary>
+    /// <summary>Flashes the variant: the emission of its materials up to grey and back to black.</summary>
     public void Blink()
     {
-        var renderer = GetComponent<MeshRenderer>();
-        if (renderer is null) return;
-        var material = renderer.Material;
         blinkBack ??= BlinkBack;
-        material.ColorTo(Material.EmissionName, BlinkColor, 0.05f, this).OnComplete(blinkBack);
+        Tween? first = null;
+        foreach (var renderer in renderers)
+        {
+            // A cut piece is gone; its halves keep its material and flash with it when it was touched first.
+            if (renderer.IsDestroyed) continue;
+            var tween = renderer.Material.ColorTo(Material.EmissionName, BlinkColor, 0.05f, this);
+            first ??= tween;
+        }
+        first?.OnComplete(blinkBack);
     }
 
     /// <summary>Switches the variant's colliders off; a non-goal wall then stops following giant mode.</summary>
@@ -39,7 +50,7 @@ public sealed class WallController : Component
 
     private void BlinkBack()
     {
-        var renderer = GetComponent<MeshRenderer>();
-        renderer?.Material.ColorTo(Material.EmissionName, Color.Black, 0.05f, this);
+        foreach (var renderer in renderers)
+            if (!renderer.IsDestroyed) renderer.Material.ColorTo(Material.EmissionName, Color.Black, 0.05f, this);
     }
 }

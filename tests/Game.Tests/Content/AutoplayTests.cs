@@ -21,7 +21,7 @@ public sealed class AutoplayTests : IDisposable
     [Theory]
     [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
     [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
-    public void The_bot_aiming_at_the_saws_colour_completes_every_level_and_is_paid(int level)
+    public void The_bot_aiming_at_the_saws_colour_completes_every_level_is_paid_and_topples_the_finish_pile(int level)
     {
         var (code, state, errors) = Play(level);
 
@@ -30,6 +30,9 @@ public sealed class AutoplayTests : IDisposable
         Assert.True(state.GetProperty("score").GetInt32() > 0);
         Assert.True(state.GetProperty("coin").GetInt32() >= level * 100);   // the reward, plus any coins taken
         Assert.Equal(level, state.GetProperty("highestLevel").GetInt32());
+        var pile = state.GetProperty("finishPile");
+        Assert.True(pile.GetProperty("released").GetBoolean(), "the finish pile never fell");
+        Assert.True(pile.GetProperty("tumbled").GetInt32() >= 4, pile.ToString());
     }
 
     [Theory]

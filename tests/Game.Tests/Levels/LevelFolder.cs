@@ -36,7 +36,7 @@ internal sealed class LevelFolder : IDisposable
           "gates": [{"at": 100, "color": "Red"}],
           "coins": [{"at": 10, "offset": -2.5, "count": 3}, {"at": 130}],
           "speedMarkers": [90, 120],
-          "transitions": [{"at": 150, "height": 4}],
+          "transitions": [{"at": 150, "height": 1}],
           "endZone": 170,
           "goalRow": {"at": 175, "walls": 3, "gap": 5},
           "goal": 195

@@ -11,6 +11,7 @@ internal static partial class LevelLoader
 {
     private const float DefaultWallGap = 10f;
     private const float DefaultCoinGap = 2f;
+    private const float DefaultTransitionLength = 12f;
 
     private static LevelFile ReadLevel(LevelJsonReader r, JsonElement root)
     {
@@ -51,18 +52,7 @@ internal static partial class LevelLoader
         var transitions = new List<TransitionGround>();
         i = 0;
         if (r.OptionalArray(root, "", "transitions", out list))
-        {
-            foreach (var transition in list.EnumerateArray())
-            {
-                string path = LevelJsonReader.Index("transitions", i++);
-                r.Object(transition, path);
-                r.OnlyKnownFields(transition, path, "at", "height");
-                float height = r.Number(transition, path, "height");
-                // The ground's y scale is (height - 1) * 2; below 1 it would turn inside out.
-                if (height < 1f) throw r.Fail(path + ".height", $"{LevelJsonReader.Format(height)} is below 1, the lowest support height");
-                transitions.Add(new TransitionGround(r.Number(transition, path, "at"), height));
-            }
-        }
+            foreach (var transition in list.EnumerateArray()) transitions.Add(ReadTransition(r, transition, LevelJsonReader.Index("transitions", i++), track));
 
         float endZone = r.Number(root, "", "endZone");
         GoalRow? goalRow = root.TryGetProperty("goalRow", out var goalRowElement) ? ReadGoalRow(r, goalRowElement, "goalRow") : null;
@@ -164,6 +154,51 @@ internal static partial class LevelLoader
         float gap = r.OptionalNumber(coin, path, "gap", DefaultCoinGap);
         if (gap <= 0f) throw r.Fail(path + ".gap", $"{LevelJsonReader.Format(gap)} must be above 0");
         return new CoinLine(at, offset, count, gap);
+    }
+
+    private static TransitionGround ReadTransition(LevelJsonReader r, JsonElement transition, string path, SplinePointData[] track)
+    {
+        r.Object(transition, path);
+        r.OnlyKnownFields(transition, path, "at", "height", "length");
+        float at = r.Number(transition, path, "at");
+        float length = r.OptionalNumber(transition, path, "length", DefaultTransitionLength);
+        if (length <= 0f) throw r.Fail(path + ".length", $"{LevelJsonReader.Format(length)} must be above 0");
+        // Without a height the ground holds the track up where it is: its top, the height less 1, meets the
+        // track's lowest point along it.
+        float height = transition.TryGetProperty("height", out _)
+            ? r.Number(transition, path, "height")
+            : LowestTrackHeight(track, at, at + length) + 1f;
+        // The ground's y scale is (height - 1) * 2; below 1 it would turn inside out.
+        if (height < 1f) throw r.Fail(path + ".height", $"{LevelJsonReader.Format(height)} is below 1, the lowest support height");
+        return new TransitionGround(at, height, length);
+    }
+
+    /// <summary>The track's lowest height between two distances along its straight segments.</summary>
+    internal static float LowestTrackHeight(IReadOnlyList<SplinePointData> track, float from, float to)
+    {
+        float lowest = MathF.Min(TrackHeightAt(track, from), TrackHeightAt(track, to));
+        float walked = 0f;
+        for (int i = 0; i < track.Count; i++)
+        {
+            if (i > 0) walked += Vector3.Distance(track[i - 1].Position, track[i].Position);
+            if (walked > from && walked < to) lowest = MathF.Min(lowest, track[i].Position.Y);
+        }
+        return lowest;
+    }
+
+    /// <summary>Height of the track's straight segments at a distance along them; the smoothed path agrees at the points.</summary>
+    internal static float TrackHeightAt(IReadOnlyList<SplinePointData> track, float distance)
+    {
+        float walked = 0f;
+        for (int i = 1; i < track.Count; i++)
+        {
+            var (from, to) = (track[i - 1].Position, track[i].Position);
+            float segment = Vector3.Distance(from, to);
+            if (distance <= walked + segment || i == track.Count - 1)
+                return from.Y + (to.Y - from.Y) * Math.Clamp((distance - walked) / segment, 0f, 1f);
+            walked += segment;
+        }
+        return track[0].Position.Y;
     }
 
     private static GoalRow ReadGoalRow(LevelJsonReader r, JsonElement element, string path)

@@ -19,6 +19,7 @@ internal static partial class LevelLoader
                 throw r.Fail(path + ".at", $"{Format(row.Distance)} is not past the previous row, which runs to {Format(level.Rows[i - 1].End)}");
             if (row.End >= level.EndZone)
                 throw r.Fail(path, $"last wall at {Format(row.End)} is not before the end zone at {Format(level.EndZone)}");
+            OnFlatTrack(r, path, level, row.Distance, row.End);
         }
 
         for (int i = 0; i < level.Gates.Count; i++)
@@ -59,11 +60,23 @@ internal static partial class LevelLoader
 
         for (int i = 0; i < level.Transitions.Count; i++)
         {
-            string path = Index("transitions", i) + ".at";
-            float at = level.Transitions[i].Distance;
-            OnTrack(r, path, at, length);
+            var ground = level.Transitions[i];
+            string path = Index("transitions", i);
+            float at = ground.Distance;
+            OnTrack(r, path + ".at", at, length);
+            if (ground.End > length) throw r.Fail(path, $"ends at {Format(ground.End)}, past the end of the track ({Format(length)})");
             if (i > 0 && at <= level.Transitions[i - 1].Distance)
-                throw r.Fail(path, $"{Format(at)} is not past the previous transition at {Format(level.Transitions[i - 1].Distance)}");
+                throw r.Fail(path + ".at", $"{Format(at)} is not past the previous transition at {Format(level.Transitions[i - 1].Distance)}");
+            for (int w = 0; w < level.Rows.Count; w++)
+            {
+                var row = level.Rows[w];
+                if (at <= row.End && ground.End >= row.Distance)
+                    throw r.Fail(path + ".at", $"{Format(at)} to {Format(ground.End)} clashes with rows[{w}], which runs from {Format(row.Distance)} to {Format(row.End)}");
+            }
+            // The ground's top is its height less 1; above the track it would bury it.
+            float lowest = LowestTrackHeight(level.Track, at, ground.End);
+            if (ground.Height - 1f > lowest + 0.01f)
+                throw r.Fail(path + ".height", $"{Format(ground.Height)} would bury the track, which runs at {Format(lowest)} there (a height of {Format(lowest + 1f)} holds it up)");
         }
 
         OnTrack(r, "endZone", level.EndZone, length);
@@ -76,6 +89,25 @@ internal static partial class LevelLoader
                 throw r.Fail("goalRow.at", $"{Format(goalRow.Distance)} is before the end zone at {Format(level.EndZone)}");
             if (goalRow.End >= level.Goal)
                 throw r.Fail("goalRow", $"last wall at {Format(goalRow.End)} is not before the goal at {Format(level.Goal)}");
+        }
+    }
+
+    // Walls stand at height 0 whatever the path does, so a row needs the track flat on the ground.
+    private static void OnFlatTrack(LevelJsonReader r, string path, LevelFile level, float from, float to)
+    {
+        foreach (float at in (ReadOnlySpan<float>)[from, to])
+        {
+            float height = TrackHeightAt(level.Track, at);
+            if (MathF.Abs(height) > 0.01f)
+                throw r.Fail(path, $"the track is raised to {Format(height)} at {Format(at)}; walls stand on flat track at height 0");
+        }
+        float walked = 0f;
+        for (int i = 0; i < level.Track.Count; i++)
+        {
+            if (i > 0) walked += System.Numerics.Vector3.Distance(level.Track[i - 1].Position, level.Track[i].Position);
+            float y = level.Track[i].Position.Y;
+            if (walked > from && walked < to && MathF.Abs(y) > 0.01f)
+                throw r.Fail(path, $"the track is raised to {Format(y)} at {Format(walked)}; walls stand on flat track at height 0");
         }
     }
 

@@ -33,7 +33,7 @@ public class LevelLoaderTests
         Assert.Equal([new GatePlacement(100, MyColor.type.Red)], level.Gates);
         Assert.Equal([new CoinLine(10, -2.5f, 3, 2), new CoinLine(130, 0, 1, 2)], level.Coins);
         Assert.Equal([90f, 120f], level.SpeedMarkers);
-        Assert.Equal([new TransitionGround(150, 4)], level.Transitions);
+        Assert.Equal([new TransitionGround(150, 1, 12)], level.Transitions);
         Assert.Equal(170f, level.EndZone);
         Assert.Equal(new GoalRow(175, 3, 5), level.GoalRow);
         Assert.Equal(195f, level.Goal);
@@ -61,6 +61,30 @@ public class LevelLoaderTests
         Assert.Empty(level.Transitions);
         Assert.Null(level.GoalRow);
         Assert.Equal(MathF.Sqrt(1 + 150 * 150), level.TrackLength, 3);
+    }
+
+    [Theory]
+    [InlineData("{\"at\": 80}", 3f, 12f)]                              // the track's height there, plus 1
+    [InlineData("{\"at\": 80, \"length\": 20}", 3f, 20f)]
+    [InlineData("{\"at\": 80, \"height\": 2.5, \"length\": 20}", 2.5f, 20f)]   // lower than the track: it stands under it
+    public void A_transition_holds_a_raised_track_up_where_it_is_unless_the_file_gives_its_height(string transition, float height, float length)
+    {
+        string json = $$"""
+            {
+              "name": "Step",
+              "track": [[0, 0, 0], [0, 0, 60], [0, 2, 70], [0, 2, 110], [0, 0, 120], [0, 0, 200]],
+              "sawColor": "Red",
+              "rows": [{"at": 20, "combination": "Red_2", "walls": 3}, {"at": 130, "combination": "Red_2"}],
+              "transitions": [{{transition}}],
+              "endZone": 150,
+              "goal": 190
+            }
+            """;
+        var level = LevelLoader.Parse("step.json", System.Text.Encoding.UTF8.GetBytes(json));
+
+        var ground = Assert.Single(level.Transitions);
+        Assert.Equal(height, ground.Height, 0.01f);
+        Assert.Equal(length, ground.Length);
     }
 
     [Fact]
