@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
+using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Game;
 using Chromasaw.Game.Content;
@@ -28,7 +29,7 @@ public class RunnerAutoplayBenchmark
             .WithWarmupCount(10).WithIterationCount(15).WithLaunchCount(1));
     }
 
-    private Stage stage = null!;
+    private Stage? stage;
 
     [GlobalSetup]
     public void WarmUp()
@@ -40,6 +41,11 @@ public class RunnerAutoplayBenchmark
     [IterationSetup]
     public void NewRun()
     {
+        // The last run's scene and solver are freed here, not by a collection inside the next measurement.
+        stage?.GetSystem<Physics3D>()?.Dispose();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         stage = new Stage();
         new RunnerVariant().Install(stage, new VariantOptions { Level = 0, Autoplay = Autoplay.Right });
         stage.LoadScene(0);
@@ -49,6 +55,6 @@ public class RunnerAutoplayBenchmark
     [Benchmark]
     public void Play()
     {
-        for (int i = 0; i < Frames; i++) stage.Step(1f / 60f);
+        for (int i = 0; i < Frames; i++) stage!.Step(1f / 60f);
     }
 }
