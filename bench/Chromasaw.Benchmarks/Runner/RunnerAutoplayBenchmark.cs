@@ -23,7 +23,12 @@ public class RunnerAutoplayBenchmark
 
     private sealed class Config : ManualConfig
     {
+        // Under the runtime settings the game ships with (its project file): no profile-guided
+        // tiering, no call-counting delay.
         public Config() => AddJob(Job.Default
+            .WithEnvironmentVariables(
+                new EnvironmentVariable("DOTNET_TieredPGO", "0"),
+                new EnvironmentVariable("DOTNET_TC_CallCountingDelayMs", "0"))
             .WithStrategy(RunStrategy.Monitoring)
             .WithInvocationCount(1).WithUnrollFactor(1)
             .WithWarmupCount(10).WithIterationCount(15).WithLaunchCount(1));

@@ -67,6 +67,9 @@ internal sealed class Actor3D
     /// <summary>The solver still holds an older turn of a static actor whose balls a turn in place leaves unchanged.</summary>
     public bool PoseStale;
 
+    /// <summary>The body asked for continuous collision detection; the solver sweeps it only in steps it could pass through something.</summary>
+    public bool Continuous;
+
     /// <summary>A bad transform pose was reported and not yet put right.</summary>
     public bool PoseWarned;
 

@@ -70,6 +70,7 @@ public sealed partial class Physics3D
                 case MotionType.Dynamic:
                     if (moved) Jump(actor, position, orientation);
                     ApplyRequests(actor, dt);
+                    if (actor.Continuous) jbody.EnableCcd = MayPassThrough(actor, dt);
                     actor.WritesBack = true;
                     anyDynamic = true;
                     awake |= jbody.IsActive;
@@ -153,6 +154,31 @@ public sealed partial class Physics3D
             if ((after - before).LengthSquared() > 1e-10f * (1f + offset.LengthSquared())) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// True when a body could cover more than a quarter of its own thinnest size in this step
+    /// (moving, turning and falling), the only case in which ending the step inside something
+    /// can miss it. The solver's sweep costs several times a discrete step, and a settling pile
+    /// of continuous blocks would pay it every step until it sleeps.
+    /// </summary>
+    private bool MayPassThrough(Actor3D actor, float dt)
+    {
+        var jbody = actor.JBody;
+        float thinnest = float.MaxValue, widest = 0f;
+        var colliders = actor.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].shape is not { } shape) continue;
+            // In the body's own frame: a tilted plank is as thin as it was.
+            shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var box);
+            var half = (box.Max - box.Min) * 0.5f;
+            thinnest = MathF.Min(thinnest, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+            widest = MathF.Max(widest, MathF.Max(half.X, MathF.Max(half.Y, half.Z)));
+        }
+        if (thinnest == float.MaxValue) return false;
+        float speed = jbody.Velocity.Length() + jbody.AngularVelocity.Length() * widest + world.Gravity.Length() * dt;
+        return speed * dt > 0.25f * thinnest;
     }
 
     /// <summary>Puts the body at a pose without a sweep: the step starts there.</summary>

@@ -198,7 +198,8 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         if (actor.Body is { } body)
         {
             jbody.AffectedByGravity = body.AffectedByGravity;
-            jbody.EnableCcd = body.CollisionDetection == CollisionDetection.Continuous;
+            actor.Continuous = body.CollisionDetection == CollisionDetection.Continuous;
+            if (!actor.Continuous) jbody.EnableCcd = false;
         }
         UpdateMass(actor);
     }

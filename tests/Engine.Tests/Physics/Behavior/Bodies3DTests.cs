@@ -241,6 +241,24 @@ public class Bodies3DTests
         Assert.True(Quaternion.Dot(turn, pusherBody.Rotation) > 0.9999f);
     }
 
+    [Theory]
+    [InlineData(CollisionDetection.Continuous, 150f, false)]
+    [InlineData(CollisionDetection.Discrete, 150f, true)]
+    [InlineData(CollisionDetection.Continuous, 2f, false)]
+    public void A_continuous_ball_is_stopped_by_a_thin_wall_however_fast_it_flies(CollisionDetection detection, float speed, bool passes)
+    {
+        stage.At("Wall", new Vector3(0, 0, 5)).Box(new Vector3(10, 10, 0.05f));
+        var ball = stage.At("Ball", Vector3.Zero);
+        ball.AddComponent<SphereCollider3D>().Radius = 0.1f;
+        var body = ball.Body3D(gravity: false);
+        body.CollisionDetection = detection;
+        stage.Run(1);
+        body.Velocity = new Vector3(0, 0, speed);
+        stage.Run(speed > 10 ? 10 : 200);
+
+        Assert.Equal(passes, ball.Transform.Position.Z > 5f);
+    }
+
     [Fact]
     public void Scaling_an_object_rescales_its_collider()
     {
