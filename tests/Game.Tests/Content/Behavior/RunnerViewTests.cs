@@ -65,6 +65,90 @@ public sealed class RunnerViewTests(ITestOutputHelper output)
         }
     }
 
+    [Theory]
+    [InlineData(0)] [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)]
+    [InlineData(5)] [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)]
+    public void The_level_complete_shot_sees_the_winner_over_the_walls_it_passed(int level)
+    {
+        var stage = new Stage { Prefs = PreferenceStore.InMemory() };
+        stage.Screen.Resize(750, 1334);
+        new RunnerVariant().Install(stage, new VariantOptions { Level = level, Autoplay = Autoplay.Right });
+        stage.LoadScene(0);
+        var manager = GameManager.Instance!;
+        for (int i = 0; i < 4800 && manager.currentState != GameManager.GameState.LevelCompleteState; i++) stage.Step(RunnerScenes.Frame);
+        Assert.Equal(GameManager.GameState.LevelCompleteState, manager.currentState);
+        stage.Steps(150);   // the view's blend
+
+        var eye = Camera.Main(stage)!.Transform.Position;
+        var player = manager.playerTransform!;
+        // The head: a winner standing in the goal wall its saw wore out on shows from the shoulders up.
+        var head = Descendant(player.Owner, "Head")!.Transform.Position;
+        var hiding = stage.FindAll<MeshRenderer>()
+            .Where(renderer => renderer.Mesh is not null && !Within(renderer.Owner, player.Owner)
+                && SegmentMeetsBox(eye, head, WorldBox(renderer)))
+            .Select(renderer => $"{renderer.Owner.Name} at {renderer.Transform.Position}")
+            .ToList();
+        Assert.True(hiding.Count == 0, $"from {eye} to {head}: {string.Join(", ", hiding)}");
+    }
+
+    private static bool Within(SceneObject obj, SceneObject root)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+            if (o == root) return true;
+        return false;
+    }
+
+    private static SceneObject? Descendant(SceneObject root, string name)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (child.Name == name) return child;
+            if (Descendant(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static (Vector3 Min, Vector3 Max) WorldBox(MeshRenderer renderer)
+    {
+        var bounds = renderer.Mesh!.Bounds;
+        var toWorld = renderer.Transform.LocalToWorld;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3(
+                (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
+                (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
+                (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
+            var world = Vector3.Transform(local, toWorld);
+            min = Vector3.Min(min, world);
+            max = Vector3.Max(max, world);
+        }
+        return (min, max);
+    }
+
+    // Slab test of the segment from a to b against an axis-aligned box.
+    private static bool SegmentMeetsBox(Vector3 a, Vector3 b, (Vector3 Min, Vector3 Max) box)
+    {
+        float enter = 0f, leave = 1f;
+        var d = b - a;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float start = a[axis], step = d[axis], low = box.Min[axis], high = box.Max[axis];
+            if (MathF.Abs(step) < 1e-6f)
+            {
+                if (start < low || start > high) return false;
+                continue;
+            }
+            float t0 = (low - start) / step, t1 = (high - start) / step;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return false;
+        }
+        return true;
+    }
+
     [Fact]
     public void Giant_mode_blends_to_a_higher_further_wider_view_within_a_second_and_a_half_of_the_slow_motion_and_back()
     {
