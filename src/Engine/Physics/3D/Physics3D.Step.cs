@@ -73,6 +73,7 @@ public sealed partial class Physics3D
                     if (actor.Continuous) jbody.EnableCcd = MayPassThrough(actor, dt);
                     actor.WritesBack = true;
                     anyDynamic = true;
+                    anyMoved |= moved;
                     awake |= jbody.IsActive;
                     break;
                 default:
