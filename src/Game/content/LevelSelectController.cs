@@ -35,7 +35,7 @@ internal sealed class LevelSelectController : Component
             int shown = i + 1;
             var position = new Vector2(left + i % Columns * Cell, -20 - Cell * 0.5f - i / Columns * Cell);
             // The newest level reads as the one to play next.
-            var colour = shown == count ? RunnerPalette.Coin : RunnerPalette.Panel;
+            var colour = shown == count ? Palette.Coin : Palette.Panel;
             var button = UiFactory.Button(stage, "Level " + shown.ToString(CultureInfo.InvariantCulture), holder, UiFactory.Top,
                 position, new Vector2(ButtonSize), colour, shown.ToString(CultureInfo.InvariantCulture), 44, null, null);
             button.AddListener(() => Choose(shown));

@@ -54,9 +54,9 @@ internal static class UiFactory
     public static UiImage Panel(Stage stage, string name, SceneObject parent, Vector2 position, Vector2 size, bool active = true)
     {
         var rect = Rect(stage, name, parent, Centre, position, size, active: active);
-        var image = AddImage(rect.Owner, RunnerPalette.Panel, ImageShape.RoundedRectangle);
+        var image = AddImage(rect.Owner, Palette.Panel, ImageShape.RoundedRectangle);
         image.CornerRadius = 40;
-        image.OutlineColor = RunnerPalette.Ink;
+        image.OutlineColor = Palette.Ink;
         image.OutlineWidth = 6;
         image.RaycastTarget = true;
         return image;
@@ -91,7 +91,7 @@ internal static class UiFactory
         label.Alignment = alignment;
         if (outline > 0)
         {
-            label.OutlineColor = RunnerPalette.Ink;
+            label.OutlineColor = Palette.Ink;
             label.OutlineWidth = outline;
         }
     }
@@ -103,12 +103,12 @@ internal static class UiFactory
         var rect = Rect(stage, name, parent, anchor, position, size, pivot, active);
         var image = AddImage(rect.Owner, color, ImageShape.RoundedRectangle);
         image.CornerRadius = MathF.Min(size.X, size.Y) * 0.3f;
-        image.OutlineColor = RunnerPalette.Ink;
+        image.OutlineColor = Palette.Ink;
         image.OutlineWidth = 5;
         var button = rect.Owner.AddComponent<UiButton>();
         if (target is not null && operation is not null) button.AddCall(target, operation);
         if (label.Length > 0)
-            Text(stage, "Label", rect.Owner, Centre, Vector2.Zero, size, label, fontSize, RunnerPalette.Ink);
+            Text(stage, "Label", rect.Owner, Centre, Vector2.Zero, size, label, fontSize, Palette.Ink);
         return button;
     }
 

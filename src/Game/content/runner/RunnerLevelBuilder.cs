@@ -42,7 +42,7 @@ internal static class RunnerLevelBuilder
         var set = LevelLoader.LoadAll(folder ?? LevelFolder);
         foreach (var error in set.Errors) stage.Log.Warning("runner level skipped: " + error.Message);
         var m = new TrackMaterials();
-        Solid(stage, "Field", null, Mesh.Cube(), new Material(RunnerPalette.Field, name: "Field"),
+        Solid(stage, "Field", null, Mesh.Cube(), new Material(Palette.Field, name: "Field"),
             new Vector3(0, -0.7f, 100), Quaternion.Identity, new Vector3(160, 0.4f, 340));
 
         // The objects: one level per file (or per bare track), inactive until the flow manager picks it.
@@ -79,7 +79,7 @@ internal static class RunnerLevelBuilder
 
         // The wiring: the flow manager reads the path (the goal is wired when it is built).
         controller.splineComputer = path;
-        controller.colorRequirementList = new int[RunnerPalette.GameColours.Length];
+        controller.colorRequirementList = new int[Palette.GameColours.Length];
         return (level, path);
     }
 
@@ -88,9 +88,9 @@ internal static class RunnerLevelBuilder
     public static (ParticleEmitter Complete, ParticleEmitter Small, ParticleEmitter Money) BuildEffects(Stage stage)
     {
         var effects = stage.CreateObject("Effects");
-        var complete = Burst(stage, effects, "Level Complete Confetti", RunnerPalette.Yellow, RunnerPalette.Purple, 160, 9f, 0.3f);
-        var small = Burst(stage, effects, "Small Confetti", RunnerPalette.Blue, RunnerPalette.Green, 50, 6f, 0.22f);
-        var money = Burst(stage, effects, "Coin Burst", RunnerPalette.Coin, RunnerPalette.CoinRim, 30, 5f, 0.28f);
+        var complete = Burst(stage, effects, "Level Complete Confetti", Palette.Yellow, Palette.Purple, 160, 9f, 0.3f);
+        var small = Burst(stage, effects, "Small Confetti", Palette.Blue, Palette.Green, 50, 6f, 0.22f);
+        var money = Burst(stage, effects, "Coin Burst", Palette.Coin, Palette.CoinRim, 30, 5f, 0.28f);
         return (complete, small, money);
     }
 

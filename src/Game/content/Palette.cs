@@ -2,8 +2,8 @@ using Chromasaw.Engine.Rendering;
 
 namespace Chromasaw.Game.Content;
 
-/// <summary>The runner scene's colours: the seven game colours and the neutrals that stay out of their way.</summary>
-internal static class RunnerPalette
+/// <summary>The game's colours: the seven game colours and the neutrals that stay out of their way.</summary>
+internal static class Palette
 {
     public static readonly Color Yellow = Color.FromHex("#F0E442");
     public static readonly Color Blue = Color.FromHex("#0072B2");

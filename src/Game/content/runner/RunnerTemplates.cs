@@ -53,8 +53,8 @@ internal sealed class RunnerTemplates
     public RunnerTemplates()
     {
         // Set-up: one material per game colour, shared by the pieces and the gates the saw takes.
-        solid = new Material[RunnerPalette.GameColours.Length];
-        for (int i = 0; i < solid.Length; i++) solid[i] = new Material(RunnerPalette.GameColours[i], name: ((MyColor.type)i).ToString());
+        solid = new Material[Palette.GameColours.Length];
+        for (int i = 0; i < solid.Length; i++) solid[i] = new Material(Palette.GameColours[i], name: ((MyColor.type)i).ToString());
 
         // The objects.
         Gates = new SceneObject?[solid.Length];
@@ -161,7 +161,7 @@ internal sealed class RunnerTemplates
         var panel = Child(gate, "Panel");
         panel.Transform.LocalPosition = new Vector3(0, GateHeight * 0.5f, 0);
         panel.Transform.LocalScale = new Vector3(TrackWidth, GateHeight, 0.15f);
-        Render(panel, cube, new Material(RunnerPalette.GameColours[(int)colour], ShaderKind.Transparent, name: colour + " Gate Panel") { Opacity = 0.45f });
+        Render(panel, cube, new Material(Palette.GameColours[(int)colour], ShaderKind.Transparent, name: colour + " Gate Panel") { Opacity = 0.45f });
         return gate;
     }
 
@@ -180,12 +180,12 @@ internal sealed class RunnerTemplates
         rim.Transform.LocalPosition = new Vector3(0, 1f, 0);
         rim.Transform.LocalRotation = EulerMath.FromEuler(new Vector3(90, 0, 0));
         rim.Transform.LocalScale = new Vector3(0.9f, 0.08f, 0.9f);
-        Render(rim, cylinder, new Material(RunnerPalette.CoinRim, name: "Coin Rim"));
+        Render(rim, cylinder, new Material(Palette.CoinRim, name: "Coin Rim"));
         var face = Child(coin, "Face");
         face.Transform.LocalPosition = new Vector3(0, 1f, 0);
         face.Transform.LocalRotation = EulerMath.FromEuler(new Vector3(90, 0, 0));
         face.Transform.LocalScale = new Vector3(0.72f, 0.1f, 0.72f);
-        Render(face, cylinder, new Material(RunnerPalette.Coin, name: "Coin"));
+        Render(face, cylinder, new Material(Palette.Coin, name: "Coin"));
         return coin;
     }
 
@@ -247,7 +247,7 @@ internal sealed class RunnerTemplates
         var stripe = Child(marker, "Stripe");
         stripe.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
         stripe.Transform.LocalScale = new Vector3(TrackWidth, 0.02f, 0.4f);
-        Render(stripe, cube, new Material(RunnerPalette.TrackEdge, name: "End Of Wall"));
+        Render(stripe, cube, new Material(Palette.TrackEdge, name: "End Of Wall"));
         return marker;
     }
 
@@ -255,7 +255,7 @@ internal sealed class RunnerTemplates
     {
         var ground = new SceneObject("Ending Ground");
         ground.Transform.LocalScale = new Vector3(TrackWidth, 16f, 30f);
-        Render(ground, cube, new Material(RunnerPalette.TrackEdge, name: "Ending Ground"));
+        Render(ground, cube, new Material(Palette.TrackEdge, name: "Ending Ground"));
         return ground;
     }
 
@@ -265,7 +265,7 @@ internal sealed class RunnerTemplates
     {
         var ground = new SceneObject("Transition Ground");
         ground.Transform.LocalScale = new Vector3(TransitionGroundWidth, 1f, 1f);
-        Render(ground, cube, new Material(RunnerPalette.Stone, name: "Transition Ground"));
+        Render(ground, cube, new Material(Palette.Stone, name: "Transition Ground"));
         var controller = ground.AddComponent<TransitionGroundController>();
         controller.bridgePrefab = BuildBridgeRail();
         var slots = new List<Transform>();
@@ -286,7 +286,7 @@ internal sealed class RunnerTemplates
     private SceneObject BuildBridgeRail()
     {
         var rail = new SceneObject("Bridge Rail");
-        var wood = new Material(RunnerPalette.Rail, name: "Bridge Rail");
+        var wood = new Material(Palette.Rail, name: "Bridge Rail");
         var post = Child(rail, "Rail Post");
         post.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
         post.Transform.LocalScale = new Vector3(0.3f, 1.2f, 0.3f);

@@ -18,11 +18,11 @@ internal static class RunnerCameraBuilder
     {
         var sun = stage.CreateObject("Sun").AddComponent<LightSource>();
         sun.Kind = LightKind.Directional;
-        sun.Color = RunnerPalette.Sun;
+        sun.Color = Palette.Sun;
         sun.Intensity = 0.72f;
         // From the upper left, slightly ahead, so wall faces towards the camera stay lit.
         sun.Transform.Rotation = EulerMath.LookRotation(new Vector3(0.55f, -0.75f, 0.35f), Vector3.UnitY);
-        stage.GetOrAddSystem<RenderWorld>().AmbientColor = RunnerPalette.Ambient;
+        stage.GetOrAddSystem<RenderWorld>().AmbientColor = Palette.Ambient;
     }
 
     public static CameraController Build(Stage stage, Transform player)
@@ -36,7 +36,7 @@ internal static class RunnerCameraBuilder
         var cameraObj = stage.CreateObject("Main Camera");
         cameraObj.Tag = RenderCamera.MainCameraTag;
         var camera = cameraObj.AddComponent<RenderCamera>();
-        camera.BackgroundColor = RunnerPalette.Sky;
+        camera.BackgroundColor = Palette.Sky;
         camera.FieldOfView = 60;
         camera.FarClip = 400;
         cameraObj.Transform.Position = player.Position + NormalOffset;

@@ -22,9 +22,9 @@ internal static class RunnerPlayerBuilder
     public static PlayerKnifeController Build(SceneObject player, TouchController touch, MyColor.type startColor)
     {
         var stage = player.Stage!;
-        var colour = RunnerPalette.GameColours[(int)startColor];
+        var colour = Palette.GameColours[(int)startColor];
         var skin = new Material(colour, name: "runner skin");
-        var pale = new Material(RunnerPalette.White, name: "runner head");
+        var pale = new Material(Palette.White, name: "runner head");
         var steel = new Material(Color.FromHex("#C9CED6"), name: "saw steel") { Emission = Color.Black };
         var wood = new Material(Color.FromHex("#8A5A3B"), name: "saw handle");
 
@@ -85,7 +85,7 @@ internal static class RunnerPlayerBuilder
         // The effects: dust at the feet while running, sparks on cuts, a red burst on hits.
         var running = Effect(stage, player, "Running FX", new Vector3(0, 0.1f, -0.3f), Color.FromHex("#D8CFC0"), looping: true);
         var impact = Effect(stage, saw, "Impact FX", Vector3.Zero, Color.FromHex("#FFD25A"), looping: false);
-        var wrong = Effect(stage, saw, "Wrong Impact FX", Vector3.Zero, RunnerPalette.Red, looping: false);
+        var wrong = Effect(stage, saw, "Wrong Impact FX", Vector3.Zero, Palette.Red, looping: false);
 
         // The wiring.
         var runner = player.AddComponent<PlayerKnifeController>();

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Chromasaw.Engine.Rendering;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.UI;
+using Chromasaw.Game.Ui;
+using static Chromasaw.Game.Content.UiFactory;
+
+namespace Chromasaw.Game.Content;
+
+/// <summary>
+/// The screens every variant shares, built over its HUD: the dimming overlay and the end panels,
+/// the pause button and panel, level selection, and the curtain, made last so it covers the rest.
+/// </summary>
+internal static class ShellCanvasBuilder
+{
+    /// <summary>Adds the shared screens to a variant's canvas; <paramref name="failHint"/> is the rule shown on the try-again panel.</summary>
+    public static void Build(Stage stage, SceneObject root, CanvasManager manager, string failHint)
+    {
+        BuildEndScreens(stage, root, manager, failHint);
+        BuildPause(stage, root, manager);
+        BuildLevelSelect(stage, root, manager);
+        var curtain = FillImage(stage, "Curtain", root, Palette.Curtain);
+
+        // The curtain starts closed and the manager fades it open.
+        manager.restartOverlayImage = curtain;
+    }
+
+    private static void BuildEndScreens(Stage stage, SceneObject root, CanvasManager manager, string failHint)
+    {
+        var overlay = FillImage(stage, "Main Overlay", root, Palette.Dim, active: false);
+        manager.mainOverlay = overlay.Owner;
+
+        // Level complete: title, the reward, and the next-level button on the panel's bottom edge.
+        var complete = Panel(stage, "Level Complete", root, new Vector2(0, 80), new Vector2(620, 520), active: false);
+        manager.levelCompleteText = Text(stage, "Title", complete.Owner, Top, new Vector2(0, -90), new Vector2(600, 80),
+            "Level Complete!", 60, Palette.Ink);
+        Text(stage, "Reward Caption", complete.Owner, Centre, new Vector2(0, 40), new Vector2(500, 50), "Reward", 36, Palette.MutedInk);
+        var coin = Image(stage, "Reward Coin", complete.Owner, Centre, new Vector2(-80, -40), new Vector2(72, 72), Palette.Coin, ImageShape.Circle);
+        coin.OutlineColor = Palette.CoinRim;
+        coin.OutlineWidth = 8;
+        var reward = Text(stage, "Reward", complete.Owner, Centre, new Vector2(-30, -40), new Vector2(260, 80), "+100", 60,
+            Palette.Ink, alignment: TextAlignment.Left, pivot: Left);
+        complete.Owner.AddComponent<LevelRewardLabel>().rewardText = reward;
+        manager.levelCompleteObj = complete.Owner;
+        var next = Button(stage, "Next Level Button", root, Centre, new Vector2(0, 80 - 260), new Vector2(380, 120), Palette.Coin,
+            "Next Level", 48, manager, nameof(CanvasManager.OnPressNextLevelButton), active: false);
+        next.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
+        manager.nextLevelButtonObj = next.Owner;
+
+        // Try again: the failed panel with its button on the bottom edge.
+        var failed = Panel(stage, "Try Again", root, new Vector2(0, 80), new Vector2(620, 420), active: false);
+        Text(stage, "Title", failed.Owner, Top, new Vector2(0, -100), new Vector2(600, 80), "Level Failed", 60, Palette.Ink);
+        Text(stage, "Hint", failed.Owner, Centre, new Vector2(0, -10), new Vector2(560, 50), failHint, 32, Palette.MutedInk);
+        var retry = Button(stage, "Try Again Button", failed.Owner, Bottom, Vector2.Zero, new Vector2(380, 120), Palette.Coin,
+            "Try Again", 48, manager, nameof(CanvasManager.OnPressTryAgainButton));
+        retry.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
+        manager.restartObj = failed.Owner;
+    }
+
+    private static void BuildPause(Stage stage, SceneObject root, CanvasManager manager)
+    {
+        var holder = stage.CreateObject("Pause", root);
+        var controller = holder.AddComponent<PauseMenuController>();
+        controller.canvasManager = manager;
+
+        // The pause button, top-right below the coin counter.
+        var button = Button(stage, "Pause Button", root, TopRight, new Vector2(-50, -136), new Vector2(84, 84), Palette.Panel,
+            "", 0, controller, nameof(PauseMenuController.Pause), pivot: TopRight);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var bar = Image(stage, "Bar", button.Owner, Centre, new Vector2(side * 11, 0), new Vector2(13, 40), Palette.Ink, ImageShape.RoundedRectangle);
+            bar.CornerRadius = 4;
+        }
+
+        // The panel, with a backdrop that keeps taps off the paused game.
+        var panel = Fill(stage, "Pause Panel", holder, active: false).Owner;
+        AddImage(panel, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
+        var box = Panel(stage, "Box", panel, new Vector2(0, 60), new Vector2(520, 380));
+        Text(stage, "Title", box.Owner, Top, new Vector2(0, -100), new Vector2(500, 80), "Paused", 60, Palette.Ink);
+        Button(stage, "Resume Button", box.Owner, Bottom, new Vector2(0, 90), new Vector2(320, 110), Palette.Coin,
+            "Resume", 46, controller, nameof(PauseMenuController.Resume));
+        controller.panelObj = panel;
+    }
+
+    private static void BuildLevelSelect(Stage stage, SceneObject root, CanvasManager manager)
+    {
+        var screen = Fill(stage, "Level Select", root, active: false).Owner;
+        AddImage(screen, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
+        var box = Panel(stage, "Box", screen, new Vector2(0, 20), new Vector2(640, 1040));
+        Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(600, 80), "Select Level", 56, Palette.Ink);
+        var viewport = Rect(stage, "Grid", box.Owner, Centre, new Vector2(0, -10), new Vector2(570, 760));
+        var scroll = viewport.Owner.AddComponent<ScrollView>();
+        var content = Rect(stage, "Content", viewport.Owner, Top, Vector2.Zero, new Vector2(570, 760), pivot: Top);
+        scroll.Content = content;
+        var controller = screen.AddComponent<LevelSelectController>();
+        controller.scrollView = scroll;
+        controller.content = content;
+        Button(stage, "Close Button", box.Owner, Bottom, new Vector2(0, 80), new Vector2(300, 100), Palette.Panel,
+            "Close", 44, controller, nameof(LevelSelectController.Close));
+        manager.levelCanvasObj = screen;
+    }
+}
