@@ -9,6 +9,12 @@ public interface IGameVariant
     /// <summary>The name given to <c>--game</c>; also names the preference file.</summary>
     string Name { get; }
 
+    /// <summary>One line for <c>--help</c>: what the variant is.</summary>
+    string Summary { get; }
+
+    /// <summary>The folder of the variant's level files (<c>content/levels/&lt;name&gt;</c> beside the executable); null when it has none.</summary>
+    string? LevelFolder { get; }
+
     /// <summary>Registers the variant's scenes and systems; the caller loads scene 0 afterwards.</summary>
     void Install(Stage stage, VariantOptions options);
 

@@ -13,6 +13,10 @@ public sealed class DemoVariant : IGameVariant
 
     public string Name => "demo";
 
+    public string Summary => "a development scene: a few spinning objects";
+
+    public string? LevelFolder => null;
+
     public void Install(Stage stage, VariantOptions options) => stage.RegisterScene(0, Build);
 
     public void WriteState(Stage stage, Utf8JsonWriter json)

@@ -10,6 +10,10 @@ public sealed class RunnerVariant : IGameVariant
 {
     public string Name => "runner";
 
+    public string Summary => "the saw runner: cut the walls of your colour";
+
+    public string? LevelFolder => RunnerLevelBuilder.LevelFolder;
+
     /// <summary>
     /// NOTE: a level asked for on the command line whose file is broken throws its
     /// <see cref="Levels.LevelFileException"/> here, so the run stops with that message instead of playing another level.
