@@ -17,9 +17,6 @@ public sealed class DemoVariant : IGameVariant
 
     public string? LevelFolder => null;
 
-    public void ValidateLevelFile(string path) =>
-        throw new Levels.LevelFileException(Path.GetFileName(path), "", "the demo has no level files");
-
     public void Install(Stage stage, VariantOptions options) => stage.RegisterScene(0, Build);
 
     public void WriteState(Stage stage, Utf8JsonWriter json)
