@@ -23,6 +23,7 @@ internal static class CommandLine
     private static readonly Option<bool> verbose = new("--verbose") { Description = "show debug lines and stack traces" };
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "save a PNG of the window after the last frame (with --frames) and exit", HelpName = "FILE" };
 
+    private static readonly Option<bool> freeCamera = new("--free-camera") { Description = "look at the level with the mouse: right button turns, wheel zooms (F4 switches)" };
     private static readonly Option<string?> autoplay = new("--autoplay") { Description = "let the bot play (aiming at the saw's colour), or with 'wrong' at other colours", HelpName = "wrong", Arity = ArgumentArity.ZeroOrOne };
 
     private static readonly RootCommand root = BuildRoot();
@@ -62,11 +63,12 @@ internal static class CommandLine
             Screenshot = result.GetValue(screenshot),
             Autoplay = result.GetResult(autoplay) is null ? Game.Autoplay.Off
                 : result.GetValue(autoplay) == "wrong" ? Game.Autoplay.Wrong : Game.Autoplay.Right,
+            FreeCamera = result.GetValue(freeCamera),
         }, 0);
     }
 
     public static string Usage => "usage: chromasaw [--game <variant>] [--level <n>] [--profile DIR] [--seed N] [--headless] [--frames N] "
-        + "[--frame-time SECONDS] [--input-script FILE] [--stats] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--verbose] (--help for details)";
+        + "[--frame-time SECONDS] [--input-script FILE] [--stats] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--free-camera] [--verbose] (--help for details)";
 
     private static bool HelpAsked(string[] args) => args.Any(a => a is "--help" or "-h" or "-?" or "/?" or "/h");
 
@@ -74,7 +76,7 @@ internal static class CommandLine
     {
         var command = new RootCommand("Chromasaw: cut the walls of your saw's colour, dodge the rest.")
         {
-            game, level, profile, seed, headless, frames, frameTime, inputScript, stats, dumpState, window, verbose, screenshot, autoplay,
+            game, level, profile, seed, headless, frames, frameTime, inputScript, stats, dumpState, window, verbose, screenshot, autoplay, freeCamera,
         };
         autoplay.Validators.Add(r =>
         {

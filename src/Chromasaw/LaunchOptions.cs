@@ -35,5 +35,7 @@ internal sealed record LaunchOptions
 
     public Game.Autoplay Autoplay { get; init; }
 
+    public bool FreeCamera { get; init; }
+
     public const int DefaultHeadlessFrames = 600;
 }
