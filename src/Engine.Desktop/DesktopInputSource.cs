@@ -11,6 +11,8 @@ namespace Chromasaw.Engine.Desktop;
 /// </summary>
 internal sealed class DesktopInputSource
 {
+    private const float GamepadDrift = 0.15f;
+
     private readonly bool[] fingerDown = new bool[10];
     private readonly bool[] touchSeen = new bool[10];
     private bool cursorLocked;
@@ -34,7 +36,16 @@ internal sealed class DesktopInputSource
         else SetFinger(feed, 0, Raylib.IsMouseButtonDown(MouseButton.Left), mousePosition);
 
         foreach (var (key, raylibKey) in KeyMap.All) feed.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        feed.GamepadStick = ReadGamepadStick();
         ApplyCursor(stage.Input);
+    }
+
+    // The first gamepad's left stick, y turned up like the engine's screen; a resting stick's drift reads 0.
+    private static Vector2 ReadGamepadStick()
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return Vector2.Zero;
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        return stick.LengthSquared() < GamepadDrift * GamepadDrift ? Vector2.Zero : stick;
     }
 
     private void ReadTouches(InputFeed feed, ScreenSize screen, int touches)
