@@ -84,6 +84,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             json.WriteStartObject();
             json.WriteString("game", variant.Name);
             variant.WriteState(stage, json);
+            json.WriteString("transformHash", TransformHash.Of(stage).ToString("x16"));
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());

@@ -11,6 +11,7 @@ internal static class Variants
     private static readonly Dictionary<string, Func<IGameVariant>> factories = new(StringComparer.Ordinal)
     {
         ["demo"] = () => new DemoVariant(),
+        ["lab"] = () => new Game.Content.Lab.LabVariant(),
         ["runner"] = () => new RunnerVariant(),
     };
 

@@ -12,7 +12,6 @@ internal static class WindowedRun
     public static FrameStats Play(Stage stage, LaunchOptions options, ProfileFolder profile)
     {
         var stats = new FrameStats();
-        stats.Reserve(options.Frames ?? 3600);
         bool first = true;
         var result = DesktopHost.Run(stage, new DesktopRunOptions
         {
