@@ -129,6 +129,30 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [XvfbFact(needsXdotool: true)]
+    public void Clicks_and_key_taps_whose_press_and_release_come_together_all_reach_the_game_in_order()
+    {
+        using var display = new XvfbDisplay();
+
+        var lines = DriveInputProbe(display, ["taps", "1200", "6", "3"], window =>
+        {
+            Xdotool(display, "mousemove", "--window", window, "100", "200");
+            // Each click sends its press and release at once; the four of the repeat all fall in one frame.
+            Xdotool(display, "click", "1");
+            Xdotool(display, "click", "1");
+            Xdotool(display, "click", "--repeat", "4", "--delay", "0", "1");
+            Xdotool(display, "windowfocus", "--sync", window);
+            Xdotool(display, "key", "Escape");
+            // The same key again at once would read as the keyboard's auto-repeat: another key follows instead.
+            Xdotool(display, "key", "--delay", "0", "Escape", "q");
+        });
+
+        var touches = lines.Where(l => l.StartsWith("touch 0 ", StringComparison.Ordinal)).Select(l => l.Split(' ')[2]).ToList();
+        Assert.Equal(Enumerable.Repeat(new[] { "Began", "Ended" }, 6).SelectMany(p => p), touches);
+        var keys = lines.Where(l => l.StartsWith("key ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["key Escape Down", "key Escape Up", "key Escape Down", "key Escape Up", "key Q Down", "key Q Up"], keys);
+    }
+
+    [XvfbFact(needsXdotool: true)]
     public void F11_fills_the_screen_and_the_game_screen_follows_the_window()
     {
         using var display = new XvfbDisplay();
@@ -174,9 +198,12 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     /// <summary>Runs the input probe in a window, lets the test drive it once it is up, and returns everything it printed.</summary>
-    private static List<string> DriveInputProbe(XvfbDisplay display, Action<string> drive, string? screenshotFolder = null, string? workingDirectory = null)
+    private static List<string> DriveInputProbe(XvfbDisplay display, Action<string> drive, string? screenshotFolder = null, string? workingDirectory = null) =>
+        DriveInputProbe(display, screenshotFolder is null ? ["input", "3000"] : ["input", "3000", screenshotFolder], drive, workingDirectory);
+
+    private static List<string> DriveInputProbe(XvfbDisplay display, string[] mode, Action<string> drive, string? workingDirectory = null)
     {
-        string[] arguments = screenshotFolder is null ? [Tools.SmokeProgram, "input", "3000"] : [Tools.SmokeProgram, "input", "3000", screenshotFolder];
+        string[] arguments = [Tools.SmokeProgram, .. mode];
         using var game = Tools.Start(Tools.DotnetHost, arguments, display.Name, workingDirectory);
         var lines = new List<string>();
         string? line;
