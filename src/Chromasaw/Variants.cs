@@ -13,6 +13,7 @@ internal static class Variants
     {
         ["carrier"] = () => new CarrierVariant(),
         ["demo"] = () => new DemoVariant(),
+        ["lab"] = () => new Game.Content.Lab.LabVariant(),
         ["runner"] = () => new RunnerVariant(),
     };
 

@@ -15,7 +15,7 @@ public class CarrierLevelFileTests
     [Theory]
     [InlineData("""{"name": "T", "length": 40, "start": [0, 2], "goal": [0, 38], "extra": 1}""", "extra", "unknown field")]
     [InlineData("""{"name": "T", "length": 40, "start": [9, 2], "goal": [0, 38]}""", "start", "[9, 2] is off the road")]
-    [InlineData("""{"name": "T", "length": 5, "start": [0, 2], "goal": [0, 38]}""", "length", "must be 20 to 400, got 5")]
+    [InlineData("""{"name": "T", "length": 5, "start": [0, 2], "goal": [0, 38]}""", "length", "out of range (20 to 400)")]
     [InlineData("""{"name": "T", "length": 40, "start": [0, 2]}""", "goal", "missing field")]
     [InlineData("""{"name": "T", "length": 40, "start": [0, 2], "goal": [0, 38], "objects": [{"at": [0, 5], "color": "Pink", "kind": "Cup", "count": 1}]}""", "objects[0].color", "unknown colour 'Pink'")]
     [InlineData("""{"name": "T", "length": 40, "start": [0, 2], "goal": [0, 38], "objects": [{"at": [0, 5], "color": "Red", "kind": "Plate", "count": 1}]}""", "objects[0].kind", "unknown kind 'Plate'")]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Chromasaw.Game.Content.Levels;
@@ -23,73 +22,23 @@ internal static class CarrierLevelLoader
     private static readonly string[] KindNames = Enum.GetNames<MyObject.type>();
     private static readonly string[] ColorNames = Enum.GetNames<MyColor.type>();
 
-    private static readonly JsonDocumentOptions DocumentOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
+    /// <summary>Most entries a list of a level file may hold.</summary>
+    private const int MaxEntries = 200;
 
     /// <summary>Reads and validates one level file. NOTE: throws <see cref="LevelFileException"/> for any fault, unreadable files included.</summary>
-    public static CarrierLevelFile Load(string path)
-    {
-        string fileName = Path.GetFileName(path);
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFileException(fileName, "cannot be read (" + e.Message + ")", e);
-        }
-        return Parse(fileName, bytes);
-    }
+    public static CarrierLevelFile Load(string path) => LevelFileReader.Load(path, ReadAndCheck);
 
     /// <summary>Every *.json file of a folder in file-name order; a bad file becomes an error and the rest still load.</summary>
-    public static (List<CarrierLevelFile> Levels, List<LevelFileException> Errors) LoadAll(string folder)
-    {
-        var levels = new List<CarrierLevelFile>();
-        var errors = new List<LevelFileException>();
-        if (!Directory.Exists(folder))
-        {
-            errors.Add(new LevelFileException(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)), "", "level folder not found"));
-            return (levels, errors);
-        }
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (string file in files)
-        {
-            try
-            {
-                levels.Add(Load(file));
-            }
-            catch (LevelFileException e)
-            {
-                errors.Add(e);
-            }
-        }
-        return (levels, errors);
-    }
+    public static (List<CarrierLevelFile> Levels, List<LevelFileException> Errors) LoadAll(string folder) => LevelFileReader.LoadAll(folder, Load);
 
     /// <summary>Validates a level file's contents; <paramref name="fileName"/> only names it in errors.</summary>
-    public static CarrierLevelFile Parse(string fileName, ReadOnlyMemory<byte> json)
+    public static CarrierLevelFile Parse(string fileName, ReadOnlyMemory<byte> json) => LevelFileReader.Parse(fileName, json, ReadAndCheck);
+
+    private static CarrierLevelFile ReadAndCheck(LevelJsonReader r, JsonElement root)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, DocumentOptions);
-        }
-        catch (JsonException e)
-        {
-            throw new LevelFileException(fileName, $"not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", e);
-        }
-        using (document)
-        {
-            var r = new LevelJsonReader(fileName);
-            var level = Read(r, document.RootElement);
-            CheckSlots(r, level);
-            return level;
-        }
+        var level = Read(r, root);
+        CheckSlots(r, level);
+        return level;
     }
 
     private static CarrierLevelFile Read(LevelJsonReader r, JsonElement root)
@@ -97,9 +46,9 @@ internal static class CarrierLevelLoader
         r.Object(root, "");
         r.OnlyKnownFields(root, "", "name", "width", "length", "speed", "start", "goal", "objects", "mats", "lasers", "blocks", "coins", "walkers", "props");
         string name = r.Text(root, "", "name");
-        float width = Ranged(r, r.OptionalNumber(root, "", "width", DefaultWidth), "width", 6f, 40f);
-        float length = Ranged(r, r.Number(root, "", "length"), "length", 20f, 400f);
-        float speed = Ranged(r, r.OptionalNumber(root, "", "speed", DefaultSpeed), "speed", 1f, 20f);
+        float width = r.OptionalNumber(root, "", "width", DefaultWidth, 6f, 40f);
+        float length = r.Number(root, "", "length", 20f, 400f);
+        float speed = r.OptionalNumber(root, "", "speed", DefaultSpeed, 1f, 20f);
         var road = new Road(width, length);
         var start = OnRoad(r, root, "", "start", road);
         var goal = OnRoad(r, root, "", "goal", road);
@@ -109,7 +58,7 @@ internal static class CarrierLevelLoader
             r.OnlyKnownFields(item, path, "at", "color", "kind", "count", "gap", "slides");
             var at = OnRoad(r, item, path, "at", road);
             int count = Count(r, item, path, "count", 1, MaxRow);
-            float gap = Ranged(r, r.OptionalNumber(item, path, "gap", DefaultObjectGap), LevelJsonReader.Join(path, "gap"), 0.8f, 6f);
+            float gap = r.OptionalNumber(item, path, "gap", DefaultObjectGap, 0.8f, 6f);
             CheckOnRoad(r, at + new Vector2(gap * (count - 1), 0), LevelJsonReader.Join(path, "count"), road, "the row's last object");
             bool slides = item.TryGetProperty("slides", out var s) && Flag(r, s, LevelJsonReader.Join(path, "slides"));
             return new ObjectRow(at, Color(r, item, path, "color"), Kind(r, item, path), count, gap, slides);
@@ -125,7 +74,7 @@ internal static class CarrierLevelLoader
         var lasers = List(r, root, "lasers", (item, path) =>
         {
             r.OnlyKnownFields(item, path, "at", "heading");
-            return new LaserPlacement(OnRoad(r, item, path, "at", road), r.Number(item, path, "heading"));
+            return new LaserPlacement(OnRoad(r, item, path, "at", road), r.Number(item, path, "heading", -360f, 360f));
         });
         var blocks = List(r, root, "blocks", (item, path) =>
         {
@@ -140,14 +89,14 @@ internal static class CarrierLevelLoader
             r.OnlyKnownFields(item, path, "at", "count", "gap");
             var at = OnRoad(r, item, path, "at", road);
             int count = Count(r, item, path, "count", 1, 30);
-            float gap = Ranged(r, r.OptionalNumber(item, path, "gap", DefaultCoinGap), LevelJsonReader.Join(path, "gap"), 0.8f, 10f);
+            float gap = r.OptionalNumber(item, path, "gap", DefaultCoinGap, 0.8f, 10f);
             CheckOnRoad(r, at + new Vector2(0, gap * (count - 1)), LevelJsonReader.Join(path, "count"), road, "the row's last coin");
             return new CoinRow(at, count, gap);
         });
         var walkers = List(r, root, "walkers", (item, path) =>
         {
             r.OnlyKnownFields(item, path, "path");
-            var list = r.Array(item, path, "path");
+            var list = r.Array(item, path, "path", MaxEntries);
             var points = new List<Vector2>();
             int i = 0;
             foreach (var point in list.EnumerateArray())
@@ -201,7 +150,7 @@ internal static class CarrierLevelLoader
     private static List<T> List<T>(LevelJsonReader r, JsonElement root, string name, Func<JsonElement, string, T> read)
     {
         var result = new List<T>();
-        if (!r.OptionalArray(root, "", name, out var list)) return result;
+        if (!r.OptionalArray(root, "", name, MaxEntries, out var list)) return result;
         int i = 0;
         foreach (var item in list.EnumerateArray())
         {
@@ -235,8 +184,8 @@ internal static class CarrierLevelLoader
     private static Vector2 PointValue(LevelJsonReader r, JsonElement element, string path)
     {
         if (element.ValueKind != JsonValueKind.Array || element.GetArrayLength() != 2)
-            throw r.Fail(path, $"expected [x, z], got {Shown(element)}");
-        return new Vector2(r.Number(element[0], LevelJsonReader.Index(path, 0)), r.Number(element[1], LevelJsonReader.Index(path, 1)));
+            throw r.Fail(path, $"expected [x, z], got {LevelJsonReader.Shown(element)}");
+        return new Vector2(r.Number(element[0], LevelJsonReader.Index(path, 0), -1000f, 1000f), r.Number(element[1], LevelJsonReader.Index(path, 1), -1000f, 1000f));
     }
 
     private static MyColor.type Color(LevelJsonReader r, JsonElement obj, string path, string name)
@@ -257,30 +206,14 @@ internal static class CarrierLevelLoader
 
     private static int Count(LevelJsonReader r, JsonElement obj, string path, string name, int min, int max)
     {
-        string at = LevelJsonReader.Join(path, name);
-        int value = obj.TryGetProperty(name, out var element) ? r.Integer(element, at) : min == 0 ? 0 : throw r.Fail(at, "missing field");
-        if (value < min || value > max)
-            throw r.Fail(at, $"must be {min} to {max}, got {value.ToString(CultureInfo.InvariantCulture)}");
-        return value;
-    }
-
-    private static float Ranged(LevelJsonReader r, float value, string path, float min, float max)
-    {
-        if (value < min || value > max)
-            throw r.Fail(path, $"must be {LevelJsonReader.Format(min)} to {LevelJsonReader.Format(max)}, got {LevelJsonReader.Format(value)}");
-        return value;
+        if (min > 0 && !obj.TryGetProperty(name, out _)) throw r.Fail(LevelJsonReader.Join(path, name), "missing field");
+        return r.OptionalInteger(obj, path, name, 0, min, max);
     }
 
     private static bool Flag(LevelJsonReader r, JsonElement element, string path) => element.ValueKind switch
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        _ => throw r.Fail(path, $"expected true or false, got {Shown(element)}"),
+        _ => throw r.Fail(path, $"expected true or false, got {LevelJsonReader.Shown(element)}"),
     };
-
-    private static string Shown(JsonElement element)
-    {
-        string raw = element.GetRawText();
-        return raw.Length <= 40 ? raw : raw[..40] + "…";
-    }
 }

@@ -15,6 +15,14 @@ public sealed class CarrierVariant : IGameVariant
 
     public string? LevelFolder => CarrierLevelBuilder.LevelFolder;
 
+    public void ValidateLevelFile(string path) => CarrierLevelLoader.Load(path);
+
+    public int? PlayedLevelIndex(Stage stage)
+    {
+        stage.MakeCurrent();
+        return GameManager.Instance is { currentLevelInstance: not null } manager ? manager.currentIndexLevel : null;
+    }
+
     /// <summary>Where the level files are read from; the shipped folder unless a test points elsewhere.</summary>
     public string? LevelFolderOverride { get; init; }
 
@@ -73,8 +81,7 @@ public sealed class CarrierVariant : IGameVariant
     private static void CheckLevelFile(string folder, int level)
     {
         if (!Directory.Exists(folder)) return;
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = Levels.LevelFileReader.Files(folder);
         if (level >= 0 && level < files.Length) CarrierLevelLoader.Load(files[level]);
     }
 

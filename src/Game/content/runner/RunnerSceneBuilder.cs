@@ -22,7 +22,7 @@ internal static class RunnerSceneBuilder
         RunnerCameraBuilder.BuildLight(stage);
 
         // The objects: the saw runner and the camera rig that follows it, the flow manager with its levels,
-        // the effects it plays, the hit-point label template, touch steering and the canvas.
+        // the effects it plays, the hit-point label template, touch steering, the canvas and the themes.
         var touch = stage.CreateObject("TouchController").AddComponent<TouchController>();
         var player = stage.CreateObject("Player");
         var runner = RunnerPlayerBuilder.Build(player, touch, MyColor.type.Yellow);
@@ -33,6 +33,7 @@ internal static class RunnerSceneBuilder
         var sawColor = stage.CreateObject("Saw Colour").AddComponent<SawColorSetter>();
         var (complete, small, money) = RunnerLevelBuilder.BuildEffects(stage);
         var canvas = RunnerCanvasBuilder.Build(stage);
+        RunnerThemeBuilder.Build(stage, templates.Ground, rig.myCam!);
 
         // The wiring: the flow manager reaches the UI, the camera and the player through its fields.
         manager.canvasMgrInstance = canvas;

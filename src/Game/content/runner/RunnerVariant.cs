@@ -14,6 +14,8 @@ public sealed class RunnerVariant : IGameVariant
 
     public string? LevelFolder => RunnerLevelBuilder.LevelFolder;
 
+    public void ValidateLevelFile(string path) => Levels.LevelLoader.Load(path);
+
     /// <summary>
     /// NOTE: a level asked for on the command line whose file is broken throws its
     /// <see cref="Levels.LevelFileException"/> here, so the run stops with that message instead of playing another level.
@@ -31,6 +33,12 @@ public sealed class RunnerVariant : IGameVariant
             if (options.Autoplay != Autoplay.Off)
                 s.CreateObject("Autoplay").AddComponent<AutoplayBot>().aimAtOtherColours = options.Autoplay == Autoplay.Wrong;
         });
+    }
+
+    public int? PlayedLevelIndex(Stage stage)
+    {
+        stage.MakeCurrent();
+        return GameManager.Instance is { currentLevelInstance: not null } manager ? manager.currentIndexLevel : null;
     }
 
     public void WriteState(Stage stage, Utf8JsonWriter json)
@@ -58,13 +66,12 @@ public sealed class RunnerVariant : IGameVariant
     }
 
     // The n-th level is the n-th file in name order, as the scene lists them.
-    private static void CheckLevelFile(int level)
+    private void CheckLevelFile(int level)
     {
         var folder = RunnerLevelBuilder.LevelFolder;
         if (!Directory.Exists(folder)) return;
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        if (level >= 0 && level < files.Length) Levels.LevelLoader.Load(files[level]);
+        var files = Levels.LevelFileReader.Files(folder);
+        if (level >= 0 && level < files.Length) ValidateLevelFile(files[level]);
     }
 
     private static void WritePlayer(Utf8JsonWriter json, PlayerKnifeController player)
