@@ -5,5 +5,6 @@ internal static class LabSceneScripts
 {
     public static readonly IReadOnlyDictionary<string, LabScript> ByName = new Dictionary<string, LabScript>
     {
+        ["Cells"] = CellsLabTests.Script,
     };
 }
