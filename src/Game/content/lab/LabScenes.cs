@@ -10,7 +10,7 @@ public static class LabScenes
     [
         new PlaceholderLabScene("Stretching legs"),
         new PlaceholderLabScene("Letter bullets and words"),
-        new PlaceholderLabScene("Fruit shooter"),
+        new FruitLabScene(),
         new CellsLabScene(),
         new PlaceholderLabScene("Knight and spike traps"),
         new PlaceholderLabScene("Slicing and stacked cubes"),
