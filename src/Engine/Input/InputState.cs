@@ -14,15 +14,15 @@ public sealed class InputState
     private readonly Vector2[] lastPosition = new Vector2[InputFeed.MaxFingers];
     private readonly bool[] keyNow;
     private readonly bool[] keyBefore;
-    private readonly bool[] mouseNow = new bool[3];
-    private readonly bool[] mouseBefore = new bool[3];
+    private readonly bool[] mouseNow = new bool[InputFeed.MouseButtons];
+    private readonly bool[] mouseBefore = new bool[InputFeed.MouseButtons];
     private Vector2 lastMouse;
     private bool mouseSeen;
 
     public InputState()
     {
-        keyNow = new bool[Feed.keyHeld.Length];
-        keyBefore = new bool[Feed.keyHeld.Length];
+        keyNow = new bool[InputFeed.KeyCount];
+        keyBefore = new bool[InputFeed.KeyCount];
     }
 
     /// <summary>Where the platform writes raw input.</summary>
@@ -68,10 +68,11 @@ public sealed class InputState
     internal void Advance()
     {
         var feed = Feed;
+        feed.Advance();
         TouchCount = 0;
         for (int finger = 0; finger < InputFeed.MaxFingers; finger++)
         {
-            bool held = feed.fingerHeld[finger];
+            bool held = feed.FingerHeld(finger);
             var position = feed.fingerPosition[finger];
             if (held || wasHeld[finger])
             {
@@ -88,19 +89,13 @@ public sealed class InputState
             }
             wasHeld[finger] = held;
             lastPosition[finger] = position;
-            feed.fingerPressedUnseen[finger] = false;
-            if (feed.fingerReleaseDeferred[finger])
-            {
-                feed.fingerReleaseDeferred[finger] = false;
-                feed.fingerHeld[finger] = false;
-            }
         }
 
         Array.Copy(keyNow, keyBefore, keyNow.Length);
-        Array.Copy(feed.keyHeld, keyNow, keyNow.Length);
+        for (int i = 0; i < keyNow.Length; i++) keyNow[i] = feed.KeyHeld(i);
 
         Array.Copy(mouseNow, mouseBefore, mouseNow.Length);
-        Array.Copy(feed.mouseHeld, mouseNow, mouseNow.Length);
+        for (int i = 0; i < mouseNow.Length; i++) mouseNow[i] = feed.MouseButtonHeld(i);
         var mouse = feed.MousePosition;
         if (feed.FirstFingerIsMouse && TouchCount > 0 && touches[0].FingerId == 0)
         {
