@@ -6,7 +6,8 @@ namespace Chromasaw.DesktopSmoke;
 /// <summary>
 /// Runs small scenes in a real window for the desktop smoke tests:
 /// <c>demo FILE [FRAMES] [blur]</c> saves a screenshot of the demo scene,
-/// <c>orientation FILE</c> one of the axis markers, and <c>input MAXFRAMES [SHOTS]</c> prints
+/// <c>orientation FILE</c> one of the axis markers, <c>effects FILE straight|bent</c> one of the
+/// effect shaders, and <c>input MAXFRAMES [SHOTS]</c> prints
 /// the touches the game sees until a finger is lifted (F12 saving into SHOTS); <c>taps MAXFRAMES
 /// RELEASES KEYUPS</c> prints touches and keys until that many touches ended and keys went up.
 /// </summary>
@@ -16,7 +17,7 @@ internal static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: demo FILE [FRAMES] [blur] | orientation FILE | input MAXFRAMES [SHOTS] | taps MAXFRAMES RELEASES KEYUPS");
+            Console.Error.WriteLine("usage: demo FILE [FRAMES] [blur] | orientation FILE | effects FILE straight|bent | input MAXFRAMES [SHOTS] | taps MAXFRAMES RELEASES KEYUPS");
             return 2;
         }
         var stage = new Stage();
@@ -33,6 +34,12 @@ internal static class Program
             case "orientation":
             {
                 stage.Build(OrientationScene.Build);
+                DesktopHost.Run(stage, new DesktopRunOptions { Frames = 3, ScreenshotPath = args[1], FixedFrameTime = 1f / 60 });
+                return 0;
+            }
+            case "effects":
+            {
+                stage.Build(s => EffectsScene.Build(s, bent: args.Length > 2 && args[2] == "bent"));
                 DesktopHost.Run(stage, new DesktopRunOptions { Frames = 3, ScreenshotPath = args[1], FixedFrameTime = 1f / 60 });
                 return 0;
             }

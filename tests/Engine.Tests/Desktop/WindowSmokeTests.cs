@@ -57,6 +57,35 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [XvfbFact]
+    public void The_bending_shader_moves_vertices_and_a_hologram_shows_only_when_the_camera_is_far_enough()
+    {
+        using var display = new XvfbDisplay();
+        var straightPath = Path.Combine(folder, "straight.png");
+        var bentPath = Path.Combine(folder, "bent.png");
+
+        Smoke(display, "effects", straightPath, "straight");
+        Smoke(display, "effects", bentPath, "bent");
+        var straight = Screenshot.Load(straightPath);
+        var bent = Screenshot.Load(bentPath);
+
+        // The bend pushes the top of the white box towards +x: its bright pixels move right.
+        var white = new Color(200, 200, 200, 255);
+        var straightTop = straight.Rows(0, straight.Height / 2).Centroid(white, tolerance: 200);
+        var bentTop = bent.Rows(0, bent.Height / 2).Centroid(white, tolerance: 200);
+        Assert.NotNull(straightTop);
+        Assert.NotNull(bentTop);
+        Assert.True(bentTop.Value.X > straightTop.Value.X + 15, $"bent top at x {bentTop.Value.X:F0}, straight at {straightTop.Value.X:F0}");
+
+        // Only the upper hologram, told the camera is far, shows, banded and blended on black.
+        var cyan = new Color(40, 180, 200, 255);
+        var hologram = straight.Centroid(cyan, tolerance: 150);
+        Assert.NotNull(hologram);
+        Assert.True(hologram.Value.X > straight.Width / 2.0, $"hologram at x {hologram.Value.X:F0}");
+        Assert.True(hologram.Value.Y < straight.Height / 2.0, $"hologram at row {hologram.Value.Y:F0}: the near one shows");
+        Assert.Null(straight.Rows(straight.Height / 2 + 40, straight.Height).Centroid(cyan, tolerance: 150));
+    }
+
+    [XvfbFact]
     public void The_blur_softens_the_far_scene_and_leaves_the_near_one_as_it_was()
     {
         using var display = new XvfbDisplay();
