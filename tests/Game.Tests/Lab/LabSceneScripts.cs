@@ -5,5 +5,7 @@ internal static class LabSceneScripts
 {
     public static readonly IReadOnlyDictionary<string, LabScript> ByName = new Dictionary<string, LabScript>
     {
+        ["Fruit shooter"] = FruitLabTests.Script,
+        ["Cells"] = CellsLabTests.Script,
     };
 }

@@ -122,7 +122,8 @@ internal static class RunnerPlayerBuilder
         return disc;
     }
 
-    private static SceneObject Part(Stage stage, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    /// <summary>A visible part of a character or piece: a mesh with its material at a local position and scale.</summary>
+    internal static SceneObject Part(Stage stage, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
     {
         var part = stage.CreateObject(name, parent);
         var renderer = part.AddComponent<MeshRenderer>();

@@ -35,6 +35,12 @@ public sealed class RunnerVariant : IGameVariant
         });
     }
 
+    public int? PlayedLevelIndex(Stage stage)
+    {
+        stage.MakeCurrent();
+        return GameManager.Instance is { currentLevelInstance: not null } manager ? manager.currentIndexLevel : null;
+    }
+
     public void WriteState(Stage stage, Utf8JsonWriter json)
     {
         stage.MakeCurrent();
