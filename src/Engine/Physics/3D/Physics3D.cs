@@ -9,7 +9,7 @@ namespace Chromasaw.Engine.Physics;
 /// <summary>
 /// The stage's 3D physics, made by the first 3D body or collider that needs it. Each fixed step
 /// it pushes moved transforms to the solver, steps it by <c>FixedDeltaTime</c> (in two sub-steps,
-/// single-threaded, so runs repeat exactly), writes moved bodies back to their transforms, then
+/// single-threaded, in the solver's deterministic mode, so runs repeat exactly), writes moved bodies back to their transforms, then
 /// calls the contact hooks: all exits, then all enters, then all stays, triggers before collisions.
 /// Layers meet as <see cref="SetLayersCollide"/> says (every pair by default); the 2D physics has
 /// its own table.
@@ -32,6 +32,9 @@ public sealed partial class Physics3D : StageSystem, IDisposable
     {
         SolverWarmUp.EnsureDone();
         world.SubstepCount = SubSteps;
+        // The regular mode solves contacts in an order that differs from process to process even on
+        // one thread: the same seed toppled 8 or 9 blocks of the finish pile.
+        world.SolveMode = SolveMode.Deterministic;
         world.BroadPhaseFilter = new LayerFilter3D(layers);
         rayFilter = AcceptRayTarget;
     }

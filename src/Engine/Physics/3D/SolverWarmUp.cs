@@ -17,7 +17,7 @@ internal static class SolverWarmUp
     public static void EnsureDone()
     {
         if (Interlocked.Exchange(ref done, 1) == 1) return;
-        using var world = new World { SubstepCount = 2 };
+        using var world = new World { SubstepCount = 2, SolveMode = SolveMode.Deterministic };
         var floor = world.CreateRigidBody();
         floor.AddShape(new BoxShape(20, 1, 20));
         floor.Position = new JVector(0, -0.5f, 0);

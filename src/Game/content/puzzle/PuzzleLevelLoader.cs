@@ -19,12 +19,6 @@ internal static class PuzzleLevelLoader
 
     public const int MaxPieces = 200;
 
-    private static readonly JsonDocumentOptions DocumentOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private static readonly string[] KindNames =
         ["wall", "heap", "cup", "tap", "goal", "obstacle", "shapeFill", "processor", "multiplier", "pipe", "terrain", "cut", "bomb", "enemy", "pin", "door", "switch"];
 
@@ -34,75 +28,27 @@ internal static class PuzzleLevelLoader
     public static bool AsksForColour(PuzzlePieceKind kind) => kind is PuzzlePieceKind.Cup or PuzzlePieceKind.ShapeFill or PuzzlePieceKind.Enemy;
 
     /// <summary>Reads and validates one level file. NOTE: throws <see cref="LevelFileException"/> for any fault, unreadable files included.</summary>
-    public static PuzzleLevelFile Load(string path)
-    {
-        string fileName = Path.GetFileName(path);
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFileException(fileName, "cannot be read (" + e.Message + ")", e);
-        }
-        return Parse(fileName, bytes);
-    }
+    public static PuzzleLevelFile Load(string path) => LevelFileReader.Load(path, Read);
 
     /// <summary>Every *.json file of a folder in file-name order; a bad file becomes an error and the rest still load.</summary>
-    public static (List<PuzzleLevelFile> Levels, List<LevelFileException> Errors) LoadAll(string folder)
-    {
-        var levels = new List<PuzzleLevelFile>();
-        var errors = new List<LevelFileException>();
-        if (!Directory.Exists(folder))
-        {
-            errors.Add(new LevelFileException(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)), "", "level folder not found"));
-            return (levels, errors);
-        }
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (string file in files)
-        {
-            try
-            {
-                levels.Add(Load(file));
-            }
-            catch (LevelFileException e)
-            {
-                errors.Add(e);
-            }
-        }
-        return (levels, errors);
-    }
+    public static (List<PuzzleLevelFile> Levels, List<LevelFileException> Errors) LoadAll(string folder) => LevelFileReader.LoadAll(folder, Load);
 
-    public static PuzzleLevelFile Parse(string fileName, ReadOnlyMemory<byte> json)
+    public static PuzzleLevelFile Parse(string fileName, ReadOnlyMemory<byte> json) => LevelFileReader.Parse(fileName, json, Read);
+
+    private static PuzzleLevelFile Read(LevelJsonReader r, JsonElement document)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, DocumentOptions);
-        }
-        catch (JsonException e)
-        {
-            throw new LevelFileException(fileName, $"not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", e);
-        }
-        using (document)
-        {
-            var r = new LevelJsonReader(fileName);
-            var root = r.Object(document.RootElement, "");
-            r.OnlyKnownFields(root, "", "name", "pieces");
-            string name = r.Text(root, "", "name");
-            var list = r.Array(root, "", "pieces");
-            int count = list.GetArrayLength();
-            if (count == 0) throw r.Fail("pieces", "the level has no pieces");
-            if (count > MaxPieces) throw r.Fail("pieces", $"{count} pieces is more than the {MaxPieces} a level may hold");
-            var pieces = new List<PuzzlePiece>(count);
-            int i = 0;
-            foreach (var element in list.EnumerateArray()) pieces.Add(ReadPiece(r, element, LevelJsonReader.Index("pieces", i++)));
-            var level = new PuzzleLevelFile(fileName, name, pieces);
-            CheckLevel(r, level);
-            return level;
-        }
+        var root = r.Object(document, "");
+        r.OnlyKnownFields(root, "", "name", "pieces");
+        string name = r.Text(root, "", "name");
+        var list = r.Array(root, "", "pieces", MaxPieces);
+        int count = list.GetArrayLength();
+        if (count == 0) throw r.Fail("pieces", "the level has no pieces");
+        var pieces = new List<PuzzlePiece>(count);
+        int i = 0;
+        foreach (var element in list.EnumerateArray()) pieces.Add(ReadPiece(r, element, LevelJsonReader.Index("pieces", i++)));
+        var level = new PuzzleLevelFile(r.FileName, name, pieces);
+        CheckLevel(r, level);
+        return level;
     }
 
     private static PuzzlePiece ReadPiece(LevelJsonReader r, JsonElement element, string path)
@@ -112,13 +58,13 @@ internal static class PuzzleLevelLoader
         int kindIndex = Array.IndexOf(KindNames, typeName);
         if (kindIndex < 0) throw r.Fail(path + ".type", $"unknown piece type '{typeName}' (known: {string.Join(", ", KindNames)})");
         var kind = (PuzzlePieceKind)kindIndex;
-        var at = ReadPoint(r, r.Array(element, path, "at"), path + ".at");
+        var at = ReadPoint(r, r.Array(element, path, "at", 2), path + ".at");
         var piece = new PuzzlePiece(kind, path, at);
         switch (kind)
         {
             case PuzzlePieceKind.Wall:
                 r.OnlyKnownFields(element, path, "type", "at", "size", "angle");
-                return piece with { Size = ReadSize(r, element, path, Vector2.One), Angle = r.OptionalNumber(element, path, "angle", 0f) };
+                return piece with { Size = ReadSize(r, element, path, Vector2.One), Angle = r.OptionalNumber(element, path, "angle", 0f, -360f, 360f) };
             case PuzzlePieceKind.Heap:
                 r.OnlyKnownFields(element, path, "type", "at", "color", "count");
                 return piece with { Color = ReadColour(r, element, path, allowWhite: true), Count = ReadCount(r, element, path, "count", 1, MaxHeapBalls) };
@@ -145,18 +91,16 @@ internal static class PuzzleLevelLoader
                 return piece with { Size = ReadSize(r, element, path, new Vector2(1.4f, 0.5f)), Points = ReadPoints(r, element, path, "outputs", 3) };
             case PuzzlePieceKind.Pipe:
                 r.OnlyKnownFields(element, path, "type", "at", "size", "outlet");
-                return piece with { Size = ReadSize(r, element, path, new Vector2(0.8f, 0.5f)), Points = [ReadPoint(r, r.Array(element, path, "outlet"), path + ".outlet")] };
+                return piece with { Size = ReadSize(r, element, path, new Vector2(0.8f, 0.5f)), Points = [ReadPoint(r, r.Array(element, path, "outlet", 2), path + ".outlet")] };
             case PuzzlePieceKind.Terrain:
                 r.OnlyKnownFields(element, path, "type", "at", "size", "blockSize");
-                float block = r.OptionalNumber(element, path, "blockSize", 0.5f);
-                if (block < 0.1f || block > 4f) throw r.Fail(path + ".blockSize", $"{LevelJsonReader.Format(block)} must be from 0.1 to 4");
+                float block = r.OptionalNumber(element, path, "blockSize", 0.5f, 0.1f, 4f);
                 return piece with { Size = ReadSize(r, element, path, new Vector2(4, 3)), BlockSize = block };
             case PuzzlePieceKind.Cut:
                 r.OnlyKnownFields(element, path, "type", "at", "diameter", "height", "segments");
-                float diameter = r.OptionalNumber(element, path, "diameter", 1.2f);
-                if (!(diameter > 0)) throw r.Fail(path + ".diameter", $"{LevelJsonReader.Format(diameter)} must be above 0");
-                float height = r.OptionalNumber(element, path, "height", 1f);
-                if (height < 0) throw r.Fail(path + ".height", $"{LevelJsonReader.Format(height)} must not be negative");
+                // A width of 0 or less would cut nothing: the loader says so rather than let the level start without its hole.
+                float diameter = r.OptionalNumber(element, path, "diameter", 1.2f, 0.01f, 2 * ViewHalfSize.X);
+                float height = r.OptionalNumber(element, path, "height", 1f, 0f, 2 * ViewHalfSize.Y);
                 return piece with { Diameter = diameter, Height = height, Segments = ReadCount(r, element, path, "segments", 2, 256, fallback: 10) };
             case PuzzlePieceKind.Bomb:
                 r.OnlyKnownFields(element, path, "type", "at", "free");
@@ -166,7 +110,7 @@ internal static class PuzzleLevelLoader
                 return piece with { Color = ReadColour(r, element, path), Count = ReadCount(r, element, path, "requirement", 1, 500) };
             case PuzzlePieceKind.Pin:
                 r.OnlyKnownFields(element, path, "type", "at", "size", "exitX", "exitY");
-                return piece with { Size = ReadSize(r, element, path, new Vector2(3f, 0.16f)), ExitX = r.OptionalNumber(element, path, "exitX", 10f), ExitY = r.OptionalNumber(element, path, "exitY", 0f) };
+                return piece with { Size = ReadSize(r, element, path, new Vector2(3f, 0.16f)), ExitX = r.OptionalNumber(element, path, "exitX", 10f, -50f, 50f), ExitY = r.OptionalNumber(element, path, "exitY", 0f, -50f, 50f) };
             case PuzzlePieceKind.Door:
                 r.OnlyKnownFields(element, path, "type", "at", "size");
                 return piece with { Size = ReadSize(r, element, path, new Vector2(2f, 0.2f)) };
@@ -206,8 +150,8 @@ internal static class PuzzleLevelLoader
     private static Vector2 ReadPoint(LevelJsonReader r, JsonElement element, string path)
     {
         if (element.ValueKind != JsonValueKind.Array || element.GetArrayLength() != 2)
-            throw r.Fail(path, $"expected [x, y], got {Excerpt(element)}");
-        var point = new Vector2(r.Number(element[0], path + "[0]"), r.Number(element[1], path + "[1]"));
+            throw r.Fail(path, $"expected [x, y], got {LevelJsonReader.Shown(element)}");
+        var point = new Vector2(r.Number(element[0], path + "[0]", -1000f, 1000f), r.Number(element[1], path + "[1]", -1000f, 1000f));
         if (MathF.Abs(point.X) > ViewHalfSize.X || MathF.Abs(point.Y) > ViewHalfSize.Y)
             throw r.Fail(path, $"[{LevelJsonReader.Format(point.X)}, {LevelJsonReader.Format(point.Y)}] is out of view "
                 + $"(x from -{LevelJsonReader.Format(ViewHalfSize.X)} to {LevelJsonReader.Format(ViewHalfSize.X)}, y from -{LevelJsonReader.Format(ViewHalfSize.Y)} to {LevelJsonReader.Format(ViewHalfSize.Y)})");
@@ -216,7 +160,7 @@ internal static class PuzzleLevelLoader
 
     private static IReadOnlyList<Vector2> ReadPoints(LevelJsonReader r, JsonElement obj, string path, string name, int count)
     {
-        var list = r.Array(obj, path, name);
+        var list = r.Array(obj, path, name, count);
         if (list.GetArrayLength() != count) throw r.Fail(path + "." + name, $"expected {count} points, got {list.GetArrayLength()}");
         var points = new Vector2[count];
         for (int i = 0; i < count; i++) points[i] = ReadPoint(r, list[i], LevelJsonReader.Index(path + "." + name, i));
@@ -225,10 +169,10 @@ internal static class PuzzleLevelLoader
 
     private static Vector2 ReadSize(LevelJsonReader r, JsonElement obj, string path, Vector2 fallback)
     {
-        if (!r.OptionalArray(obj, path, "size", out var element)) return fallback;
+        if (!r.OptionalArray(obj, path, "size", 2, out var element)) return fallback;
         string at = path + ".size";
-        if (element.GetArrayLength() != 2) throw r.Fail(at, $"expected [width, height], got {Excerpt(element)}");
-        var size = new Vector2(r.Number(element[0], at + "[0]"), r.Number(element[1], at + "[1]"));
+        if (element.GetArrayLength() != 2) throw r.Fail(at, $"expected [width, height], got {LevelJsonReader.Shown(element)}");
+        var size = new Vector2(r.Number(element[0], at + "[0]", -1000f, 1000f), r.Number(element[1], at + "[1]", -1000f, 1000f));
         if (!(size.X > 0) || !(size.Y > 0) || size.X > 2 * ViewHalfSize.X + 2 || size.Y > 2 * ViewHalfSize.Y + 2)
             throw r.Fail(at, $"[{LevelJsonReader.Format(size.X)}, {LevelJsonReader.Format(size.Y)}] must be above 0 and fit the view");
         return size;
@@ -246,27 +190,15 @@ internal static class PuzzleLevelLoader
 
     private static int ReadCount(LevelJsonReader r, JsonElement obj, string path, string name, int min, int max, int? fallback = null)
     {
-        int value;
-        if (fallback is int f) value = r.OptionalInteger(obj, path, name, f);
-        else
-        {
-            if (!obj.TryGetProperty(name, out var element)) throw r.Fail(path + "." + name, "missing field");
-            value = r.Integer(element, path + "." + name);
-        }
-        if (value < min || value > max) throw r.Fail(path + "." + name, $"{value} must be from {min} to {max}");
-        return value;
+        if (fallback is int f) return r.OptionalInteger(obj, path, name, f, min, max);
+        if (!obj.TryGetProperty(name, out var element)) throw r.Fail(path + "." + name, "missing field");
+        return r.Integer(element, path + "." + name, min, max);
     }
 
     private static bool ReadFlag(LevelJsonReader r, JsonElement obj, string path, string name)
     {
         if (!obj.TryGetProperty(name, out var element)) return false;
-        if (element.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw r.Fail(path + "." + name, $"expected true or false, got {Excerpt(element)}");
+        if (element.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw r.Fail(path + "." + name, $"expected true or false, got {LevelJsonReader.Shown(element)}");
         return element.GetBoolean();
-    }
-
-    private static string Excerpt(JsonElement element)
-    {
-        string raw = element.GetRawText();
-        return raw.Length <= 40 ? raw : raw[..40] + "…";
     }
 }

@@ -15,6 +15,14 @@ public sealed class PuzzleVariant : IGameVariant
 
     public string? LevelFolder => PuzzleLevelBuilder.LevelFolder;
 
+    public void ValidateLevelFile(string path) => PuzzleLevelLoader.Load(path);
+
+    public int? PlayedLevelIndex(Stage stage)
+    {
+        stage.MakeCurrent();
+        return GameManager.Instance is { currentLevelInstance: not null } manager ? manager.currentIndexLevel : null;
+    }
+
     /// <summary>NOTE: a level asked for on the command line whose file is broken throws its <see cref="Levels.LevelFileException"/> here.</summary>
     public void Install(Stage stage, VariantOptions options)
     {
@@ -60,8 +68,7 @@ public sealed class PuzzleVariant : IGameVariant
     {
         var folder = PuzzleLevelBuilder.LevelFolder;
         if (!Directory.Exists(folder)) return;
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = Levels.LevelFileReader.Files(folder);
         if (level >= 0 && level < files.Length) PuzzleLevelLoader.Load(files[level]);
     }
 }

@@ -14,6 +14,8 @@ public sealed class RunnerVariant : IGameVariant
 
     public string? LevelFolder => RunnerLevelBuilder.LevelFolder;
 
+    public void ValidateLevelFile(string path) => Levels.LevelLoader.Load(path);
+
     /// <summary>
     /// NOTE: a level asked for on the command line whose file is broken throws its
     /// <see cref="Levels.LevelFileException"/> here, so the run stops with that message instead of playing another level.
@@ -27,30 +29,50 @@ public sealed class RunnerVariant : IGameVariant
         {
             int? level = pending;
             pending = null;
-            RunnerSceneBuilder.Build(s, level);
+            RunnerSceneBuilder.Build(s, level, options.FreeCamera);
             if (options.Autoplay != Autoplay.Off)
                 s.CreateObject("Autoplay").AddComponent<AutoplayBot>().aimAtOtherColours = options.Autoplay == Autoplay.Wrong;
         });
     }
 
+    public int? PlayedLevelIndex(Stage stage)
+    {
+        stage.MakeCurrent();
+        return GameManager.Instance is { currentLevelInstance: not null } manager ? manager.currentIndexLevel : null;
+    }
+
     public void WriteState(Stage stage, Utf8JsonWriter json)
     {
-        FlowStateWriter.Write(stage, json);
+        stage.MakeCurrent();
+        if (GameSingleton.Exists)
+        {
+            json.WriteNumber("currentLevel", GameSingleton.CurrentLevel);
+            json.WriteNumber("highestLevel", GameSingleton.HighestLevel);
+            json.WriteNumber("gamesPlayed", GameSingleton.NumberOfGamesPlayed);
+            json.WriteBoolean("vibrate", GameSingleton.IsVibrateOn);
+        }
+        json.WriteNumber("timeScale", stage.Time.TimeScale);
+        RunnerExtrasState.Write(stage, json);
         var manager = GameManager.Instance;
         if (manager is null) return;
+        json.WriteString("state", manager.currentState.ToString());
+        json.WriteNumber("coin", GameManager.Coin);
+        json.WriteNumber("score", GameManager.Score);
+        WriteArray(json, "colorRequirementList", manager.colorRequirementList);
+        WriteArray(json, "currentColorCollectedList", manager.currentColorCollectedList);
+        json.WriteNumber("colorCompleted", manager.colorCompleted);
         if (manager.playerInstance.Exists()) WritePlayer(json, manager.playerInstance);
         if (manager.currentLevelInstance.Exists() && manager.currentLevelInstance.Owner.GetComponentInChildren<FinishController>() is { } pile)
             WriteFinishPile(json, pile);
     }
 
     // The n-th level is the n-th file in name order, as the scene lists them.
-    private static void CheckLevelFile(int level)
+    private void CheckLevelFile(int level)
     {
         var folder = RunnerLevelBuilder.LevelFolder;
         if (!Directory.Exists(folder)) return;
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        if (level >= 0 && level < files.Length) Levels.LevelLoader.Load(files[level]);
+        var files = Levels.LevelFileReader.Files(folder);
+        if (level >= 0 && level < files.Length) ValidateLevelFile(files[level]);
     }
 
     private static void WritePlayer(Utf8JsonWriter json, PlayerKnifeController player)
@@ -87,5 +109,12 @@ public sealed class RunnerVariant : IGameVariant
         json.WriteBoolean("released", blocks.Exists(b => !b.IsKinematic));
         json.WriteNumber("tumbled", tumbled);
         json.WriteEndObject();
+    }
+
+    private static void WriteArray(Utf8JsonWriter json, string name, int[] values)
+    {
+        json.WriteStartArray(name);
+        foreach (int value in values) json.WriteNumberValue(value);
+        json.WriteEndArray();
     }
 }

@@ -1,0 +1,26 @@
+namespace Chromasaw.Game.Content.Lab;
+
+/// <summary>
+/// The lab's scenes in menu order: scene number n (1-based, as <c>--level n</c> and the menu's
+/// number keys use it) is entry n − 1. A new scene is one builder and one line here.
+/// </summary>
+public static class LabScenes
+{
+    public static readonly IReadOnlyList<ILabScene> All =
+    [
+        new PlaceholderLabScene("Stretching legs"),
+        new PlaceholderLabScene("Letter bullets and words"),
+        new FruitLabScene(),
+        new CellsLabScene(),
+        new PlaceholderLabScene("Knight and spike traps"),
+        new PlaceholderLabScene("Slicing and stacked cubes"),
+        new PlaceholderLabScene("Test boxes and pointer"),
+        new PlaceholderLabScene("Shader effects"),
+        new PlaceholderLabScene("Motion behaviours"),
+    ];
+
+    public static int Count => All.Count;
+
+    /// <summary>The scene of a 1-based number.</summary>
+    public static ILabScene Get(int number) => All[number - 1];
+}

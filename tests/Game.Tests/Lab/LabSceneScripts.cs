@@ -1,0 +1,11 @@
+namespace Chromasaw.Game.Tests.Lab;
+
+/// <summary>The scripted play of each built lab scene, by the scene's name; a scene's script lives in its own test file.</summary>
+internal static class LabSceneScripts
+{
+    public static readonly IReadOnlyDictionary<string, LabScript> ByName = new Dictionary<string, LabScript>
+    {
+        ["Fruit shooter"] = FruitLabTests.Script,
+        ["Cells"] = CellsLabTests.Script,
+    };
+}

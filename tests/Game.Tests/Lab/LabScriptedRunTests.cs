@@ -1,0 +1,50 @@
+using Chromasaw.Engine.Hosting;
+using Chromasaw.Game.Content.Lab;
+
+namespace Chromasaw.Game.Tests.Lab;
+
+public class LabScriptedRunTests
+{
+    public const int Frames = 600;
+
+    public static TheoryData<int> SceneNumbers()
+    {
+        var numbers = new TheoryData<int>();
+        for (int n = 1; n <= LabScenes.Count; n++) numbers.Add(n);
+        return numbers;
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneNumbers))]
+    public void Every_scene_runs_600_frames_under_its_script_without_error(int sceneNumber)
+    {
+        var scene = LabScenes.Get(sceneNumber);
+        bool placeholder = scene is PlaceholderLabScene;
+        Assert.True(placeholder || LabSceneScripts.ByName.ContainsKey(scene.Name), $"'{scene.Name}' has no script in LabSceneScripts");
+        var stage = LabStages.Load(sceneNumber);
+        var script = placeholder ? null : LabSceneScripts.ByName[scene.Name];
+
+        var runner = new HeadlessRunner(stage);
+        if (script is not null) runner.FeedInput = (frame, _) => script.BeforeFrame(stage, frame);
+        runner.Run(Frames, LabStages.Frame);
+
+        Assert.Equal(0, stage.HookErrorCount);
+        Assert.Equal(sceneNumber, stage.OpenScene());
+        script?.Check(stage);
+    }
+
+    [Fact]
+    public void The_readme_lists_the_scenes_in_menu_order()
+    {
+        string readme = File.ReadAllText(Path.Combine(RepoRoot(), "README.md"));
+        for (int n = 1; n <= LabScenes.Count; n++)
+            Assert.Contains($"\n{n}. {LabScenes.Get(n).Name}\n", readme);
+    }
+
+    private static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "README.md"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("no README.md above the test binaries");
+    }
+}
