@@ -22,6 +22,9 @@ internal static class PuzzleLevelLoader
     private static readonly string[] KindNames =
         ["wall", "heap", "cup", "tap", "goal", "obstacle", "shapeFill", "processor", "multiplier", "pipe", "terrain", "cut", "bomb", "enemy", "pin", "door", "switch"];
 
+    private static readonly string[] AllFieldNames =
+        ["type", "at", "size", "angle", "color", "count", "requirement", "hp", "outputs", "outlet", "blockSize", "diameter", "height", "segments", "free", "exitX", "exitY", "door"];
+
     private static readonly string[] ColourNames = Enum.GetNames<MyColor.type>();
 
     /// <summary>Cups, shape fills and enemies ask for balls of their colour.</summary>
@@ -54,6 +57,8 @@ internal static class PuzzleLevelLoader
     private static PuzzlePiece ReadPiece(LevelJsonReader r, JsonElement element, string path)
     {
         r.Object(element, path);
+        // Every name checked before any is looked up; each kind narrows the list below.
+        r.OnlyKnownFields(element, path, AllFieldNames);
         string typeName = r.Text(element, path, "type");
         int kindIndex = Array.IndexOf(KindNames, typeName);
         if (kindIndex < 0) throw r.Fail(path + ".type", $"unknown piece type '{typeName}' (known: {string.Join(", ", KindNames)})");
