@@ -12,7 +12,7 @@ public static class LabScenes
         new PlaceholderLabScene("Letter bullets and words"),
         new PlaceholderLabScene("Fruit shooter"),
         new PlaceholderLabScene("Cells"),
-        new PlaceholderLabScene("Knight and spike traps"),
+        new KnightSceneBuilder(),
         new PlaceholderLabScene("Slicing and stacked cubes"),
         new PlaceholderLabScene("Test boxes and pointer"),
         new PlaceholderLabScene("Shader effects"),
