@@ -6,5 +6,6 @@ internal static class LabSceneScripts
     public static readonly IReadOnlyDictionary<string, LabScript> ByName = new Dictionary<string, LabScript>
     {
         ["Knight and spike traps"] = KnightSceneTests.Script,
+        ["Shader effects"] = EffectsSceneTests.Script,
     };
 }

@@ -15,7 +15,7 @@ public static class LabScenes
         new KnightSceneBuilder(),
         new PlaceholderLabScene("Slicing and stacked cubes"),
         new PlaceholderLabScene("Test boxes and pointer"),
-        new PlaceholderLabScene("Shader effects"),
+        new EffectsSceneBuilder(),
         new PlaceholderLabScene("Motion behaviours"),
     ];
 
