@@ -7,5 +7,6 @@ internal static class LabSceneScripts
     {
         ["Knight and spike traps"] = KnightSceneTests.Script,
         ["Shader effects"] = EffectsSceneTests.Script,
+        ["Slicing and stacked cubes"] = SlicingSceneTests.Script,
     };
 }

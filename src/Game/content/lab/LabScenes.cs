@@ -13,7 +13,7 @@ public static class LabScenes
         new PlaceholderLabScene("Fruit shooter"),
         new PlaceholderLabScene("Cells"),
         new KnightSceneBuilder(),
-        new PlaceholderLabScene("Slicing and stacked cubes"),
+        new SlicingSceneBuilder(),
         new PlaceholderLabScene("Test boxes and pointer"),
         new EffectsSceneBuilder(),
         new PlaceholderLabScene("Motion behaviours"),
