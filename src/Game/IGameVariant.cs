@@ -27,6 +27,13 @@ public interface IGameVariant
     void ValidateLevelFile(string path) =>
         throw new Content.Levels.LevelFileException(Path.GetFileName(path), "", $"the {Name} variant has no level files");
 
+    /// <summary>
+    /// Zero-based index, among the variant's level files, of the level the loaded scene plays, once
+    /// its first frame has run; null when the variant does not say. The command line uses it to
+    /// tell which shipped level a <c>--level</c> past the last one plays.
+    /// </summary>
+    int? PlayedLevelIndex(Stage stage) => null;
+
     /// <summary>Registers the variant's scenes and systems; the caller loads scene 0 afterwards.</summary>
     void Install(Stage stage, VariantOptions options);
 

@@ -10,8 +10,8 @@ public static class LabScenes
     [
         new PlaceholderLabScene("Stretching legs"),
         new PlaceholderLabScene("Letter bullets and words"),
-        new PlaceholderLabScene("Fruit shooter"),
-        new PlaceholderLabScene("Cells"),
+        new FruitLabScene(),
+        new CellsLabScene(),
         new KnightSceneBuilder(),
         new SlicingSceneBuilder(),
         new PlaceholderLabScene("Test boxes and pointer"),
