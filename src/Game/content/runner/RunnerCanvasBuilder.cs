@@ -135,7 +135,7 @@ internal static class RunnerCanvasBuilder
         var group = menu.AddComponent<CanvasGroup>();
         var levels = Button(stage, "Level Button", menu, Left, new Vector2(24, -40), new Vector2(220, 92), Palette.Panel,
             "Levels", 38, manager, nameof(CanvasManager.OnPressLevelButton), pivot: Left);
-        // Skin selection is not in this scene yet: the button is a control, so tapping it does not start the run.
+        // The skin button opens the skin canvas, which wires itself to it.
         var skins = Button(stage, "Skin Button", menu, Left, new Vector2(24, -150), new Vector2(220, 92), Palette.Panel,
             "Skins", 38, null, null, pivot: Left);
         manager.levelButtonRT = levels.Owner.GetComponent<UiRect>();
