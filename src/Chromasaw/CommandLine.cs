@@ -10,18 +10,22 @@ internal static class CommandLine
     public const int UsageError = 2;
 
     private static readonly Option<string> game = new("--game") { Description = "game variant to play", HelpName = "variant", DefaultValueFactory = _ => Variants.DefaultName };
-    private static readonly Option<int?> level = new("--level") { Description = "level to start at, 1-based as shown to players", HelpName = "n" };
+    private static readonly Option<int?> level = new("--level") { Description = "level to start at, 1-based as shown to players", HelpName = "n", CustomParser = WholeNumber("--level", "a level number of 1 or more") };
     private static readonly Option<string?> profile = new("--profile") { Description = "profile folder for saves, analytics and screenshots", HelpName = "DIR" };
-    private static readonly Option<int?> seed = new("--seed") { Description = "seed of all randomness (default: random, printed with --verbose)", HelpName = "N" };
+    private static readonly Option<int?> seed = new("--seed") { Description = "seed of all randomness (default: random, printed with --verbose)", HelpName = "N", CustomParser = WholeNumber("--seed", "a whole number") };
     private static readonly Option<bool> headless = new("--headless") { Description = "run without a window and without native libraries" };
-    private static readonly Option<int?> frames = new("--frames") { Description = "frames to run, then exit", HelpName = "N" };
-    private static readonly Option<float?> frameTime = new("--frame-time") { Description = "fixed seconds per frame in a headless run (default 1/60)", HelpName = "SECONDS" };
+    private static readonly Option<int?> frames = new("--frames") { Description = "frames to run, then exit", HelpName = "N", CustomParser = WholeNumber("--frames", "a number of frames") };
+    private static readonly Option<float?> frameTime = new("--frame-time") { Description = "fixed seconds per frame in a headless run (default 1/60)", HelpName = "SECONDS", CustomParser = Seconds };
     private static readonly Option<string?> inputScript = new("--input-script") { Description = "file of scripted input events for a headless run", HelpName = "FILE" };
     private static readonly Option<bool> stats = new("--stats") { Description = "print timing and allocation figures as one JSON line at exit" };
     private static readonly Option<bool> dumpState = new("--dump-state") { Description = "print the game's state as one JSON object at exit" };
     private static readonly Option<string?> window = new("--window") { Description = "window or virtual screen size (default 540x960)", HelpName = "WxH" };
     private static readonly Option<bool> verbose = new("--verbose") { Description = "show debug lines and stack traces" };
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "save a PNG of the window after the last frame (with --frames) and exit", HelpName = "FILE" };
+
+    private static readonly Option<bool> freeCamera = new("--free-camera") { Description = "look at the level with the mouse: right button turns, wheel zooms (F4 switches)" };
+
+    private static readonly Option<int?> soak = new("--soak") { Description = "play every level of every variant (or of --game) with seeded random input for SECONDS, headless; exit 1 on any fault", HelpName = "SECONDS" };
 
     private static readonly Option<string?> autoplay = new("--autoplay") { Description = "let the bot play (aiming at the saw's colour), or with 'wrong' at other colours", HelpName = "wrong", Arity = ArgumentArity.ZeroOrOne };
 
@@ -39,7 +43,12 @@ internal static class CommandLine
         }
         if (result.Action is not null && result.CommandResult.Command == root && HelpAsked(args))
         {
-            result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+            WriteHelp(result, output, errors);
+            return (null, 0);
+        }
+        if (args.Contains("--version"))
+        {
+            output.WriteLine($"chromasaw {Version}");
             return (null, 0);
         }
 
@@ -60,21 +69,73 @@ internal static class CommandLine
             WindowHeight = height,
             Verbose = result.GetValue(verbose),
             Screenshot = result.GetValue(screenshot),
+            SoakSeconds = result.GetValue(soak),
+            GameGiven = result.GetResult(game) is { Implicit: false },
             Autoplay = result.GetResult(autoplay) is null ? Game.Autoplay.Off
                 : result.GetValue(autoplay) == "wrong" ? Game.Autoplay.Wrong : Game.Autoplay.Right,
+            FreeCamera = result.GetValue(freeCamera),
         }, 0);
     }
 
     public static string Usage => "usage: chromasaw [--game <variant>] [--level <n>] [--profile DIR] [--seed N] [--headless] [--frames N] "
-        + "[--frame-time SECONDS] [--input-script FILE] [--stats] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--verbose] (--help for details)";
+        + "[--frame-time SECONDS] [--input-script FILE] [--stats] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--free-camera] [--soak SECONDS] [--verbose] (--help for details)";
+
+    /// <summary>The program's version, as built.</summary>
+    public static string Version =>
+        typeof(CommandLine).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "unknown";
 
     private static bool HelpAsked(string[] args) => args.Any(a => a is "--help" or "-h" or "-?" or "/?" or "/h");
+
+    private static void WriteHelp(ParseResult result, TextWriter output, TextWriter errors)
+    {
+        var options = new StringWriter();
+        result.Invoke(new InvocationConfiguration { Output = options, Error = errors });
+        // The bot's mode may be left out: show it as the optional value it is.
+        output.Write(options.ToString().Replace("--autoplay <wrong>", "--autoplay [wrong]", StringComparison.Ordinal));
+        output.WriteLine("Game variants:");
+        foreach (var name in Variants.Names)
+        {
+            var variant = Variants.Create(name);
+            int levels = LevelNotice.LevelFiles(variant).Length;
+            string count = levels > 0 ? $" ({levels} level{(levels == 1 ? "" : "s")})" : "";
+            output.WriteLine($"  {name,-10}{variant.Summary}{count}");
+        }
+        output.WriteLine();
+        output.WriteLine("In the window:");
+        output.WriteLine("  drag             steer (press and hold, move left and right)");
+        output.WriteLine("  Escape           close the open panel, else pause");
+        output.WriteLine("  F11              full screen on and off");
+        output.WriteLine("  F12              save a screenshot into the profile's screenshots folder");
+        output.WriteLine("  M                sound on and off (remembered)");
+        output.WriteLine();
+        output.WriteLine($"Profile folder (saves, analytics, screenshots): --profile DIR, else ${Engine.Storage.ProfileFolder.EnvironmentVariable},");
+        output.WriteLine("  else $XDG_DATA_HOME/chromasaw, else ~/.local/share/chromasaw");
+        output.WriteLine();
+        output.WriteLine("Exit codes: 0 done, 1 unexpected error, 2 bad command line, level file, input script or profile folder.");
+    }
+
+    /// <summary>A whole-number option whose bad value is told in plain words.</summary>
+    private static Func<ArgumentResult, int?> WholeNumber(string name, string expected) => r =>
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)) return value;
+        r.AddError($"{name}: expected {expected}, got '{text}'");
+        return null;
+    };
+
+    private static float? Seconds(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value)) return value;
+        r.AddError($"--frame-time: expected a number of seconds such as 0.0167, got '{text}'");
+        return null;
+    }
 
     private static RootCommand BuildRoot()
     {
         var command = new RootCommand("Chromasaw: cut the walls of your saw's colour, dodge the rest.")
         {
-            game, level, profile, seed, headless, frames, frameTime, inputScript, stats, dumpState, window, verbose, screenshot, autoplay,
+            game, level, profile, seed, headless, frames, frameTime, inputScript, stats, dumpState, window, verbose, screenshot, autoplay, freeCamera, soak,
         };
         autoplay.Validators.Add(r =>
         {
@@ -87,6 +148,7 @@ internal static class CommandLine
             if (!Variants.Exists(name)) r.AddError($"--game: unknown variant '{name}' (known: {string.Join(", ", Variants.Names)})");
         });
         level.Validators.Add(r => { if (Converted<int?>(r) is int n && n < 1) r.AddError($"--level: levels start at 1, got {n}"); });
+        soak.Validators.Add(r => { if (Converted<int?>(r) is int n && n < 1) r.AddError($"--soak: must be at least 1 second, got {n}"); });
         frames.Validators.Add(r => { if (Converted<int?>(r) is int n && n < 0) r.AddError($"--frames: must not be negative, got {n}"); });
         frameTime.Validators.Add(r =>
         {

@@ -35,13 +35,14 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             log.Error($"{component.GetType().Name} on '{component.Owner.Name}': {(options.Verbose ? error.ToString() : error.Message)}");
         stage.Screen.Resize(options.WindowWidth, options.WindowHeight);
         stage.Random.Reseed(seed);
-        variant.Install(stage, new VariantOptions { Level = options.Level, Autoplay = options.Autoplay });
+        variant.Install(stage, new VariantOptions { Level = options.Level, Autoplay = options.Autoplay, FreeCamera = options.FreeCamera });
         stage.LoadScene(0);
 
+        var notice = new LevelNotice(variant, options.Level, errors);
         FrameStats stats;
         if (options.Headless)
         {
-            var runner = new HeadlessRunner(stage);
+            var runner = new HeadlessRunner(stage) { AfterFrame = _ => notice.AfterFrame(stage) };
             if (script is not null) runner.FeedInput = (frame, feed) => Feed(script, frame, feed, stage.Screen);
             startup.Stop();
             stats = runner.Run(options.Frames ?? LaunchOptions.DefaultHeadlessFrames, options.FrameTime);
@@ -49,7 +50,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         else
         {
             startup.Stop();
-            stats = WindowedRun.Play(stage, options, profile);
+            stats = WindowedRun.Play(stage, options, profile, notice.AfterFrame);
         }
         stats.StartupMilliseconds = startup.Elapsed.TotalMilliseconds;
         stage.Prefs.Flush();

@@ -9,10 +9,9 @@ namespace Chromasaw;
 /// <summary>Plays a stage in the desktop window and turns what the window measured into the stats line.</summary>
 internal static class WindowedRun
 {
-    public static FrameStats Play(Stage stage, LaunchOptions options, ProfileFolder profile)
+    public static FrameStats Play(Stage stage, LaunchOptions options, ProfileFolder profile, Action<Stage> afterStep)
     {
         var stats = new FrameStats();
-        stats.Reserve(options.Frames ?? 3600);
         bool first = true;
         var result = DesktopHost.Run(stage, new DesktopRunOptions
         {
@@ -21,8 +20,9 @@ internal static class WindowedRun
             ScreenshotFolder = profile.ScreenshotsFolder,
             Overlays = [new CanvasPainter()],
             // A windowed frame is measured from one step's end to the next: drawing included.
-            AfterStep = _ =>
+            AfterStep = s =>
             {
+                afterStep(s);
                 if (!first) stats.EndFrame();
                 first = false;
                 stats.BeginFrame();

@@ -25,7 +25,8 @@ public static class DesktopHost
 
         using var window = new DesktopWindow(stage, options);
         var renderer = new SceneRenderer();
-        var input = new DesktopInputSource();
+        using var input = new DesktopInputSource();
+        var pacer = new FramePacer();
         var overlays = options.Overlays;
         int loadedOverlays = 0;
         int frames = 0;
@@ -45,12 +46,13 @@ public static class DesktopHost
             {
                 if (window.CloseRequested) { closedByUser = true; break; }
                 window.Update();
-                input.Read(stage);
+                input.ApplyCursor(stage.Input);
 
                 long t0 = Stopwatch.GetTimestamp();
-                stage.Step(FrameTime(stage, options, frames));
+                stage.Step(FrameTime(stage, options, frames, pacer));
                 options.AfterStep?.Invoke(stage);
                 long t1 = Stopwatch.GetTimestamp();
+                if (stage.Input.GetKeyDown(Input.Key.F11)) window.ToggleFullScreen();
 
                 Raylib.BeginDrawing();
                 renderer.Draw(stage);
@@ -66,13 +68,16 @@ public static class DesktopHost
                     Screenshot.Save(options.ScreenshotPath);
                     savedScreenshot = Path.GetFullPath(options.ScreenshotPath);
                 }
-                if (options.ScreenshotFolder is not null && Raylib.IsKeyPressed(KeyboardKey.F12))
+                if (options.ScreenshotFolder is not null && stage.Input.GetKeyDown(Input.Key.F12))
                     Screenshot.Save(Screenshot.NameIn(options.ScreenshotFolder));
+                // Ends the frame and polls the window's events once; the pacer polls on while it waits.
                 Raylib.EndDrawing();
+                input.Collect(stage);
 
                 stepTicks += t1 - t0;
                 renderTicks += t2 - t1;
                 if (last || options.StopWhen?.Invoke(stage) == true) break;
+                pacer.Wait(window.FrameRate, input, stage);
             }
         }
         finally
@@ -92,11 +97,11 @@ public static class DesktopHost
             drawCalls);
     }
 
-    private static float FrameTime(Stage stage, DesktopRunOptions options, int framesDone)
+    private static float FrameTime(Stage stage, DesktopRunOptions options, int framesDone, FramePacer pacer)
     {
         if (options.FixedFrameTime is float fixedTime) return fixedTime;
-        // raylib's first frame time is 0: step the first frame by one target frame instead.
-        float measured = Raylib.GetFrameTime();
+        // Nothing is measured before the first frame: step it by one target frame instead.
+        float measured = pacer.LastFrameSeconds;
         if (framesDone == 0 || measured <= 0)
         {
             int target = stage.Time.TargetFrameRate;

@@ -5,7 +5,8 @@ namespace Chromasaw.Engine.Desktop;
 /// <summary>
 /// The raylib window: opened at the stage's screen size (portrait 540 × 960 by default),
 /// resizable down to a minimum, F11 between windowed and full-screen, and the stage's screen
-/// kept equal to the window's size, the frame rate following the stage's target (60 unless set).
+/// kept equal to the window's size, the frame rate following the stage's target (60 unless set;
+/// the host's frame pacer holds it, raylib's own limiter is off).
 /// Escape does not close it; the close button does.
 /// </summary>
 internal sealed class DesktopWindow : IDisposable
@@ -15,7 +16,9 @@ internal sealed class DesktopWindow : IDisposable
     private readonly Scene.Stage stage;
     private readonly string strayScreenshots = Path.Combine(Path.GetTempPath(), $"chromasaw-window-{Environment.ProcessId}");
     private bool open;
-    private int appliedFrameRate;
+
+    /// <summary>The frame rate to hold: the stage's target, or 60 when it sets none.</summary>
+    public int FrameRate { get; private set; }
 
     public DesktopWindow(Scene.Stage stage, DesktopRunOptions options)
     {
@@ -41,6 +44,8 @@ internal sealed class DesktopWindow : IDisposable
         open = true;
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        // raylib's limiter sleeps through the wait in one piece and sees no input meanwhile.
+        Raylib.SetTargetFPS(0);
         FollowFrameRate();
         FollowSize();
     }
@@ -48,14 +53,16 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>True once the close button was pressed.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Handles the frame's window events: size changes, the full-screen key, a new frame-rate target.</summary>
+    /// <summary>Handles the frame's window events: size changes, a new frame-rate target.</summary>
     public void Update()
     {
         FollowFrameRate();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != stage.Screen.Width || Raylib.GetScreenHeight() != stage.Screen.Height)
             FollowSize();
     }
+
+    /// <summary>F11: between windowed and full-screen.</summary>
+    public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
     public void Dispose()
     {
@@ -73,13 +80,8 @@ internal sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>The game may set its frame-rate target at any time; -1 or 0 means the default 60.</summary>
-    private void FollowFrameRate()
-    {
-        int target = stage.Time.TargetFrameRate > 0 ? stage.Time.TargetFrameRate : DefaultFrameRate;
-        if (target == appliedFrameRate) return;
-        appliedFrameRate = target;
-        Raylib.SetTargetFPS(target);
-    }
+    private void FollowFrameRate() =>
+        FrameRate = stage.Time.TargetFrameRate > 0 ? stage.Time.TargetFrameRate : DefaultFrameRate;
 
     private void FollowSize()
     {

@@ -4,11 +4,15 @@ using Raylib_cs;
 
 namespace Chromasaw.Engine.Desktop;
 
-/// <summary>The compiled scene shader with its uniform locations.</summary>
+/// <summary>
+/// A compiled scene shader with its uniform locations: the lit one, or one of the effect kinds
+/// built on it. Uniforms a shader does not declare have no location and are skipped.
+/// </summary>
 internal sealed unsafe class LitShader
 {
     private readonly int baseColorLoc, emissionLoc, opacityLoc, textureTransformLoc, litLoc;
     private readonly int viewPositionLoc, sunDirectionLoc, sunColorLoc, ambientLoc, pointCountLoc, pointPositionLoc, pointColorLoc;
+    private readonly int normalMapTransformLoc, camDistanceLoc, fadeDistanceLoc, upDirLoc, blendDirLoc, dumperLoc, cycleYLoc;
 
     // Last values sent, so a run of draws with one material sets nothing twice.
     private Rendering.Material? lastMaterial;
@@ -31,6 +35,13 @@ internal sealed unsafe class LitShader
         pointCountLoc = Raylib.GetShaderLocation(Shader, "pointCount");
         pointPositionLoc = Raylib.GetShaderLocation(Shader, "pointPositionRange");
         pointColorLoc = Raylib.GetShaderLocation(Shader, "pointColor");
+        normalMapTransformLoc = Raylib.GetShaderLocation(Shader, "normalMapTransform");
+        camDistanceLoc = Raylib.GetShaderLocation(Shader, "camDistance");
+        fadeDistanceLoc = Raylib.GetShaderLocation(Shader, "fadeDistance");
+        upDirLoc = Raylib.GetShaderLocation(Shader, "upDir");
+        blendDirLoc = Raylib.GetShaderLocation(Shader, "blendDir");
+        dumperLoc = Raylib.GetShaderLocation(Shader, "dumper");
+        cycleYLoc = Raylib.GetShaderLocation(Shader, "cycleY");
         RaylibMaterial = Raylib.LoadMaterialDefault();
         RaylibMaterial.Shader = Shader;
     }
@@ -54,10 +65,11 @@ internal sealed unsafe class LitShader
         lastMaterial = null;
     }
 
-    /// <summary>Sends a material's values and binds its texture (or white) for the next draws.</summary>
-    public void Use(Rendering.Material material, Texture2D texture)
+    /// <summary>Sends a material's values and binds its textures (or white) for the next draws.</summary>
+    public void Use(Rendering.Material material, Texture2D texture, Texture2D normalMap)
     {
         RaylibMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        if (normalMapTransformLoc >= 0) RaylibMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = normalMap;
         if (ReferenceEquals(material, lastMaterial) && material.Version == lastVersion) return;
         lastMaterial = material;
         lastVersion = material.Version;
@@ -66,6 +78,23 @@ internal sealed unsafe class LitShader
         Raylib.SetShaderValue(Shader, opacityLoc, material.Opacity, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, textureTransformLoc, material.MainTextureTransform, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, litLoc, material.Shader == ShaderKind.Unlit ? 0 : 1, ShaderUniformDataType.Int);
+        if (normalMapTransformLoc >= 0)
+        {
+            var normal = new Vector4(material.GetTextureOffset(Rendering.Material.NormalMapName), 0, 0);
+            var scale = material.GetTextureScale(Rendering.Material.NormalMapName);
+            normal.Z = scale.X;
+            normal.W = scale.Y;
+            Raylib.SetShaderValue(Shader, normalMapTransformLoc, normal, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, camDistanceLoc, material.GetFloat(Rendering.Material.CamDistanceName), ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, fadeDistanceLoc, Rendering.Material.HologramFadeDistance, ShaderUniformDataType.Float);
+        }
+        if (upDirLoc >= 0)
+        {
+            Raylib.SetShaderValue(Shader, upDirLoc, material.GetVector(Rendering.Material.UpDirName), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, blendDirLoc, material.GetVector(Rendering.Material.BlendDirName), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, dumperLoc, material.GetFloat(Rendering.Material.DumperName), ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, cycleYLoc, material.GetFloat(Rendering.Material.CycleYName), ShaderUniformDataType.Float);
+        }
     }
 
     public void Unload()

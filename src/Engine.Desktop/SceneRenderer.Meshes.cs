@@ -59,11 +59,12 @@ internal sealed unsafe partial class SceneRenderer
         foreach (var batch in usedBatches)
         {
             var part = meshes.Get(batch.Mesh, frame)[batch.SubMesh];
-            lit!.Use(batch.Material, MainTextureOf(batch.Material));
-            if (batch.Count >= 2 && batch.Mesh.VertexCount <= MergeMaxVertices) DrawMerged(batch);
+            var shader = UseMaterial(batch.Material);
+            // Merged copies lose their own space, which a bending shader works in.
+            if (batch.Count >= 2 && batch.Mesh.VertexCount <= MergeMaxVertices && shader == lit) DrawMerged(batch);
             else
             {
-                for (int i = 0; i < batch.Count; i++) Raylib.DrawMesh(part, lit.RaylibMaterial, RaylibConvert.ToRaylib(batch.Models[i]));
+                for (int i = 0; i < batch.Count; i++) Raylib.DrawMesh(part, shader.RaylibMaterial, RaylibConvert.ToRaylib(batch.Models[i]));
                 DrawCalls += batch.Count;
             }
             batch.Count = 0;
@@ -97,8 +98,8 @@ internal sealed unsafe partial class SceneRenderer
         foreach (var item in transparent)
         {
             var part = meshes.Get(item.Mesh, frame)[item.SubMesh];
-            lit!.Use(item.Material, MainTextureOf(item.Material));
-            Raylib.DrawMesh(part, lit.RaylibMaterial, item.Model);
+            var shader = UseMaterial(item.Material);
+            Raylib.DrawMesh(part, shader.RaylibMaterial, item.Model);
             DrawCalls++;
         }
         Rlgl.EnableDepthMask();

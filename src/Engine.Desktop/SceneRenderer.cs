@@ -23,6 +23,8 @@ internal sealed unsafe partial class SceneRenderer
     private readonly GpuTextureCache textures = new();
     private SceneLights lights = new() { PointPositionRange = new Vector4[ShaderSources.MaxPointLights], PointColor = new Vector3[ShaderSources.MaxPointLights] };
     private LitShader? lit;
+    private LitShader? hologram;
+    private LitShader? bend;
     private Texture2D whiteTexture;
     private Texture2D discTexture;
     private int frame;
@@ -41,6 +43,8 @@ internal sealed unsafe partial class SceneRenderer
     public void Load()
     {
         lit = new LitShader(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        hologram = new LitShader(ShaderSources.LitVertex, ShaderSources.HologramFragment);
+        bend = new LitShader(ShaderSources.BendVertex, ShaderSources.LitFragment);
         whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         discTexture = MakeDiscTexture(64);
         LoadBlur();
@@ -55,7 +59,9 @@ internal sealed unsafe partial class SceneRenderer
         textures.Clear();
         Raylib.UnloadTexture(discTexture);
         lit?.Unload();
-        lit = null;
+        hologram?.Unload();
+        bend?.Unload();
+        lit = hologram = bend = null;
     }
 
     public void Draw(Stage stage)
@@ -142,6 +148,25 @@ internal sealed unsafe partial class SceneRenderer
         }
         lights.PointCount = points;
         lit!.SetLights(lights);
+        hologram!.SetLights(lights);
+        bend!.SetLights(lights);
+    }
+
+    /// <summary>The shader that draws a material's kind; the plain kinds share the lit one.</summary>
+    private LitShader ShaderFor(Rendering.Material material) => material.Shader switch
+    {
+        ShaderKind.Hologram => hologram!,
+        ShaderKind.Bend => bend!,
+        _ => lit!,
+    };
+
+    /// <summary>Sends a material to the shader of its kind, with its textures bound; returns that shader.</summary>
+    private LitShader UseMaterial(Rendering.Material material)
+    {
+        var shader = ShaderFor(material);
+        var normalMap = material.GetTexture(Rendering.Material.NormalMapName);
+        shader.Use(material, MainTextureOf(material), normalMap is null ? whiteTexture : textures.Get(normalMap));
+        return shader;
     }
 
     private Texture2D MainTextureOf(Rendering.Material material)

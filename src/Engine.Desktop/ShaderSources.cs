@@ -24,6 +24,60 @@ internal static class ShaderSources
         }
         """;
 
+    // The same as the lit vertex stage with each vertex first bent in the object's own space
+    // (see ShaderKind.Bend): the flat shading then follows the bent surface.
+    public const string BendVertex = "#version 330\n" + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 upDir;
+        uniform vec4 blendDir;
+        uniform float dumper;
+        uniform float cycleY;
+        """ + "\n" + VaryingsOut + "\n" + """
+        void main()
+        {
+            float h = dot(vertexPosition, upDir.xyz);
+            vec3 bent = vertexPosition + blendDir.xyz * (dumper * h * h * sin(cycleY + 2.0 * h));
+            fragPosition = vec3(matModel * vec4(bent, 1.0));
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(bent, 1.0);
+        }
+        """;
+
+    // See ShaderKind.Hologram. The bands run up the world, so neighbouring pieces line up;
+    // "texture2" is where raylib binds a material's normal map.
+    public const string HologramFragment = "#version 330\n" + """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D texture2;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform float opacity;
+        uniform vec4 textureTransform;
+        uniform vec4 normalMapTransform;
+        uniform float camDistance;
+        uniform float fadeDistance;
+        uniform vec3 viewPosition;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 albedo = baseColor * texture(texture0, fragTexCoord * textureTransform.zw + textureTransform.xy);
+            vec2 bandUv = vec2(fragTexCoord.x, fragPosition.y) * normalMapTransform.zw + normalMapTransform.xy;
+            float shade = texture(texture2, bandUv).r;
+            float bands = 0.45 + 0.55 * smoothstep(0.35, 0.5, abs(fract(bandUv.y * 6.0) - 0.5));
+            vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+            float facing = abs(dot(n, normalize(viewPosition - fragPosition)));
+            float rim = pow(1.0 - facing, 2.0);
+            float near = clamp((camDistance - 0.25 * fadeDistance) / (0.75 * fadeDistance), 0.0, 1.0);
+            vec3 color = albedo.rgb * (0.6 + 0.4 * bands) * shade + albedo.rgb * rim * 0.8 + emission;
+            finalColor = vec4(color, albedo.a * opacity * near * (0.35 + 0.4 * bands + 0.25 * rim));
+        }
+        """;
+
     // Normals come from the screen-space slope of the surface, so every triangle is shaded
     // flat (the game's look) and meshes need no normals on the GPU.
     public const string LitFragment = "#version 330\n" + """

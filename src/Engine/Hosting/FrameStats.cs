@@ -6,19 +6,19 @@ namespace Chromasaw.Engine.Hosting;
 /// <summary>
 /// Timing and allocation figures of a run, printed by <c>--stats</c> as one JSON line.
 /// Wall time counts the frame loop only; allocations are measured over the frames after the
-/// first <see cref="WarmUpFrames"/>.
+/// first <see cref="WarmUpFrames"/>. Memory stays the same however many frames run.
 /// </summary>
 public sealed class FrameStats
 {
     public const int WarmUpFrames = 60;
 
-    private readonly List<double> frameMilliseconds = [];
+    private readonly FrameTimeHistogram frameMilliseconds = new();
     private readonly Stopwatch loopClock = new();
     private readonly Stopwatch frameClock = new();
     private long allocatedAtWarmUpEnd = -1;
     private long allocatedAtEnd;
 
-    public int Frames => frameMilliseconds.Count;
+    public long Frames => frameMilliseconds.Count;
 
     public double SimSeconds { get; set; }
 
@@ -28,8 +28,6 @@ public sealed class FrameStats
 
     /// <summary>Extra figures a platform adds (frames per second, render time).</summary>
     public Dictionary<string, double> Extra { get; } = [];
-
-    public void Reserve(int frames) => frameMilliseconds.Capacity = Math.Max(frameMilliseconds.Capacity, frames);
 
     public void BeginFrame()
     {
@@ -53,20 +51,14 @@ public sealed class FrameStats
     {
         get
         {
-            int measured = frameMilliseconds.Count - WarmUpFrames;
+            long measured = frameMilliseconds.Count - WarmUpFrames;
             if (allocatedAtWarmUpEnd < 0 || measured <= 0) return 0;
             return (double)(allocatedAtEnd - allocatedAtWarmUpEnd) / measured;
         }
     }
 
-    public double Percentile(double p)
-    {
-        if (frameMilliseconds.Count == 0) return 0;
-        var sorted = frameMilliseconds.ToArray();
-        Array.Sort(sorted);
-        int index = (int)Math.Ceiling(p * sorted.Length) - 1;
-        return sorted[Math.Clamp(index, 0, sorted.Length - 1)];
-    }
+    /// <summary>Frame time in milliseconds that <paramref name="p"/> of the frames took at most, to within 0.5 %; exact for 1.</summary>
+    public double Percentile(double p) => frameMilliseconds.Percentile(p);
 
     public string ToJson()
     {

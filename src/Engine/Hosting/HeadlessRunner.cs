@@ -22,7 +22,6 @@ public sealed class HeadlessRunner(Stage stage)
         if (frames < 0) throw new ArgumentOutOfRangeException(nameof(frames), frames, "cannot run a negative number of frames");
         if (!(frameTime > 0) || !float.IsFinite(frameTime)) throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "frame time must be a positive number of seconds");
         var stats = new FrameStats();
-        stats.Reserve(frames);
         for (int frame = 0; frame < frames; frame++)
         {
             FeedInput?.Invoke(frame, stage.Input.Feed);

@@ -14,15 +14,15 @@ public sealed class InputState
     private readonly Vector2[] lastPosition = new Vector2[InputFeed.MaxFingers];
     private readonly bool[] keyNow;
     private readonly bool[] keyBefore;
-    private readonly bool[] mouseNow = new bool[3];
-    private readonly bool[] mouseBefore = new bool[3];
+    private readonly bool[] mouseNow = new bool[InputFeed.MouseButtons];
+    private readonly bool[] mouseBefore = new bool[InputFeed.MouseButtons];
     private Vector2 lastMouse;
     private bool mouseSeen;
 
     public InputState()
     {
-        keyNow = new bool[Feed.keyHeld.Length];
-        keyBefore = new bool[Feed.keyHeld.Length];
+        keyNow = new bool[InputFeed.KeyCount];
+        keyBefore = new bool[InputFeed.KeyCount];
     }
 
     /// <summary>Where the platform writes raw input.</summary>
@@ -41,6 +41,9 @@ public sealed class InputState
     public Vector2 MouseDelta { get; private set; }
 
     public float MouseScroll { get; private set; }
+
+    /// <summary>The first gamepad's left stick this frame, each axis −1 to 1 (x right, y up).</summary>
+    public Vector2 GamepadStick { get; private set; }
 
     /// <summary>Set by the game: hold the pointer in the window and hide it (mouse axes keep reporting movement).</summary>
     public bool CursorLocked { get; set; }
@@ -68,10 +71,11 @@ public sealed class InputState
     internal void Advance()
     {
         var feed = Feed;
+        feed.Advance();
         TouchCount = 0;
         for (int finger = 0; finger < InputFeed.MaxFingers; finger++)
         {
-            bool held = feed.fingerHeld[finger];
+            bool held = feed.FingerHeld(finger);
             var position = feed.fingerPosition[finger];
             if (held || wasHeld[finger])
             {
@@ -88,19 +92,13 @@ public sealed class InputState
             }
             wasHeld[finger] = held;
             lastPosition[finger] = position;
-            feed.fingerPressedUnseen[finger] = false;
-            if (feed.fingerReleaseDeferred[finger])
-            {
-                feed.fingerReleaseDeferred[finger] = false;
-                feed.fingerHeld[finger] = false;
-            }
         }
 
         Array.Copy(keyNow, keyBefore, keyNow.Length);
-        Array.Copy(feed.keyHeld, keyNow, keyNow.Length);
+        for (int i = 0; i < keyNow.Length; i++) keyNow[i] = feed.KeyHeld(i);
 
         Array.Copy(mouseNow, mouseBefore, mouseNow.Length);
-        Array.Copy(feed.mouseHeld, mouseNow, mouseNow.Length);
+        for (int i = 0; i < mouseNow.Length; i++) mouseNow[i] = feed.MouseButtonHeld(i);
         var mouse = feed.MousePosition;
         if (feed.FirstFingerIsMouse && TouchCount > 0 && touches[0].FingerId == 0)
         {
@@ -112,6 +110,7 @@ public sealed class InputState
         lastMouse = mouse;
         mouseSeen = true;
         MouseScroll = feed.MouseScroll;
+        GamepadStick = feed.GamepadStick;
         feed.MouseScroll = 0;
     }
 }

@@ -15,6 +15,15 @@ public sealed class Material
     public const string EmissionName = "_Emission";
     public const string OpacityName = "_Opacity";
     public const string MainTextureName = "_MainTex";
+    public const string NormalMapName = "_NormalMap";
+    public const string CamDistanceName = "_CamDistance";
+    public const string UpDirName = "_UpDir";
+    public const string BlendDirName = "_BlendDir";
+    public const string DumperName = "_Dumper";
+    public const string CycleYName = "_CycleY";
+
+    /// <summary>Camera distance below which a hologram starts to fade: at a quarter of it, it is gone.</summary>
+    public const float HologramFadeDistance = 4f;
 
     private readonly List<Property> properties = [];
     private Color baseColor = Color.White;
@@ -156,8 +165,8 @@ public sealed class Material
     /// <summary>Offset (x, y) and scale (z, w) of "_MainTex" in one read, as the renderer wants it.</summary>
     public Vector4 MainTextureTransform => Read(MainTextureName, PropertyKind.Texture)?.Value ?? TextureDefault;
 
-    /// <summary>True when the surface must be drawn blended: the transparent kind, or any opacity or colour alpha below 1.</summary>
-    public bool IsBlended => Shader == ShaderKind.Transparent || opacity < 1f || baseColor.A < 1f;
+    /// <summary>True when the surface must be drawn blended: the transparent or hologram kind, or any opacity or colour alpha below 1.</summary>
+    public bool IsBlended => Shader is ShaderKind.Transparent or ShaderKind.Hologram || opacity < 1f || baseColor.A < 1f;
 
     /// <summary>A new material with the same kind and property values (textures are shared).</summary>
     public Material Clone()

@@ -14,4 +14,19 @@ public enum ShaderKind
 
     /// <summary>Lit and blended by alpha × "_Opacity", drawn after the opaque scene, far to near.</summary>
     Transparent,
+
+    /// <summary>
+    /// Unlit and blended like <see cref="Transparent"/>: the "_MainTex" picture under bright bands
+    /// that run up the surface, shifted by the "_NormalMap" texture offset (and shaded by its
+    /// texture when one is set), with a glowing rim. Fades out as "_CamDistance" (the camera's
+    /// distance, which the game writes) falls below <see cref="Material.HologramFadeDistance"/>.
+    /// </summary>
+    Hologram,
+
+    /// <summary>
+    /// Lit and opaque, its vertices bent on the GPU: each moves along "_BlendDir" by
+    /// "_Dumper" × h² × sin("_CycleY" + 2h), where h is its height along "_UpDir" (both
+    /// directions in the object's own space), so running "_CycleY" makes the object sway.
+    /// </summary>
+    Bend,
 }

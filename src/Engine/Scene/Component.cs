@@ -87,12 +87,16 @@ public abstract class Component
     }
 
     /// <summary>Calls a parameterless operation of this component by name after a delay of scaled time.</summary>
-    public void CallLater(string methodName, float delay) => Scene.Calls.Schedule(this, methodName, delay, 0f);
+    public void CallLater(string methodName, float delay) => Scene.Calls.Schedule(this, methodName, delay, -1f);
 
-    /// <summary>Calls an operation by name after a delay, then again every interval, until cancelled.</summary>
+    /// <summary>
+    /// Calls an operation by name after a delay, then again every interval, until cancelled.
+    /// NOTE: it runs at most once per frame, so an interval of 0 means once every frame.
+    /// </summary>
     public void CallRepeating(string methodName, float delay, float interval)
     {
-        if (!(interval > 0)) throw new ArgumentOutOfRangeException(nameof(interval), interval, "a repeating call needs an interval above 0");
+        if (!(interval >= 0) || !float.IsFinite(interval))
+            throw new ArgumentOutOfRangeException(nameof(interval), interval, "a repeating call needs a finite interval of 0 or more");
         Scene.Calls.Schedule(this, methodName, delay, interval);
     }
 

@@ -48,11 +48,30 @@ public sealed class ProfileFolder
         return new ProfileFolder(System.IO.Path.Combine(home, ".local", "share", "chromasaw"));
     }
 
-    /// <summary>Creates the folder (and its parents) if missing; returns this folder.</summary>
+    /// <summary>Creates the folder (and its parents) if missing and checks the game can write into it; returns this folder.</summary>
+    /// <exception cref="ProfileFolderException">The path cannot be a folder (a file is in the way) or is not writable.</exception>
     public ProfileFolder Create()
     {
-        Directory.CreateDirectory(Path);
+        try
+        {
+            Directory.CreateDirectory(Path);
+            string probe = System.IO.Path.Combine(Path, $".write-check-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ProfileFolderException($"the profile '{Path}' cannot be used: the profile must be a folder the game can write, and {Reason(e)}", e);
+        }
         return this;
+    }
+
+    private string Reason(Exception e)
+    {
+        if (File.Exists(Path)) return "a file of that name is in the way";
+        for (string? parent = System.IO.Path.GetDirectoryName(Path); !string.IsNullOrEmpty(parent); parent = System.IO.Path.GetDirectoryName(parent))
+            if (File.Exists(parent)) return $"'{parent}' on the way there is a file";
+        return e is UnauthorizedAccessException ? "this user may not write there" : $"the system said: {e.Message}";
     }
 
     /// <summary>The preferences file of a game variant, <c>prefs-&lt;variant&gt;.json</c>.</summary>

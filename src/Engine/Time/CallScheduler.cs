@@ -6,6 +6,9 @@ namespace Chromasaw.Engine.Time;
 /// Operations called by name after a delay of scaled time, or repeatedly. Due calls run in
 /// the frame's scheduled-call phase in order of due time, then of scheduling; a call made
 /// with delay 0 runs in the same frame's phase after the scheduling operation has returned.
+/// A call runs at most once per frame: one scheduled (or repeated) while the phase runs waits
+/// for the next frame, so a repeating call with an interval shorter than a frame (or 0) runs
+/// once a frame.
 /// </summary>
 public sealed class CallScheduler
 {
@@ -15,7 +18,7 @@ public sealed class CallScheduler
         public string Name;
         public Action<Component> Call;
         public float Due;
-        public float Interval;
+        public float Interval;   // -1 for a single call
         public long Sequence;
     }
 
@@ -60,15 +63,20 @@ public sealed class CallScheduler
             if (entries[i].Target.Owner == obj) entries.RemoveAt(i);
     }
 
+    // Each entry runs at most once per pass: what is scheduled or repeated during the pass waits for the
+    // next frame, so a zero delay or interval can never keep a frame from ending.
     internal void RunDue(Action<Component, Exception> onError)
     {
         float now = time.Time;
-        while (entries.Count > 0 && entries[0].Due <= now)
+        long passStart = sequence;
+        int i = 0;
+        while (i < entries.Count && entries[i].Due <= now)
         {
-            var entry = entries[0];
-            entries.RemoveAt(0);
+            if (entries[i].Sequence >= passStart) { i++; continue; }
+            var entry = entries[i];
+            entries.RemoveAt(i);
             if (entry.Target.IsDestroyed) continue;
-            if (entry.Interval > 0)
+            if (entry.Interval >= 0)
             {
                 entry.Due += entry.Interval;
                 entry.Sequence = sequence++;
@@ -76,6 +84,8 @@ public sealed class CallScheduler
             }
             try { entry.Call(entry.Target); }
             catch (Exception e) when (e is not OutOfMemoryException) { onError(entry.Target, e); }
+            // The call may have cancelled entries before this one: look again from the front.
+            i = 0;
         }
     }
 

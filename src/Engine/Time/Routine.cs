@@ -21,5 +21,6 @@ public sealed class Routine
     // Scaled or unscaled time at which the current wait ends; NaN while waiting for the next frame.
     internal float WakeAt = float.NaN;
     internal bool WakeOnUnscaled;
+    // The earliest frame the routine may resume in: the one after its last step.
     internal int ResumeFrame;
 }

@@ -6,7 +6,9 @@ namespace Chromasaw.Engine.Time;
 /// <summary>
 /// Runs routines: each resumes in the frame's scheduled-call phase once its wait is over. A
 /// yielded enumerator runs as a nested routine to its end before the outer one goes on.
-/// Routines stop when their component's object is deactivated or destroyed.
+/// Routines stop when their component's object is deactivated or destroyed. A routine resumes
+/// at most once per frame: a wait that is already over when it is yielded (0 seconds) ends
+/// in the next frame, never in the one that yielded it.
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -65,7 +67,8 @@ public sealed class RoutineRunner
 
     private bool IsDue(Routine routine)
     {
-        if (float.IsNaN(routine.WakeAt)) return time.FrameCount >= routine.ResumeFrame;
+        if (time.FrameCount < routine.ResumeFrame) return false;
+        if (float.IsNaN(routine.WakeAt)) return true;
         return (routine.WakeOnUnscaled ? time.UnscaledTime : time.Time) >= routine.WakeAt;
     }
 
@@ -88,6 +91,7 @@ public sealed class RoutineRunner
                 routine.frames.Pop();
                 continue;
             }
+            routine.ResumeFrame = time.FrameCount + 1;
             switch (current.Current)
             {
                 case IEnumerator nested:
@@ -103,7 +107,6 @@ public sealed class RoutineRunner
                     return;
                 default:
                     routine.WakeAt = float.NaN;
-                    routine.ResumeFrame = time.FrameCount + 1;
                     return;
             }
         }

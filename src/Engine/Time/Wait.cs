@@ -2,7 +2,7 @@ namespace Chromasaw.Engine.Time;
 
 /// <summary>
 /// What a routine yields to pause. <c>yield return null</c> waits for the next frame;
-/// <c>yield return Wait.Seconds(s)</c> waits seconds of scaled time. A wait may be kept in a
+/// <c>yield return Wait.Seconds(s)</c> waits seconds of scaled time (0 waits for the next frame). A wait may be kept in a
 /// field and yielded again, which allocates nothing.
 /// </summary>
 public abstract class Wait

@@ -3,6 +3,7 @@ using System.Numerics;
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.Time;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Cameras;
 using Chromasaw.Game.Runner;
@@ -275,16 +276,26 @@ public sealed partial class GameManager : Component
             levelTest.SetActive(true);
             currentLevelInstance = levelTest.GetComponent<LevelController>();
         }
-        else
+        else if (levelList.Length > 0)
         {
-            int n = levelList.Length;
-            // A hand-edited save may hold a negative level: play it as the first one.
-            int level = Math.Max(0, GameSingleton.CurrentLevel);
-            currentIndexLevel = level > n ? Scene.Random.Range(2, n) : level % n;
-            for (int i = 0; i < n; i++) levelList[i].Owner.SetActive(i == currentIndexLevel);
+            currentIndexLevel = LevelIndexFor(GameSingleton.CurrentLevel, levelList.Length, Scene.Random);
+            for (int i = 0; i < levelList.Length; i++) levelList[i].Owner.SetActive(i == currentIndexLevel);
             currentLevelInstance = levelList[currentIndexLevel];
         }
         BindRunner();
+    }
+
+    /// <summary>
+    /// The level played for a level number: past the last level a draw from the third level on,
+    /// so the first two teaching levels do not come back. With fewer than three levels there is
+    /// nothing to draw from: the number wraps round the levels instead.
+    /// </summary>
+    public static int LevelIndexFor(int level, int levelCount, RandomSource random)
+    {
+        ArgumentNullException.ThrowIfNull(random);
+        if (levelCount <= 0) throw new ArgumentOutOfRangeException(nameof(levelCount), levelCount, "a scene needs at least one level");
+        level = Math.Max(0, level);
+        return level > levelCount && levelCount >= 3 ? random.Range(2, levelCount) : level % levelCount;
     }
 
     // Variants without a saw runner have no player to bind.

@@ -62,7 +62,9 @@ public sealed class GameSingleton : Component
         currenScreenRatio = stage.Screen.Width / (float)stage.Screen.Height;
         isVibrateOn = stage.Prefs.GetBool(VIBRATE_KEY, true);
         numberOfGamesPlayed = stage.Prefs.GetInt(GAMES_KEY, 0);
-        highestLevelAchieved = currentLevel = stage.Prefs.GetInt(LEVEL_KEY, 0);
+        // A hand-edited save may hold a negative level: it counts as the first level for what is
+        // shown, paid, reported and stored next; the file itself keeps it until the next save.
+        highestLevelAchieved = currentLevel = Math.Max(0, stage.Prefs.GetInt(LEVEL_KEY, 0));
         stage.Analytics.Initialise();
         if (startAtLevel > 0) currentLevel = startAtLevel;
         heightRatio = currenScreenRatio < 0.5f ? 750f / stage.Screen.Width : 1334f / stage.Screen.Height;

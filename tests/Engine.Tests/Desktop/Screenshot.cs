@@ -38,6 +38,9 @@ internal sealed unsafe class Screenshot
 
     public Color this[int x, int y] => pixels[y * Width + x];
 
+    /// <summary>A copy of the rows from one (inclusive) to another (exclusive), to measure one part of the picture.</summary>
+    public Screenshot Rows(int fromRow, int toRow) => new(Width, toRow - fromRow, pixels[(fromRow * Width)..(toRow * Width)]);
+
     public int DistinctColors() => pixels.Select(c => (c.R, c.G, c.B)).Distinct().Count();
 
     /// <summary>The share of pixels of the most common colour.</summary>

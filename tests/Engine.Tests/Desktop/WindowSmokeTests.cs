@@ -57,6 +57,35 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [XvfbFact]
+    public void The_bending_shader_moves_vertices_and_a_hologram_shows_only_when_the_camera_is_far_enough()
+    {
+        using var display = new XvfbDisplay();
+        var straightPath = Path.Combine(folder, "straight.png");
+        var bentPath = Path.Combine(folder, "bent.png");
+
+        Smoke(display, "effects", straightPath, "straight");
+        Smoke(display, "effects", bentPath, "bent");
+        var straight = Screenshot.Load(straightPath);
+        var bent = Screenshot.Load(bentPath);
+
+        // The bend pushes the top of the white box towards +x: its bright pixels move right.
+        var white = new Color(200, 200, 200, 255);
+        var straightTop = straight.Rows(0, straight.Height / 2).Centroid(white, tolerance: 200);
+        var bentTop = bent.Rows(0, bent.Height / 2).Centroid(white, tolerance: 200);
+        Assert.NotNull(straightTop);
+        Assert.NotNull(bentTop);
+        Assert.True(bentTop.Value.X > straightTop.Value.X + 15, $"bent top at x {bentTop.Value.X:F0}, straight at {straightTop.Value.X:F0}");
+
+        // Only the upper hologram, told the camera is far, shows, banded and blended on black.
+        var cyan = new Color(40, 180, 200, 255);
+        var hologram = straight.Centroid(cyan, tolerance: 150);
+        Assert.NotNull(hologram);
+        Assert.True(hologram.Value.X > straight.Width / 2.0, $"hologram at x {hologram.Value.X:F0}");
+        Assert.True(hologram.Value.Y < straight.Height / 2.0, $"hologram at row {hologram.Value.Y:F0}: the near one shows");
+        Assert.Null(straight.Rows(straight.Height / 2 + 40, straight.Height).Centroid(cyan, tolerance: 150));
+    }
+
+    [XvfbFact]
     public void The_blur_softens_the_far_scene_and_leaves_the_near_one_as_it_was()
     {
         using var display = new XvfbDisplay();
@@ -97,6 +126,30 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(40, moves.Sum(m => m[3]));
         Assert.Equal(-200, moves.Sum(m => m[4]));
         Assert.StartsWith("touch 0 Ended 140 560", touches[^1]);
+    }
+
+    [XvfbFact(needsXdotool: true)]
+    public void Clicks_and_key_taps_whose_press_and_release_come_together_all_reach_the_game_in_order()
+    {
+        using var display = new XvfbDisplay();
+
+        var lines = DriveInputProbe(display, ["taps", "1200", "6", "3"], window =>
+        {
+            Xdotool(display, "mousemove", "--window", window, "100", "200");
+            // Each click sends its press and release at once; the four of the repeat all fall in one frame.
+            Xdotool(display, "click", "1");
+            Xdotool(display, "click", "1");
+            Xdotool(display, "click", "--repeat", "4", "--delay", "0", "1");
+            Xdotool(display, "windowfocus", "--sync", window);
+            Xdotool(display, "key", "Escape");
+            // The same key again at once would read as the keyboard's auto-repeat: another key follows instead.
+            Xdotool(display, "key", "--delay", "0", "Escape", "q");
+        });
+
+        var touches = lines.Where(l => l.StartsWith("touch 0 ", StringComparison.Ordinal)).Select(l => l.Split(' ')[2]).ToList();
+        Assert.Equal(Enumerable.Repeat(new[] { "Began", "Ended" }, 6).SelectMany(p => p), touches);
+        var keys = lines.Where(l => l.StartsWith("key ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["key Escape Down", "key Escape Up", "key Escape Down", "key Escape Up", "key Q Down", "key Q Up"], keys);
     }
 
     [XvfbFact(needsXdotool: true)]
@@ -145,9 +198,12 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     /// <summary>Runs the input probe in a window, lets the test drive it once it is up, and returns everything it printed.</summary>
-    private static List<string> DriveInputProbe(XvfbDisplay display, Action<string> drive, string? screenshotFolder = null, string? workingDirectory = null)
+    private static List<string> DriveInputProbe(XvfbDisplay display, Action<string> drive, string? screenshotFolder = null, string? workingDirectory = null) =>
+        DriveInputProbe(display, screenshotFolder is null ? ["input", "3000"] : ["input", "3000", screenshotFolder], drive, workingDirectory);
+
+    private static List<string> DriveInputProbe(XvfbDisplay display, string[] mode, Action<string> drive, string? workingDirectory = null)
     {
-        string[] arguments = screenshotFolder is null ? [Tools.SmokeProgram, "input", "3000"] : [Tools.SmokeProgram, "input", "3000", screenshotFolder];
+        string[] arguments = [Tools.SmokeProgram, .. mode];
         using var game = Tools.Start(Tools.DotnetHost, arguments, display.Name, workingDirectory);
         var lines = new List<string>();
         string? line;

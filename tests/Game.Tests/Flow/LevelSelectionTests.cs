@@ -19,6 +19,9 @@ public class LevelSelectionTests
     [InlineData(6, 6, 0)]
     [InlineData(0, 3, 0)]
     [InlineData(-3, 3, 0)]    // a hand-edited negative level plays the first one
+    [InlineData(5, 2, 1)]     // fewer than three levels: past the last wraps instead of drawing
+    [InlineData(3, 1, 0)]
+    [InlineData(2, 2, 0)]
     public void The_stored_level_picks_the_level_modulo_the_count(int stored, int levels, int index)
     {
         var scene = WithStoredLevel(stored, levels);

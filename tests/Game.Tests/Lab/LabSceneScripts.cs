@@ -5,5 +5,10 @@ internal static class LabSceneScripts
 {
     public static readonly IReadOnlyDictionary<string, LabScript> ByName = new Dictionary<string, LabScript>
     {
+        ["Fruit shooter"] = FruitLabTests.Script,
+        ["Cells"] = CellsLabTests.Script,
+        ["Knight and spike traps"] = KnightSceneTests.Script,
+        ["Slicing and stacked cubes"] = SlicingSceneTests.Script,
+        ["Shader effects"] = EffectsSceneTests.Script,
     };
 }

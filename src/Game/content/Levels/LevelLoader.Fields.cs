@@ -13,50 +13,73 @@ internal static partial class LevelLoader
     private const float DefaultCoinGap = 2f;
     private const float DefaultTransitionLength = 12f;
 
+    // Limits no designer meets, so no file can make a level that takes minutes or gigabytes to build.
+    /// <summary>Furthest a track point may lie from the origin on any axis.</summary>
+    public const float MaxCoordinate = 10000f;
+    /// <summary>Longest track, measured along its points.</summary>
+    public const float MaxTrackLength = 5000f;
+    public const int MaxTrackPoints = 500;
+    /// <summary>Most entries of the lists of rows, gates, coin lines and speed markers.</summary>
+    public const int MaxListEntries = 500;
+    public const int MaxTransitions = 100;
+    /// <summary>Most walls of one row, and coins of one line.</summary>
+    public const int MaxPerLine = 200;
+    /// <summary>Most objects of a level: walls, coins, gates, speed markers and transition grounds.</summary>
+    public const int MaxObjects = 5000;
+    /// <summary>The widest wall has four pieces.</summary>
+    public const int MaxPieceIndex = 3;
+    // Densest spacing along the track: at most one wall, gate or marker per unit, two coins per unit.
+    private const float MinWallGap = 1f;
+    private const float MinCoinGap = 0.5f;
+    private const float MinSpacing = 1f;
+    private const float MaxGap = 1000f;
+    private const float MaxHeight = 100f;
+
     private static LevelFile ReadLevel(LevelJsonReader r, JsonElement root)
     {
         r.Object(root, "");
         r.OnlyKnownFields(root, "", "name", "track", "sawColor", "rows", "gates", "coins", "speedMarkers", "transitions", "endZone", "goalRow", "goal");
         string name = r.Text(root, "", "name");
-        var (track, length) = ReadTrack(r, r.Array(root, "", "track"));
+        var (track, length) = ReadTrack(r, r.Array(root, "", "track", MaxTrackPoints));
         var sawColor = ReadColor(r, root, "", "sawColor");
 
         var rows = new List<WallRow>();
         int i = 0;
-        if (r.OptionalArray(root, "", "rows", out var list))
+        if (r.OptionalArray(root, "", "rows", MaxListEntries, out var list))
             foreach (var row in list.EnumerateArray()) rows.Add(ReadRow(r, row, LevelJsonReader.Index("rows", i++)));
 
         var gates = new List<GatePlacement>();
         i = 0;
-        if (r.OptionalArray(root, "", "gates", out list))
+        if (r.OptionalArray(root, "", "gates", MaxListEntries, out list))
         {
             foreach (var gate in list.EnumerateArray())
             {
                 string path = LevelJsonReader.Index("gates", i++);
                 r.Object(gate, path);
                 r.OnlyKnownFields(gate, path, "at", "color");
-                gates.Add(new GatePlacement(r.Number(gate, path, "at"), ReadColor(r, gate, path, "color")));
+                gates.Add(new GatePlacement(r.Number(gate, path, "at", 0f, MaxTrackLength), ReadColor(r, gate, path, "color")));
             }
         }
 
         var coins = new List<CoinLine>();
         i = 0;
-        if (r.OptionalArray(root, "", "coins", out list))
+        if (r.OptionalArray(root, "", "coins", MaxListEntries, out list))
             foreach (var coin in list.EnumerateArray()) coins.Add(ReadCoins(r, coin, LevelJsonReader.Index("coins", i++)));
 
         var markers = new List<float>();
         i = 0;
-        if (r.OptionalArray(root, "", "speedMarkers", out list))
-            foreach (var marker in list.EnumerateArray()) markers.Add(r.Number(marker, LevelJsonReader.Index("speedMarkers", i++)));
+        if (r.OptionalArray(root, "", "speedMarkers", MaxListEntries, out list))
+            foreach (var marker in list.EnumerateArray()) markers.Add(r.Number(marker, LevelJsonReader.Index("speedMarkers", i++), 0f, MaxTrackLength));
 
         var transitions = new List<TransitionGround>();
         i = 0;
-        if (r.OptionalArray(root, "", "transitions", out list))
+        if (r.OptionalArray(root, "", "transitions", MaxTransitions, out list))
             foreach (var transition in list.EnumerateArray()) transitions.Add(ReadTransition(r, transition, LevelJsonReader.Index("transitions", i++), track));
 
-        float endZone = r.Number(root, "", "endZone");
+        float endZone = r.Number(root, "", "endZone", 0f, MaxTrackLength);
         GoalRow? goalRow = root.TryGetProperty("goalRow", out var goalRowElement) ? ReadGoalRow(r, goalRowElement, "goalRow") : null;
-        float goal = r.Number(root, "", "goal");
+        float goal = r.Number(root, "", "goal", 0f, MaxTrackLength);
+        CheckObjectCount(r, rows, goalRow, gates.Count, coins, markers.Count, transitions.Count);
         return new LevelFile(r.FileName, name, track, length, sawColor, rows, gates, coins, markers, transitions, endZone, goalRow, goal);
     }
 
@@ -81,6 +104,8 @@ internal static partial class LevelLoader
             }
             i++;
         }
+        if (length > MaxTrackLength)
+            throw r.Fail("track", $"length {LevelJsonReader.Format(length)} is more than a level may have (at most {LevelJsonReader.Format(MaxTrackLength)})");
         return (points, length);
     }
 
@@ -90,51 +115,51 @@ internal static partial class LevelLoader
         if (element.ValueKind == JsonValueKind.Array) return new SplinePointData(ReadVector(r, element, path));
         r.Object(element, path);
         r.OnlyKnownFields(element, path, "at", "normal", "size");
-        var position = ReadVector(r, r.Array(element, path, "at"), path + ".at");
+        var position = ReadVector(r, r.Array(element, path, "at", 3), path + ".at");
         var normal = Vector3.UnitY;
-        if (r.OptionalArray(element, path, "normal", out var normalElement))
+        if (r.OptionalArray(element, path, "normal", 3, out var normalElement))
         {
             normal = ReadVector(r, normalElement, path + ".normal");
             if (normal.LengthSquared() < 1e-8f) throw r.Fail(path + ".normal", "must not be zero");
             normal = Vector3.Normalize(normal);
         }
-        float size = r.OptionalNumber(element, path, "size", 1f);
-        if (size <= 0f) throw r.Fail(path + ".size", $"{LevelJsonReader.Format(size)} must be above 0");
+        float size = r.OptionalNumber(element, path, "size", 1f, 0.01f, 100f);
         return new SplinePointData(position, normal, size, Color.White);
     }
 
     private static Vector3 ReadVector(LevelJsonReader r, JsonElement element, string path)
     {
         if (element.ValueKind != JsonValueKind.Array || element.GetArrayLength() != 3)
-            throw r.Fail(path, $"expected [x, y, z], got {element.GetRawText()}");
-        return new Vector3(r.Number(element[0], path + "[0]"), r.Number(element[1], path + "[1]"), r.Number(element[2], path + "[2]"));
+            throw r.Fail(path, $"expected [x, y, z], got {LevelJsonReader.Shown(element)}");
+        return new Vector3(Coordinate(r, element[0], path + "[0]"), Coordinate(r, element[1], path + "[1]"), Coordinate(r, element[2], path + "[2]"));
     }
+
+    private static float Coordinate(LevelJsonReader r, JsonElement element, string path) => r.Number(element, path, -MaxCoordinate, MaxCoordinate);
 
     private static WallRow ReadRow(LevelJsonReader r, JsonElement row, string path)
     {
         r.Object(row, path);
         r.OnlyKnownFields(row, path, "at", "combination", "walls", "gap", "perfect");
-        float at = r.Number(row, path, "at");
+        float at = r.Number(row, path, "at", 0f, MaxTrackLength);
         string name = r.Text(row, path, "combination");
         int combination = -1;
         for (int c = 0; c < CombinationNames.Count; c++) if (CombinationNames[c] == name) combination = c;
         if (combination < 0)
-            throw r.Fail(path + ".combination", $"unknown combination '{name}' (known: {string.Join(", ", CombinationNames)})");
-        int walls = r.OptionalInteger(row, path, "walls", 1);
-        if (walls < 1) throw r.Fail(path + ".walls", $"{walls} must be at least 1");
-        float gap = r.OptionalNumber(row, path, "gap", DefaultWallGap);
-        if (gap <= 0f) throw r.Fail(path + ".gap", $"{LevelJsonReader.Format(gap)} must be above 0");
+            throw r.Fail(path + ".combination", $"unknown combination '{LevelJsonReader.Excerpt(name)}' (known: {string.Join(", ", CombinationNames)})");
+        int walls = r.OptionalInteger(row, path, "walls", 1, 1, MaxPerLine);
+        float gap = r.OptionalNumber(row, path, "gap", DefaultWallGap, MinWallGap, MaxGap);
 
         var perfect = new List<int>();
-        if (r.OptionalArray(row, path, "perfect", out var list))
+        if (r.OptionalArray(row, path, "perfect", MaxPieceIndex + 1, out var list))
         {
+            Span<bool> listed = stackalloc bool[MaxPieceIndex + 1];
             int i = 0;
             foreach (var element in list.EnumerateArray())
             {
                 string piecePath = LevelJsonReader.Index(path + ".perfect", i++);
-                int piece = r.Integer(element, piecePath);
-                if (piece < 0) throw r.Fail(piecePath, $"piece index {piece} must not be negative");
-                if (perfect.Contains(piece)) throw r.Fail(piecePath, $"piece index {piece} is listed twice");
+                int piece = r.Integer(element, piecePath, 0, MaxPieceIndex);
+                if (listed[piece]) throw r.Fail(piecePath, $"piece index {piece} is listed twice");
+                listed[piece] = true;
                 perfect.Add(piece);
             }
         }
@@ -145,14 +170,11 @@ internal static partial class LevelLoader
     {
         r.Object(coin, path);
         r.OnlyKnownFields(coin, path, "at", "offset", "count", "gap");
-        float at = r.Number(coin, path, "at");
-        float offset = r.OptionalNumber(coin, path, "offset", 0f);
-        if (MathF.Abs(offset) > TrackHalfWidth)
-            throw r.Fail(path + ".offset", $"{LevelJsonReader.Format(offset)} is off the track (at most {LevelJsonReader.Format(TrackHalfWidth)} either side)");
-        int count = r.OptionalInteger(coin, path, "count", 1);
-        if (count < 1) throw r.Fail(path + ".count", $"{count} must be at least 1");
-        float gap = r.OptionalNumber(coin, path, "gap", DefaultCoinGap);
-        if (gap <= 0f) throw r.Fail(path + ".gap", $"{LevelJsonReader.Format(gap)} must be above 0");
+        float at = r.Number(coin, path, "at", 0f, MaxTrackLength);
+        // The offset's range is the saw's sideways reach: a coin beyond it is off the track.
+        float offset = r.OptionalNumber(coin, path, "offset", 0f, -TrackHalfWidth, TrackHalfWidth);
+        int count = r.OptionalInteger(coin, path, "count", 1, 1, MaxPerLine);
+        float gap = r.OptionalNumber(coin, path, "gap", DefaultCoinGap, MinCoinGap, MaxGap);
         return new CoinLine(at, offset, count, gap);
     }
 
@@ -160,15 +182,14 @@ internal static partial class LevelLoader
     {
         r.Object(transition, path);
         r.OnlyKnownFields(transition, path, "at", "height", "length");
-        float at = r.Number(transition, path, "at");
-        float length = r.OptionalNumber(transition, path, "length", DefaultTransitionLength);
-        if (length <= 0f) throw r.Fail(path + ".length", $"{LevelJsonReader.Format(length)} must be above 0");
+        float at = r.Number(transition, path, "at", 0f, MaxTrackLength);
+        float length = r.OptionalNumber(transition, path, "length", DefaultTransitionLength, 1f, MaxGap);
         // Without a height the ground holds the track up where it is: its top, the height less 1, meets the
         // track's lowest point along it.
-        float height = transition.TryGetProperty("height", out _)
-            ? r.Number(transition, path, "height")
-            : LowestTrackHeight(track, at, at + length) + 1f;
         // The ground's y scale is (height - 1) * 2; below 1 it would turn inside out.
+        float height = transition.TryGetProperty("height", out _)
+            ? r.Number(transition, path, "height", 1f, MaxHeight)
+            : LowestTrackHeight(track, at, at + length) + 1f;
         if (height < 1f) throw r.Fail(path + ".height", $"{LevelJsonReader.Format(height)} is below 1, the lowest support height");
         return new TransitionGround(at, height, length);
     }
@@ -205,11 +226,9 @@ internal static partial class LevelLoader
     {
         r.Object(element, path);
         r.OnlyKnownFields(element, path, "at", "walls", "gap");
-        float at = r.Number(element, path, "at");
-        int walls = r.OptionalInteger(element, path, "walls", 1);
-        if (walls < 1) throw r.Fail(path + ".walls", $"{walls} must be at least 1");
-        float gap = r.OptionalNumber(element, path, "gap", DefaultWallGap);
-        if (gap <= 0f) throw r.Fail(path + ".gap", $"{LevelJsonReader.Format(gap)} must be above 0");
+        float at = r.Number(element, path, "at", 0f, MaxTrackLength);
+        int walls = r.OptionalInteger(element, path, "walls", 1, 1, MaxPerLine);
+        float gap = r.OptionalNumber(element, path, "gap", DefaultWallGap, MinWallGap, MaxGap);
         return new GoalRow(at, walls, gap);
     }
 
@@ -219,6 +238,15 @@ internal static partial class LevelLoader
         string text = r.Text(obj, path, name);
         foreach (var color in WallColors)
             if (color.ToString() == text) return color;
-        throw r.Fail(fieldPath, $"unknown colour '{text}' (known: {string.Join(", ", WallColors)})");
+        throw r.Fail(fieldPath, $"unknown colour '{LevelJsonReader.Excerpt(text)}' (known: {string.Join(", ", WallColors)})");
+    }
+
+    private static void CheckObjectCount(LevelJsonReader r, List<WallRow> rows, GoalRow? goalRow, int gates, List<CoinLine> coins, int markers, int transitions)
+    {
+        long objects = gates + markers + transitions + (goalRow?.Walls ?? 0);
+        foreach (var row in rows) objects += row.Walls;
+        foreach (var line in coins) objects += line.Count;
+        if (objects > MaxObjects)
+            throw r.Fail("", $"{objects} objects (walls, coins, gates, markers, grounds); a level may have at most {MaxObjects}");
     }
 }

@@ -22,18 +22,20 @@ internal static partial class LevelLoader
             OnFlatTrack(r, path, level, row.Distance, row.End);
         }
 
+        // Rows are in order and apart by now, and so is each list checked against them: one walk
+        // along the rows per list keeps these checks linear in the file's size.
+        int nextRow = 0;
         for (int i = 0; i < level.Gates.Count; i++)
         {
             var gate = level.Gates[i];
             string path = Index("gates", i) + ".at";
             OnTrack(r, path, gate.Distance, length);
-            if (i > 0 && gate.Distance <= level.Gates[i - 1].Distance)
-                throw r.Fail(path, $"{Format(gate.Distance)} is not past the previous gate at {Format(level.Gates[i - 1].Distance)}");
-            for (int w = 0; w < level.Rows.Count; w++)
+            if (i > 0) Spaced(r, path, gate.Distance, level.Gates[i - 1].Distance, "gate");
+            while (nextRow < level.Rows.Count && level.Rows[nextRow].End < gate.Distance) nextRow++;
+            if (nextRow < level.Rows.Count && gate.Distance >= level.Rows[nextRow].Distance)
             {
-                var row = level.Rows[w];
-                if (gate.Distance >= row.Distance && gate.Distance <= row.End)
-                    throw r.Fail(path, $"{Format(gate.Distance)} clashes with rows[{w}], which runs from {Format(row.Distance)} to {Format(row.End)}");
+                var row = level.Rows[nextRow];
+                throw r.Fail(path, $"{Format(gate.Distance)} clashes with rows[{nextRow}], which runs from {Format(row.Distance)} to {Format(row.End)}");
             }
             if (gate.Distance >= level.EndZone)
                 throw r.Fail(path, $"{Format(gate.Distance)} is not before the end zone at {Format(level.EndZone)}");
@@ -54,10 +56,10 @@ internal static partial class LevelLoader
             string path = Index("speedMarkers", i);
             float at = level.SpeedMarkers[i];
             OnTrack(r, path, at, length);
-            if (i > 0 && at <= level.SpeedMarkers[i - 1])
-                throw r.Fail(path, $"{Format(at)} is not past the previous marker at {Format(level.SpeedMarkers[i - 1])}");
+            if (i > 0) Spaced(r, path, at, level.SpeedMarkers[i - 1], "marker");
         }
 
+        nextRow = 0;
         for (int i = 0; i < level.Transitions.Count; i++)
         {
             var ground = level.Transitions[i];
@@ -67,11 +69,11 @@ internal static partial class LevelLoader
             if (ground.End > length) throw r.Fail(path, $"ends at {Format(ground.End)}, past the end of the track ({Format(length)})");
             if (i > 0 && at <= level.Transitions[i - 1].Distance)
                 throw r.Fail(path + ".at", $"{Format(at)} is not past the previous transition at {Format(level.Transitions[i - 1].Distance)}");
-            for (int w = 0; w < level.Rows.Count; w++)
+            while (nextRow < level.Rows.Count && level.Rows[nextRow].End < at) nextRow++;
+            if (nextRow < level.Rows.Count && ground.End >= level.Rows[nextRow].Distance)
             {
-                var row = level.Rows[w];
-                if (at <= row.End && ground.End >= row.Distance)
-                    throw r.Fail(path + ".at", $"{Format(at)} to {Format(ground.End)} clashes with rows[{w}], which runs from {Format(row.Distance)} to {Format(row.End)}");
+                var row = level.Rows[nextRow];
+                throw r.Fail(path + ".at", $"{Format(at)} to {Format(ground.End)} clashes with rows[{nextRow}], which runs from {Format(row.Distance)} to {Format(row.End)}");
             }
             // The ground's top is its height less 1; above the track it would bury it.
             float lowest = LowestTrackHeight(level.Track, at, ground.End);
@@ -109,6 +111,13 @@ internal static partial class LevelLoader
             if (walked > from && walked < to && MathF.Abs(y) > 0.01f)
                 throw r.Fail(path, $"the track is raised to {Format(y)} at {Format(walked)}; walls stand on flat track at height 0");
         }
+    }
+
+    // One thing per unit of track at most, so no stretch of track holds more than a player could see.
+    private static void Spaced(LevelJsonReader r, string path, float at, float previous, string what)
+    {
+        if (at <= previous) throw r.Fail(path, $"{Format(at)} is not past the previous {what} at {Format(previous)}");
+        if (at - previous < MinSpacing) throw r.Fail(path, $"{Format(at)} is less than {Format(MinSpacing)} past the previous {what} at {Format(previous)}");
     }
 
     private static void OnTrack(LevelJsonReader r, string path, float distance, float length)

@@ -23,71 +23,23 @@ internal static partial class LevelLoader
     /// <summary>Furthest a coin may sit from the track's centre: the saw's sideways reach.</summary>
     public const float TrackHalfWidth = 5f;
 
-    private static readonly JsonDocumentOptions DocumentOptions = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Reads and validates one level file. NOTE: throws <see cref="LevelFileException"/> for any fault, unreadable files included.</summary>
-    public static LevelFile Load(string path)
-    {
-        string fileName = Path.GetFileName(path);
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFileException(fileName, "cannot be read (" + e.Message + ")", e);
-        }
-        return Parse(fileName, bytes);
-    }
+    public static LevelFile Load(string path) => LevelFileReader.Load(path, Read);
 
     /// <summary>Reads every *.json file of <paramref name="folder"/> in file-name order; a bad file becomes an error and the rest still load.</summary>
     public static LevelSet LoadAll(string folder)
     {
-        var levels = new List<LevelFile>();
-        var errors = new List<LevelFileException>();
-        if (!Directory.Exists(folder))
-        {
-            errors.Add(new LevelFileException(Path.GetFileName(Path.TrimEndingDirectorySeparator(folder)), "", "level folder not found"));
-            return new LevelSet(levels, errors);
-        }
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (string file in files)
-        {
-            try
-            {
-                levels.Add(Load(file));
-            }
-            catch (LevelFileException e)
-            {
-                errors.Add(e);
-            }
-        }
+        var (levels, errors) = LevelFileReader.LoadAll(folder, Load);
         return new LevelSet(levels, errors);
     }
 
     /// <summary>Validates a level file's contents; <paramref name="fileName"/> only names it in errors.</summary>
-    public static LevelFile Parse(string fileName, ReadOnlyMemory<byte> json)
+    public static LevelFile Parse(string fileName, ReadOnlyMemory<byte> json) => LevelFileReader.Parse(fileName, json, Read);
+
+    private static LevelFile Read(LevelJsonReader r, JsonElement root)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, DocumentOptions);
-        }
-        catch (JsonException e)
-        {
-            throw new LevelFileException(fileName, $"not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}", e);
-        }
-        using (document)
-        {
-            var level = ReadLevel(new LevelJsonReader(fileName), document.RootElement);
-            CheckPlacements(new LevelJsonReader(fileName), level);
-            return level;
-        }
+        var level = ReadLevel(r, root);
+        CheckPlacements(r, level);
+        return level;
     }
 }

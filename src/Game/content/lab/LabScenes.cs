@@ -10,12 +10,12 @@ public static class LabScenes
     [
         new PlaceholderLabScene("Stretching legs"),
         new PlaceholderLabScene("Letter bullets and words"),
-        new PlaceholderLabScene("Fruit shooter"),
-        new PlaceholderLabScene("Cells"),
-        new PlaceholderLabScene("Knight and spike traps"),
-        new PlaceholderLabScene("Slicing and stacked cubes"),
+        new FruitLabScene(),
+        new CellsLabScene(),
+        new KnightSceneBuilder(),
+        new SlicingSceneBuilder(),
         new PlaceholderLabScene("Test boxes and pointer"),
-        new PlaceholderLabScene("Shader effects"),
+        new EffectsSceneBuilder(),
         new PlaceholderLabScene("Motion behaviours"),
     ];
 

@@ -41,8 +41,8 @@ internal static class RunnerLevelBuilder
         // Set-up: the level files, the shared materials and the field the tracks lie on.
         var set = LevelLoader.LoadAll(folder ?? LevelFolder);
         foreach (var error in set.Errors) stage.Log.Warning("runner level skipped: " + error.Message);
-        var m = new TrackMaterials();
-        Solid(stage, "Field", null, Mesh.Cube(), new Material(Palette.Field, name: "Field"),
+        var m = templates.Ground;
+        Solid(stage, "Field", null, Mesh.Cube(), m.Field,
             new Vector3(0, -0.7f, 100), Quaternion.Identity, new Vector3(160, 0.4f, 340));
 
         // The objects: one level per file (or per bare track), inactive until the flow manager picks it.

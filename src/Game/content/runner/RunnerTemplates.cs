@@ -48,6 +48,9 @@ internal sealed class RunnerTemplates
     private readonly Mesh cube = Mesh.Cube();
     private readonly Mesh cylinder = Mesh.Cylinder();
     private readonly Material[] solid;
+
+    /// <summary>The ground's shared materials, which the scene's theme repaints.</summary>
+    public TrackMaterials Ground { get; } = new();
     private readonly Dictionary<string, SceneObject> walls = [];
 
     public RunnerTemplates()
@@ -247,7 +250,7 @@ internal sealed class RunnerTemplates
         var stripe = Child(marker, "Stripe");
         stripe.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
         stripe.Transform.LocalScale = new Vector3(TrackWidth, 0.02f, 0.4f);
-        Render(stripe, cube, new Material(Palette.TrackEdge, name: "End Of Wall"));
+        Render(stripe, cube, Ground.Edge);
         return marker;
     }
 
@@ -255,7 +258,7 @@ internal sealed class RunnerTemplates
     {
         var ground = new SceneObject("Ending Ground");
         ground.Transform.LocalScale = new Vector3(TrackWidth, 16f, 30f);
-        Render(ground, cube, new Material(Palette.TrackEdge, name: "Ending Ground"));
+        Render(ground, cube, Ground.Edge);
         return ground;
     }
 

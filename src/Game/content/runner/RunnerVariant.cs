@@ -14,6 +14,8 @@ public sealed class RunnerVariant : IGameVariant
 
     public string? LevelFolder => RunnerLevelBuilder.LevelFolder;
 
+    public void ValidateLevelFile(string path) => Levels.LevelLoader.Load(path);
+
     /// <summary>
     /// NOTE: a level asked for on the command line whose file is broken throws its
     /// <see cref="Levels.LevelFileException"/> here, so the run stops with that message instead of playing another level.
@@ -27,10 +29,16 @@ public sealed class RunnerVariant : IGameVariant
         {
             int? level = pending;
             pending = null;
-            RunnerSceneBuilder.Build(s, level);
+            RunnerSceneBuilder.Build(s, level, options.FreeCamera);
             if (options.Autoplay != Autoplay.Off)
                 s.CreateObject("Autoplay").AddComponent<AutoplayBot>().aimAtOtherColours = options.Autoplay == Autoplay.Wrong;
         });
+    }
+
+    public int? PlayedLevelIndex(Stage stage)
+    {
+        stage.MakeCurrent();
+        return GameManager.Instance is { currentLevelInstance: not null } manager ? manager.currentIndexLevel : null;
     }
 
     public void WriteState(Stage stage, Utf8JsonWriter json)
@@ -44,6 +52,7 @@ public sealed class RunnerVariant : IGameVariant
             json.WriteBoolean("vibrate", GameSingleton.IsVibrateOn);
         }
         json.WriteNumber("timeScale", stage.Time.TimeScale);
+        RunnerExtrasState.Write(stage, json);
         var manager = GameManager.Instance;
         if (manager is null) return;
         json.WriteString("state", manager.currentState.ToString());
@@ -58,13 +67,12 @@ public sealed class RunnerVariant : IGameVariant
     }
 
     // The n-th level is the n-th file in name order, as the scene lists them.
-    private static void CheckLevelFile(int level)
+    private void CheckLevelFile(int level)
     {
         var folder = RunnerLevelBuilder.LevelFolder;
         if (!Directory.Exists(folder)) return;
-        var files = Directory.GetFiles(folder, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
-        if (level >= 0 && level < files.Length) Levels.LevelLoader.Load(files[level]);
+        var files = Levels.LevelFileReader.Files(folder);
+        if (level >= 0 && level < files.Length) ValidateLevelFile(files[level]);
     }
 
     private static void WritePlayer(Utf8JsonWriter json, PlayerKnifeController player)

@@ -76,6 +76,8 @@ public class MaterialTests
     [InlineData(ShaderKind.Lit, 1f, 1f, false)]
     [InlineData(ShaderKind.Unlit, 1f, 1f, false)]
     [InlineData(ShaderKind.Transparent, 1f, 1f, true)]
+    [InlineData(ShaderKind.Hologram, 1f, 1f, true)]
+    [InlineData(ShaderKind.Bend, 1f, 1f, false)]
     [InlineData(ShaderKind.Lit, 0.5f, 1f, true)]   // a road fading out by "_Opacity"
     [InlineData(ShaderKind.Unlit, 1f, 0.2f, true)]
     public void A_surface_is_blended_when_transparent_or_faded(ShaderKind kind, float opacity, float alpha, bool blended)

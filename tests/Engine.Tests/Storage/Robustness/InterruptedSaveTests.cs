@@ -8,7 +8,12 @@ namespace Chromasaw.Engine.Tests.Storage.Robustness;
 
 public sealed class InterruptedSaveTests : IDisposable
 {
-    const int Rounds = 10;
+    // Lanes run side by side, each with its own file, so a hundred kills take seconds, not minutes.
+    const int Lanes = 10;
+    const int RoundsPerLane = 10;
+    // Kill moments are spread evenly over this window after the first save; the writer saves back to
+    // back, so they fall before, inside and after saves alike.
+    const double KillWindowMilliseconds = 60;
     const int CopyCount = 64;   // as many "copy-NN" strings as PrefsWriter writes
 
     readonly TempFolder folder = new();
@@ -16,14 +21,22 @@ public sealed class InterruptedSaveTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public async Task A_writer_killed_at_any_moment_leaves_a_complete_file()
+    public async Task A_writer_killed_at_any_moment_around_a_save_leaves_a_complete_file()
     {
-        string file = folder.File("prefs-main.json");
-        var random = new Random(1223);
-        int lastRound = 0;
+        var lanes = Enumerable.Range(0, Lanes).Select(lane => Task.Run(() => KillRounds(lane))).ToArray();
+        int[] saves = await Task.WhenAll(lanes);
 
-        for (int round = 0; round < Rounds; round++)
+        Assert.DoesNotContain(folder.FileNames(), name => name.Contains(".corrupt-", StringComparison.Ordinal));
+        Console.WriteLine($"harness: {Lanes * RoundsPerLane} writers killed while saving ({saves.Sum()} saves completed), every file complete");
+    }
+
+    async Task<int> KillRounds(int lane)
+    {
+        string file = folder.File($"prefs-lane{lane}.json");
+        int lastRound = 0;
+        for (int round = 0; round < RoundsPerLane; round++)
         {
+            double delay = KillWindowMilliseconds * (round * Lanes + lane) / (Lanes * RoundsPerLane);
             using (var writer = StartWriter(file))
             {
                 try
@@ -31,7 +44,8 @@ public sealed class InterruptedSaveTests : IDisposable
                     // The writer reports ready after its first save: from then on it saves back to back.
                     string? ready = await writer.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
                     Assert.True(ready == "ready", $"PrefsWriter did not start (exit code {ExitCode(writer)})");
-                    await Task.Delay(random.Next(5, 500));
+                    var clock = Stopwatch.StartNew();
+                    while (clock.Elapsed.TotalMilliseconds < delay) Thread.SpinWait(50);
                     Assert.True(!writer.HasExited, $"PrefsWriter stopped by itself (exit code {ExitCode(writer)})");
                 }
                 finally
@@ -46,13 +60,12 @@ public sealed class InterruptedSaveTests : IDisposable
 
             Assert.Empty(log.RecentLines);
             int saved = store.GetInt("round");
-            Assert.True(saved > lastRound, $"round {round}: saved {saved}, previous {lastRound}");
+            Assert.True(saved > lastRound, $"lane {lane}, round {round} (killed {delay:0.0} ms after the first save): saved {saved}, previous {lastRound}");
             for (int i = 0; i < CopyCount; i++)
                 Assert.Equal(saved.ToString(CultureInfo.InvariantCulture), store.GetString($"copy-{i:D2}"));
             lastRound = saved;
         }
-
-        Assert.DoesNotContain(folder.FileNames(), name => name.Contains(".corrupt-", StringComparison.Ordinal));
+        return lastRound;
     }
 
     static string ExitCode(Process process) => process.HasExited ? process.ExitCode.ToString(CultureInfo.InvariantCulture) : "none, still running";

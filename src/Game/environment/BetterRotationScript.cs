@@ -1,0 +1,12 @@
+using System.Numerics;
+using Chromasaw.Engine.Scene;
+
+namespace Chromasaw.Game.Environments;
+
+/// <summary>Turns the object about its own up axis at a steady rate, frame by frame.</summary>
+public sealed class BetterRotationScript : Component
+{
+    public float degreesPerSecond = 120f;
+
+    protected override void OnFrame() => Transform.Rotate(new Vector3(0f, degreesPerSecond * Scene.Time.DeltaTime, 0f));
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.Tweening;
+
+namespace Chromasaw.Game.Environments;
+
+/// <summary>
+/// Turns the object by <see cref="rotationFactor"/> whole turns about its own axes per loop,
+/// without end while it is active; a loop takes 10 / <see cref="speed"/> seconds but never
+/// less than 1 s. Only a positive speed turns: 0 or less leaves the object still.
+/// </summary>
+public sealed class Rotating : Component
+{
+    public const float MinimumLoopTime = 1f;
+
+    public float speed;
+    /// <summary>Turns per loop about x, y and z.</summary>
+    public Vector3 rotationFactor;
+
+    [NotCopied] private Tween spin;
+
+    /// <summary>Seconds per loop; infinite when the speed does not turn the object.</summary>
+    public float LoopTime => speed > 0 && float.IsFinite(speed) ? MathF.Max(10f / speed, MinimumLoopTime) : float.PositiveInfinity;
+
+    protected override void OnActivated()
+    {
+        if (!float.IsFinite(LoopTime)) return;
+        spin = Transform.BlendRotateBy(rotationFactor * 360f, LoopTime, RotateMode.AddLocalAxes)
+            .SetEase(Ease.Linear)
+            .SetLoops(-1, LoopType.Restart);
+    }
+
+    protected override void OnDeactivated() => spin.Kill();
+}
