@@ -10,5 +10,6 @@ internal static class LabSceneScripts
         ["Knight and spike traps"] = KnightSceneTests.Script,
         ["Slicing and stacked cubes"] = SlicingSceneTests.Script,
         ["Shader effects"] = EffectsSceneTests.Script,
+        ["Motion behaviours"] = MotionSceneTests.Script,
     };
 }

@@ -16,7 +16,7 @@ public static class LabScenes
         new SlicingSceneBuilder(),
         new PlaceholderLabScene("Test boxes and pointer"),
         new EffectsSceneBuilder(),
-        new PlaceholderLabScene("Motion behaviours"),
+        new MotionSceneBuilder(),
     ];
 
     public static int Count => All.Count;
