@@ -14,7 +14,7 @@ public static class LabScenes
         new CellsLabScene(),
         new KnightSceneBuilder(),
         new SlicingSceneBuilder(),
-        new PlaceholderLabScene("Test boxes and pointer"),
+        new TestBoxSceneBuilder(),
         new EffectsSceneBuilder(),
         new MotionSceneBuilder(),
     ];
