@@ -8,5 +8,8 @@ internal static class LabSceneScripts
         ["Stretching legs"] = LegLabTests.Script,
         ["Fruit shooter"] = () => FruitLabTests.Script,
         ["Cells"] = () => CellsLabTests.Script,
+        ["Knight and spike traps"] = () => KnightSceneTests.Script,
+        ["Slicing and stacked cubes"] = () => SlicingSceneTests.Script,
+        ["Shader effects"] = () => EffectsSceneTests.Script,
     };
 }
