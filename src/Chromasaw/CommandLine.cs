@@ -23,6 +23,8 @@ internal static class CommandLine
     private static readonly Option<bool> verbose = new("--verbose") { Description = "show debug lines and stack traces" };
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "save a PNG of the window after the last frame (with --frames) and exit", HelpName = "FILE" };
 
+    private static readonly Option<bool> freeCamera = new("--free-camera") { Description = "look at the level with the mouse: right button turns, wheel zooms (F4 switches)" };
+
     private static readonly Option<int?> soak = new("--soak") { Description = "play every level of every variant (or of --game) with seeded random input for SECONDS, headless; exit 1 on any fault", HelpName = "SECONDS" };
 
     private static readonly Option<string?> autoplay = new("--autoplay") { Description = "let the bot play (aiming at the saw's colour), or with 'wrong' at other colours", HelpName = "wrong", Arity = ArgumentArity.ZeroOrOne };
@@ -71,11 +73,12 @@ internal static class CommandLine
             GameGiven = result.GetResult(game) is { Implicit: false },
             Autoplay = result.GetResult(autoplay) is null ? Game.Autoplay.Off
                 : result.GetValue(autoplay) == "wrong" ? Game.Autoplay.Wrong : Game.Autoplay.Right,
+            FreeCamera = result.GetValue(freeCamera),
         }, 0);
     }
 
     public static string Usage => "usage: chromasaw [--game <variant>] [--level <n>] [--profile DIR] [--seed N] [--headless] [--frames N] "
-        + "[--frame-time SECONDS] [--input-script FILE] [--stats] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--soak SECONDS] [--verbose] (--help for details)";
+        + "[--frame-time SECONDS] [--input-script FILE] [--stats] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--free-camera] [--soak SECONDS] [--verbose] (--help for details)";
 
     /// <summary>The program's version, as built.</summary>
     public static string Version =>
@@ -132,7 +135,7 @@ internal static class CommandLine
     {
         var command = new RootCommand("Chromasaw: cut the walls of your saw's colour, dodge the rest.")
         {
-            game, level, profile, seed, headless, frames, frameTime, inputScript, stats, dumpState, window, verbose, screenshot, autoplay, soak,
+            game, level, profile, seed, headless, frames, frameTime, inputScript, stats, dumpState, window, verbose, screenshot, autoplay, freeCamera, soak,
         };
         autoplay.Validators.Add(r =>
         {

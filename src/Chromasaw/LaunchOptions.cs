@@ -35,6 +35,8 @@ internal sealed record LaunchOptions
 
     public Game.Autoplay Autoplay { get; init; }
 
+    public bool FreeCamera { get; init; }
+
     /// <summary>Seconds of <c>--soak</c>; null for a normal run.</summary>
     public int? SoakSeconds { get; init; }
 

@@ -7,5 +7,8 @@ internal static class LabSceneScripts
     {
         ["Fruit shooter"] = FruitLabTests.Script,
         ["Cells"] = CellsLabTests.Script,
+        ["Knight and spike traps"] = KnightSceneTests.Script,
+        ["Slicing and stacked cubes"] = SlicingSceneTests.Script,
+        ["Shader effects"] = EffectsSceneTests.Script,
     };
 }

@@ -12,10 +12,10 @@ public static class LabScenes
         new PlaceholderLabScene("Letter bullets and words"),
         new FruitLabScene(),
         new CellsLabScene(),
-        new PlaceholderLabScene("Knight and spike traps"),
-        new PlaceholderLabScene("Slicing and stacked cubes"),
+        new KnightSceneBuilder(),
+        new SlicingSceneBuilder(),
         new PlaceholderLabScene("Test boxes and pointer"),
-        new PlaceholderLabScene("Shader effects"),
+        new EffectsSceneBuilder(),
         new PlaceholderLabScene("Motion behaviours"),
     ];
 
