@@ -8,7 +8,7 @@ public static class LabScenes
 {
     public static readonly IReadOnlyList<ILabScene> All =
     [
-        new PlaceholderLabScene("Stretching legs"),
+        new LegLabScene(),
         new PlaceholderLabScene("Letter bullets and words"),
         new FruitLabScene(),
         new CellsLabScene(),
