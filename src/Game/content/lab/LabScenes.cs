@@ -8,15 +8,15 @@ public static class LabScenes
 {
     public static readonly IReadOnlyList<ILabScene> All =
     [
-        new PlaceholderLabScene("Stretching legs"),
+        new LegLabScene(),
         new PlaceholderLabScene("Letter bullets and words"),
         new FruitLabScene(),
         new CellsLabScene(),
-        new PlaceholderLabScene("Knight and spike traps"),
-        new PlaceholderLabScene("Slicing and stacked cubes"),
-        new PlaceholderLabScene("Test boxes and pointer"),
-        new PlaceholderLabScene("Shader effects"),
-        new PlaceholderLabScene("Motion behaviours"),
+        new KnightSceneBuilder(),
+        new SlicingSceneBuilder(),
+        new TestBoxSceneBuilder(),
+        new EffectsSceneBuilder(),
+        new MotionSceneBuilder(),
     ];
 
     public static int Count => All.Count;
