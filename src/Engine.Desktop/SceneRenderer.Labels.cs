@@ -38,7 +38,7 @@ internal sealed unsafe partial class SceneRenderer
             if (screen.Z <= main.NearClip) continue;
             // Pixels per world unit at the label's depth.
             float scale = main.Orthographic ? height / (2 * main.OrthographicSize) : height / (2 * screen.Z * tan);
-            float size = label.Size * scale;
+            float size = label.DrawnSize * scale;
             if (size < 1) continue;
             var text = labelTexts.Get(label.Text);
             fixed (byte* utf8 = text)

@@ -15,6 +15,12 @@ public sealed class TextLabel3D : Component
     /// <summary>Letter height in world units.</summary>
     public float Size { get; set; } = 0.5f;
 
+    /// <summary>When set, the letters also grow and shrink with the object's scale (its y); off by default.</summary>
+    public bool ScalesWithObject { get; set; }
+
+    /// <summary>Letter height in world units as drawn.</summary>
+    public float DrawnSize => ScalesWithObject ? Size * MathF.Abs(Transform.LossyScale.Y) : Size;
+
     public LabelAlignment Alignment { get; set; } = LabelAlignment.Center;
 
     /// <summary>A dark rim around the letters so they read on any background; clear for none.</summary>
