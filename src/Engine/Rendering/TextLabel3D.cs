@@ -12,14 +12,8 @@ public sealed class TextLabel3D : Component
 
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Letter height in world units.</summary>
+    /// <summary>Letter height in world units at scale 1; the object's vertical scale multiplies it (scale 0 shows nothing).</summary>
     public float Size { get; set; } = 0.5f;
-
-    /// <summary>When set, the letters also grow and shrink with the object's scale (its y); off by default.</summary>
-    public bool ScalesWithObject { get; set; }
-
-    /// <summary>Letter height in world units as drawn.</summary>
-    public float DrawnSize => ScalesWithObject ? Size * MathF.Abs(Transform.LossyScale.Y) : Size;
 
     public LabelAlignment Alignment { get; set; } = LabelAlignment.Center;
 

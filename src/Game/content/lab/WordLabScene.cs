@@ -98,13 +98,12 @@ internal sealed class WordLabScene : ILabScene
         return bullet;
     }
 
-    // The letter just in front of its tile, growing and shrinking with its object's scale.
+    // The letter just in front of its tile; it grows and shrinks with its object.
     private static TextLabel3D Label(SceneObject obj, float size)
     {
         obj.Transform.LocalPosition = new Vector3(0, 0, -0.3f);
         var label = obj.AddComponent<TextLabel3D>();
         label.Size = size;
-        label.ScalesWithObject = true;
         return label;
     }
 
