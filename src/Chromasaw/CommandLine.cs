@@ -23,6 +23,10 @@ internal static class CommandLine
     private static readonly Option<bool> verbose = new("--verbose") { Description = "show debug lines and stack traces" };
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "save a PNG of the window after the last frame (with --frames) and exit", HelpName = "FILE" };
 
+    private static readonly Option<bool> freeCamera = new("--free-camera") { Description = "look at the level with the mouse: right button turns, wheel zooms (F4 switches)" };
+
+    private static readonly Option<int?> soak = new("--soak") { Description = "play every level of every variant (or of --game) with seeded random input for SECONDS, headless; exit 1 on any fault", HelpName = "SECONDS" };
+
     private static readonly Option<string?> autoplay = new("--autoplay") { Description = "let the bot play (aiming at the saw's colour), or with 'wrong' at other colours", HelpName = "wrong", Arity = ArgumentArity.ZeroOrOne };
 
     private static readonly RootCommand root = BuildRoot();
@@ -65,13 +69,16 @@ internal static class CommandLine
             WindowHeight = height,
             Verbose = result.GetValue(verbose),
             Screenshot = result.GetValue(screenshot),
+            SoakSeconds = result.GetValue(soak),
+            GameGiven = result.GetResult(game) is { Implicit: false },
             Autoplay = result.GetResult(autoplay) is null ? Game.Autoplay.Off
                 : result.GetValue(autoplay) == "wrong" ? Game.Autoplay.Wrong : Game.Autoplay.Right,
+            FreeCamera = result.GetValue(freeCamera),
         }, 0);
     }
 
     public static string Usage => "usage: chromasaw [--game <variant>] [--level <n>] [--profile DIR] [--seed N] [--headless] [--frames N] "
-        + "[--frame-time SECONDS] [--input-script FILE] [--stats] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--verbose] (--help for details)";
+        + "[--frame-time SECONDS] [--input-script FILE] [--stats] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--free-camera] [--soak SECONDS] [--verbose] (--help for details)";
 
     /// <summary>The program's version, as built.</summary>
     public static string Version =>
@@ -128,7 +135,7 @@ internal static class CommandLine
     {
         var command = new RootCommand("Chromasaw: cut the walls of your saw's colour, dodge the rest.")
         {
-            game, level, profile, seed, headless, frames, frameTime, inputScript, stats, dumpState, window, verbose, screenshot, autoplay,
+            game, level, profile, seed, headless, frames, frameTime, inputScript, stats, dumpState, window, verbose, screenshot, autoplay, freeCamera, soak,
         };
         autoplay.Validators.Add(r =>
         {
@@ -141,6 +148,7 @@ internal static class CommandLine
             if (!Variants.Exists(name)) r.AddError($"--game: unknown variant '{name}' (known: {string.Join(", ", Variants.Names)})");
         });
         level.Validators.Add(r => { if (Converted<int?>(r) is int n && n < 1) r.AddError($"--level: levels start at 1, got {n}"); });
+        soak.Validators.Add(r => { if (Converted<int?>(r) is int n && n < 1) r.AddError($"--soak: must be at least 1 second, got {n}"); });
         frames.Validators.Add(r => { if (Converted<int?>(r) is int n && n < 0) r.AddError($"--frames: must not be negative, got {n}"); });
         frameTime.Validators.Add(r =>
         {

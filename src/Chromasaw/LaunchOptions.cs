@@ -35,5 +35,13 @@ internal sealed record LaunchOptions
 
     public Game.Autoplay Autoplay { get; init; }
 
+    public bool FreeCamera { get; init; }
+
+    /// <summary>Seconds of <c>--soak</c>; null for a normal run.</summary>
+    public int? SoakSeconds { get; init; }
+
+    /// <summary>Whether <c>--game</c> was on the command line rather than the default.</summary>
+    public bool GameGiven { get; init; }
+
     public const int DefaultHeadlessFrames = 600;
 }

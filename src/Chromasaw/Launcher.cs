@@ -35,7 +35,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             log.Error($"{component.GetType().Name} on '{component.Owner.Name}': {(options.Verbose ? error.ToString() : error.Message)}");
         stage.Screen.Resize(options.WindowWidth, options.WindowHeight);
         stage.Random.Reseed(seed);
-        variant.Install(stage, new VariantOptions { Level = options.Level, Autoplay = options.Autoplay });
+        variant.Install(stage, new VariantOptions { Level = options.Level, Autoplay = options.Autoplay, FreeCamera = options.FreeCamera });
         stage.LoadScene(0);
 
         var notice = new LevelNotice(variant, options.Level, errors);

@@ -15,6 +15,7 @@ internal static class Program
         if (options is null) return exitCode;
         try
         {
+            if (options.SoakSeconds is int seconds) return Soak(options, seconds, output, errors);
             return new Launcher(options, output, errors).Run();
         }
         catch (Exception e) when (e is InputScriptException or Game.Content.Levels.LevelFileException or Game.VariantOptionException or Engine.Storage.ProfileFolderException)
@@ -29,5 +30,14 @@ internal static class Program
             if (options.Verbose) errors.WriteLine(e);
             return OtherError;
         }
+    }
+
+    private static int Soak(LaunchOptions options, int seconds, TextWriter output, TextWriter errors)
+    {
+        var names = options.GameGiven ? [options.Game] : Variants.Names.Order(StringComparer.Ordinal).ToArray();
+        var profile = Engine.Storage.ProfileFolder.Resolve(options.ProfileFolder ?? Directory.CreateTempSubdirectory("chromasaw-soak-").FullName).Create();
+        int seed = options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
+        output.WriteLine($"soak: seed {seed}, profile {profile.Path}");
+        return new SoakRun(names, seconds, seed, profile.Path, output, errors).Run();
     }
 }

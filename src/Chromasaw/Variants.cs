@@ -1,5 +1,6 @@
 using Chromasaw.Game;
 using Chromasaw.Game.Content;
+using Chromasaw.Game.Content.Carrier;
 
 namespace Chromasaw;
 
@@ -10,6 +11,7 @@ internal static class Variants
 
     private static readonly Dictionary<string, Func<IGameVariant>> factories = new(StringComparer.Ordinal)
     {
+        ["carrier"] = () => new CarrierVariant(),
         ["demo"] = () => new DemoVariant(),
         ["lab"] = () => new Game.Content.Lab.LabVariant(),
         ["runner"] = () => new RunnerVariant(),

@@ -16,6 +16,7 @@ namespace Chromasaw.Engine.Desktop;
 internal sealed class DesktopInputSource : IDisposable
 {
     private const int RaylibKeyCount = 512;
+    private const float GamepadDrift = 0.15f;
 
     private static readonly Key[] engineKeyOf = BuildEngineKeys();
     private static readonly KeyboardKey[] raylibKeyOf = BuildRaylibKeys();
@@ -50,6 +51,15 @@ internal sealed class DesktopInputSource : IDisposable
         if (buttonDown[0]) feed.Move(0, position);
 
         CollectKeys(feed);
+        feed.GamepadStick = ReadGamepadStick();
+    }
+
+    // The first gamepad's left stick, y turned up like the engine's screen; a resting stick's drift reads 0.
+    private static Vector2 ReadGamepadStick()
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return Vector2.Zero;
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        return stick.LengthSquared() < GamepadDrift * GamepadDrift ? Vector2.Zero : stick;
     }
 
     /// <summary>Once a frame: the game's wishes for the pointer.</summary>

@@ -8,4 +8,7 @@ public sealed record VariantOptions
 
     /// <summary>Who plays: the player, or the built-in bot aiming at the right or the wrong colours.</summary>
     public Autoplay Autoplay { get; init; }
+
+    /// <summary>Look at the level through the mouse-driven free-look camera from the start.</summary>
+    public bool FreeCamera { get; init; }
 }

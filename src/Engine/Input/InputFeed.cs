@@ -27,6 +27,9 @@ public sealed class InputFeed
 
     public Vector2 MousePosition { get; set; }
 
+    /// <summary>A gamepad's left stick, each axis −1 to 1 (x right, y up); zero without a gamepad.</summary>
+    public Vector2 GamepadStick { get; set; }
+
     /// <summary>Wheel movement since the last frame; the stage clears it after reading.</summary>
     public float MouseScroll { get; set; }
 

@@ -42,6 +42,9 @@ public sealed class InputState
 
     public float MouseScroll { get; private set; }
 
+    /// <summary>The first gamepad's left stick this frame, each axis −1 to 1 (x right, y up).</summary>
+    public Vector2 GamepadStick { get; private set; }
+
     /// <summary>Set by the game: hold the pointer in the window and hide it (mouse axes keep reporting movement).</summary>
     public bool CursorLocked { get; set; }
 
@@ -107,6 +110,7 @@ public sealed class InputState
         lastMouse = mouse;
         mouseSeen = true;
         MouseScroll = feed.MouseScroll;
+        GamepadStick = feed.GamepadStick;
         feed.MouseScroll = 0;
     }
 }

@@ -101,7 +101,8 @@ internal abstract class TweenNode
     {
         if (duration <= 0f || loops >= 0 && local + TimeTolerance >= (double)duration * loops)
         {
-            // A zero-length endless tween holds its end value until it is killed.
+            // A zero-length endless tween holds its end value until it is killed: its one loop completes in its
+            // first update and no loop after it, so no update ever spins through endless empty loops.
             loop = loops < 0 ? 0 : loops - 1;
             progress = 1f;
             return loops >= 0;

@@ -22,6 +22,7 @@ public sealed class Joystick : Component
     [NotCopied] private Vector2 direction;
     [NotCopied] private bool held;
     [NotCopied] private Vector2 centre;
+    [NotCopied] private bool steered;
 
     public UiRect? Background { get; set; }
 
@@ -60,8 +61,27 @@ public sealed class Joystick : Component
 
     public Vector2 Direction => direction;
 
-    /// <summary>True from the press in the area until that finger lifts.</summary>
+    /// <summary>True from the press in the area until that finger lifts, and while <see cref="Steer"/> holds it.</summary>
     public bool IsHeld => held;
+
+    /// <summary>
+    /// Holds the stick from another source (keys, a gamepad) while no finger does: a pull other than
+    /// zero holds it with that pull (longer than 1 is shortened to 1), zero lets it go. A finger
+    /// already on the stick wins and the pull is ignored.
+    /// </summary>
+    public void Steer(Vector2 pull)
+    {
+        if (held && !steered) return;
+        if (pull == Vector2.Zero || !float.IsFinite(pull.X) || !float.IsFinite(pull.Y))
+        {
+            if (steered) Release();
+            return;
+        }
+        if (pull.LengthSquared() > 1f) pull = Vector2.Normalize(pull);
+        held = true;
+        steered = true;
+        direction = pull.Length() < deadZone ? Vector2.Zero : pull;
+    }
 
     /// <summary>
     /// Builds a joystick with a plain look under a canvas or rectangle: the area fills the
@@ -117,6 +137,7 @@ public sealed class Joystick : Component
     internal void Begin(Vector2 screenPosition)
     {
         held = true;
+        steered = false;
         direction = Vector2.Zero;
         centre = screenPosition;
         if (Background is not null)
@@ -156,6 +177,7 @@ public sealed class Joystick : Component
     internal void Release()
     {
         held = false;
+        steered = false;
         direction = Vector2.Zero;
         if (Handle is not null) Handle.AnchoredPosition = Vector2.Zero;
         if (HideWhenReleased && Background is not null && Background.Exists()) Background.Owner.SetActive(false);

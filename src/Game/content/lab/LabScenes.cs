@@ -8,14 +8,14 @@ public static class LabScenes
 {
     public static readonly IReadOnlyList<ILabScene> All =
     [
-        new PlaceholderLabScene("Stretching legs"),
+        new LegLabScene(),
         new PlaceholderLabScene("Letter bullets and words"),
-        new PlaceholderLabScene("Fruit shooter"),
-        new PlaceholderLabScene("Cells"),
-        new PlaceholderLabScene("Knight and spike traps"),
-        new PlaceholderLabScene("Slicing and stacked cubes"),
+        new FruitLabScene(),
+        new CellsLabScene(),
+        new KnightSceneBuilder(),
+        new SlicingSceneBuilder(),
         new PlaceholderLabScene("Test boxes and pointer"),
-        new PlaceholderLabScene("Shader effects"),
+        new EffectsSceneBuilder(),
         new PlaceholderLabScene("Motion behaviours"),
     ];
 

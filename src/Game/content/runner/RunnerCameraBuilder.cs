@@ -63,7 +63,8 @@ internal static class RunnerCameraBuilder
         return rig;
     }
 
-    private static SceneObject View(Stage stage, SceneObject parent, string name, Transform player, Vector3 offset, Vector3 look,
+    /// <summary>A camera view set-up following a transform at an offset and looking at it at another.</summary>
+    internal static SceneObject View(Stage stage, SceneObject parent, string name, Transform player, Vector3 offset, Vector3 look,
         float fieldOfView, float blendTime, bool active)
     {
         var obj = stage.CreateObject(name, parent, active);

@@ -81,27 +81,7 @@ internal static class RunnerCanvasBuilder
         manager.giantModeTransform = badge.Transform;
 
         // One counter per colour in a row below, each shown only when its level asks for the colour.
-        var row = Rect(stage, "Colour Counters", root, Top, new Vector2(0, -290), new Vector2(700, 96)).Owner;
-        var counters = new WordTextController[Palette.GameColours.Length];
-        for (int c = 0; c < counters.Length; c++)
-        {
-            var swatch = Image(stage, "Counter " + c, row, Centre, new Vector2((c - 3) * 100, 0), new Vector2(88, 88),
-                Palette.GameColours[c], ImageShape.RoundedRectangle);
-            swatch.CornerRadius = 22;
-            swatch.OutlineColor = Palette.Ink;
-            swatch.OutlineWidth = 4;
-            var counter = swatch.Owner.AddComponent<WordTextController>();
-            counter.wordText = BrightText(stage, "Count", swatch.Owner, Centre, Vector2.Zero, new Vector2(88, 88), "0/0", 30);
-            var tick = Image(stage, "Tick", swatch.Owner, TopRight, new Vector2(-4, -4), new Vector2(40, 40), Palette.Panel, ImageShape.Circle);
-            tick.OutlineColor = Palette.Ink;
-            tick.OutlineWidth = 3;
-            Stroke(stage, tick.Owner, new Vector2(-10, 1), new Vector2(-3, -7), 6, Palette.Green);
-            Stroke(stage, tick.Owner, new Vector2(-3, -7), new Vector2(10, 8), 6, Palette.Green);
-            counter.completedTransform = tick.Transform;
-            swatch.Owner.SetActive(false);
-            counters[c] = counter;
-        }
-        manager.colorsRequirementList = counters;
+        ColourCounterRow.Build(stage, root, manager, -290);
     }
 
     private static void BuildCounters(Stage stage, SceneObject root, CanvasManager manager)
@@ -155,7 +135,7 @@ internal static class RunnerCanvasBuilder
         var group = menu.AddComponent<CanvasGroup>();
         var levels = Button(stage, "Level Button", menu, Left, new Vector2(24, -40), new Vector2(220, 92), Palette.Panel,
             "Levels", 38, manager, nameof(CanvasManager.OnPressLevelButton), pivot: Left);
-        // Skin selection is not in this scene yet: the button is a control, so tapping it does not start the run.
+        // The skin button opens the skin canvas, which wires itself to it.
         var skins = Button(stage, "Skin Button", menu, Left, new Vector2(24, -150), new Vector2(220, 92), Palette.Panel,
             "Skins", 38, null, null, pivot: Left);
         manager.levelButtonRT = levels.Owner.GetComponent<UiRect>();

@@ -19,7 +19,8 @@ internal static class RunnerPlayerBuilder
     private const int TEETH = 12;
     private const float SawDiameter = 1.4f;
 
-    public static PlayerKnifeController Build(SceneObject player, TouchController touch, MyColor.type startColor)
+    /// <param name="wornSkin">Index into <see cref="RunnerSkin.All"/> of the look the runner wears.</param>
+    public static PlayerKnifeController Build(SceneObject player, TouchController touch, MyColor.type startColor, int wornSkin = 0)
     {
         var stage = player.Stage!;
         var colour = Palette.GameColours[(int)startColor];
@@ -71,6 +72,7 @@ internal static class RunnerPlayerBuilder
         // The saw spins about its own x axis, so its disc is a cylinder laid along x.
         var saw = Part(stage, pivot, "Saw", SawDisc(SawDiameter, 0.18f), steel, new Vector3(0, 0, 1.35f), Vector3.One);
         var rim = new Material(Color.FromHex("#FFF3B0"), ShaderKind.Unlit, name: "saw rim");
+        RunnerSkinBuilder.Dress(player, character, pale, steel, rim, wood, wornSkin);
         Part(stage, saw, "Rim", SawDisc(SawDiameter + 0.1f, 0.26f), rim, Vector3.Zero, Vector3.One);
         float reach = SawDiameter * 0.5f + 0.05f;
         for (int i = 0; i < TEETH; i++)
@@ -120,7 +122,8 @@ internal static class RunnerPlayerBuilder
         return disc;
     }
 
-    private static SceneObject Part(Stage stage, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    /// <summary>A visible part of a character or piece: a mesh with its material at a local position and scale.</summary>
+    internal static SceneObject Part(Stage stage, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
     {
         var part = stage.CreateObject(name, parent);
         var renderer = part.AddComponent<MeshRenderer>();

@@ -8,12 +8,14 @@ namespace Chromasaw.Game.Content;
 
 /// <summary>
 /// Builds the runner's scene 0: singleton, event bus, light, camera rig around the player
-/// anchor, the flow manager with its levels and effects, touch steering and the canvas.
+/// anchor, the flow manager with its levels and effects, touch steering, the canvas, the themes,
+/// the skin canvas and the small widgets.
 /// </summary>
 internal static class RunnerSceneBuilder
 {
     /// <param name="startLevel">Zero-based level to play on this load, or null for the stored one.</param>
-    public static void Build(Stage stage, int? startLevel)
+    /// <param name="freeCamera">Start with the free-look camera instead of the rig.</param>
+    public static void Build(Stage stage, int? startLevel, bool freeCamera = false)
     {
         // Set-up: the run-wide singleton (a later copy removes itself), the first load's level, the bus and the light.
         stage.CreateObject("GameSingleton").AddComponent<GameSingleton>();
@@ -22,10 +24,11 @@ internal static class RunnerSceneBuilder
         RunnerCameraBuilder.BuildLight(stage);
 
         // The objects: the saw runner and the camera rig that follows it, the flow manager with its levels,
-        // the effects it plays, the hit-point label template, touch steering, the canvas and the themes.
+        // the effects it plays, the hit-point label template, touch steering, the canvas, the themes,
+        // the skin canvas and the small widgets.
         var touch = stage.CreateObject("TouchController").AddComponent<TouchController>();
         var player = stage.CreateObject("Player");
-        var runner = RunnerPlayerBuilder.Build(player, touch, MyColor.type.Yellow);
+        var runner = RunnerPlayerBuilder.Build(player, touch, MyColor.type.Yellow, RunnerSkinShop.StoredSkin(stage.Prefs));
         var rig = RunnerCameraBuilder.Build(stage, player.Transform);
         var manager = stage.CreateObject("GameManager").AddComponent<GameManager>();
         var templates = new RunnerTemplates();
@@ -34,6 +37,9 @@ internal static class RunnerSceneBuilder
         var (complete, small, money) = RunnerLevelBuilder.BuildEffects(stage);
         var canvas = RunnerCanvasBuilder.Build(stage);
         RunnerThemeBuilder.Build(stage, templates.Ground, rig.myCam!);
+        var shop = RunnerSkinCanvasBuilder.Build(stage, canvas, player.GetComponent<RunnerSkinLook>()!);
+        var banner = RunnerWidgetBuilder.Banner(stage, canvas);
+        RunnerWidgetBuilder.Build(stage, canvas, runner, banner, rig, freeCamera);
 
         // The wiring: the flow manager reaches the UI, the camera and the player through its fields.
         manager.canvasMgrInstance = canvas;
@@ -46,6 +52,7 @@ internal static class RunnerSceneBuilder
         manager.moneyParticle = money;
         manager.hpTextPrefab = HitPointLabel();
         touch.canvasManagerInstance = canvas;
+        shop.feedback = banner;
         sawColor.materials = templates.ColourMaterials;
     }
 

@@ -29,7 +29,7 @@ public sealed class RunnerVariant : IGameVariant
         {
             int? level = pending;
             pending = null;
-            RunnerSceneBuilder.Build(s, level);
+            RunnerSceneBuilder.Build(s, level, options.FreeCamera);
             if (options.Autoplay != Autoplay.Off)
                 s.CreateObject("Autoplay").AddComponent<AutoplayBot>().aimAtOtherColours = options.Autoplay == Autoplay.Wrong;
         });
@@ -52,6 +52,7 @@ public sealed class RunnerVariant : IGameVariant
             json.WriteBoolean("vibrate", GameSingleton.IsVibrateOn);
         }
         json.WriteNumber("timeScale", stage.Time.TimeScale);
+        RunnerExtrasState.Write(stage, json);
         var manager = GameManager.Instance;
         if (manager is null) return;
         json.WriteString("state", manager.currentState.ToString());

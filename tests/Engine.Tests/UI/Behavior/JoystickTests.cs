@@ -171,4 +171,24 @@ public class JoystickTests
         Press(stage, new Vector2(540, 600));
         Assert.True(stick.IsHeld);
     }
+
+    [Fact]
+    public void Keys_or_a_gamepad_steer_the_stick_while_no_finger_holds_it_and_a_finger_wins()
+    {
+        var (stage, _, stick) = Screen();
+
+        stick.Steer(new Vector2(3f, 4f));
+        Assert.True(stick.IsHeld);
+        AssertClose(new Vector2(0.6f, 0.8f), stick.Direction, 1e-5f);
+        stick.Steer(Vector2.Zero);
+        Assert.False(stick.IsHeld);
+        Assert.Equal(Vector2.Zero, stick.Direction);
+
+        Press(stage, new Vector2(300, 500));
+        Move(stage, new Vector2(300 + Pull, 500));
+        stick.Steer(new Vector2(0f, -1f));
+        AssertClose(new Vector2(1f, 0f), stick.Direction, 1e-3f);
+        stick.Steer(Vector2.Zero);
+        Assert.True(stick.IsHeld);
+    }
 }

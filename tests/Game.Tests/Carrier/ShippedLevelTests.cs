@@ -1,0 +1,52 @@
+using Chromasaw.Engine.Input;
+using Chromasaw.Game.Content.Carrier;
+using Chromasaw.Game.Core;
+
+namespace Chromasaw.Game.Tests.Carrier;
+
+/// <summary>Every shipped level is played by the solution script beside it to level complete, and by its losing script (walking into a laser) to game over.</summary>
+public class ShippedLevelTests
+{
+    private const int Frames = 60 * 40;
+
+    public static TheoryData<string, string> Scripts()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (string level in Directory.GetFiles(CarrierLevelBuilder.LevelFolder, "*.json").Order(StringComparer.Ordinal))
+        {
+            string stem = Path.ChangeExtension(level, null);
+            data.Add(Path.GetFileName(level), "win");
+            if (CarrierLevelLoader.Load(level).Lasers.Count > 0) data.Add(Path.GetFileName(level), "lose");
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void A_level_completes_with_its_solution_and_fails_with_its_losing_script(string level, string outcome)
+    {
+        string folder = CarrierLevelBuilder.LevelFolder;
+        var files = Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).ToList();
+        int index = files.FindIndex(f => Path.GetFileName(f) == level);
+        string script = Path.ChangeExtension(files[index], null) + "." + outcome + ".txt";
+        Assert.True(File.Exists(script), $"{Path.GetFileName(script)} is missing beside {level}");
+
+        var stage = CarrierScenes.Load(level: index);
+        stage.Play(InputScript.Load(script), Frames);
+
+        var expected = outcome == "win" ? GameManager.GameState.LevelCompleteState : GameManager.GameState.GameOverState;
+        Assert.Equal(expected, GameManager.Instance!.currentState);
+    }
+
+    [Fact]
+    public void Every_shipped_level_loads_and_has_a_solution_script()
+    {
+        var files = Directory.GetFiles(CarrierLevelBuilder.LevelFolder, "*.json");
+        Assert.True(files.Length >= 4, $"only {files.Length} carrier levels ship");
+        foreach (string file in files)
+        {
+            CarrierLevelLoader.Load(file);
+            Assert.True(File.Exists(Path.ChangeExtension(file, null) + ".win.txt"), $"{Path.GetFileName(file)} has no .win.txt");
+        }
+    }
+}
