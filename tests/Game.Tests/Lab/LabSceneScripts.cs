@@ -10,6 +10,8 @@ internal static class LabSceneScripts
         ["Cells"] = () => CellsLabTests.Script,
         ["Knight and spike traps"] = () => KnightSceneTests.Script,
         ["Slicing and stacked cubes"] = () => SlicingSceneTests.Script,
+        ["Test boxes and pointer"] = () => TestBoxSceneTests.Script,
         ["Shader effects"] = () => EffectsSceneTests.Script,
+        ["Motion behaviours"] = () => MotionSceneTests.Script,
     };
 }

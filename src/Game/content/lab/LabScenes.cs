@@ -14,9 +14,9 @@ public static class LabScenes
         new CellsLabScene(),
         new KnightSceneBuilder(),
         new SlicingSceneBuilder(),
-        new PlaceholderLabScene("Test boxes and pointer"),
+        new TestBoxSceneBuilder(),
         new EffectsSceneBuilder(),
-        new PlaceholderLabScene("Motion behaviours"),
+        new MotionSceneBuilder(),
     ];
 
     public static int Count => All.Count;
