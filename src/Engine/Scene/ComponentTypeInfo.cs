@@ -1,20 +1,33 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Chromasaw.Engine.Scene;
 
-/// <summary>What the stage needs to know about a component type, found once per type.</summary>
+/// <summary>What the stage needs to know about a component type, composed once per type from the generated entries of the type and its bases.</summary>
 internal sealed class ComponentTypeInfo
 {
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> cache = new();
 
     private ComponentTypeInfo(Type type)
     {
-        HasFrame = Overrides(type, "OnFrame");
-        HasPhysicsStep = Overrides(type, "OnPhysicsStep");
-        HasLateFrame = Overrides(type, "OnLateFrame");
-        RunOrder = type.GetCustomAttribute<RunOrderAttribute>(inherit: true)?.Order ?? 0;
+        Type = type;
+        Chain = ComponentCatalog.ChainOf(type);
+        var hooks = ComponentHooks.None;
+        int? runOrder = null;
+        foreach (var entry in Chain)
+        {
+            hooks |= entry.Hooks;
+            runOrder ??= entry.RunOrder;
+        }
+        HasFrame = (hooks & ComponentHooks.Frame) != 0;
+        HasPhysicsStep = (hooks & ComponentHooks.PhysicsStep) != 0;
+        HasLateFrame = (hooks & ComponentHooks.LateFrame) != 0;
+        RunOrder = runOrder ?? 0;
     }
+
+    public Type Type { get; }
+
+    /// <summary>The type's own entry first, then each base's.</summary>
+    public ComponentEntry[] Chain { get; }
 
     public bool HasFrame { get; }
     public bool HasPhysicsStep { get; }
@@ -23,9 +36,6 @@ internal sealed class ComponentTypeInfo
 
     public static ComponentTypeInfo Of(Type type) => cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 
-    private static bool Overrides(Type type, string hook)
-    {
-        var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!;
-        return method.DeclaringType != typeof(Component);
-    }
+    public Component Create() =>
+        Chain[0].Create?.Invoke() ?? throw new MissingMethodException($"{Type.Name} has no parameterless constructor, so it cannot be copied");
 }

@@ -1,0 +1,63 @@
+using System.Collections;
+using System.ComponentModel;
+
+namespace Chromasaw.Engine.Scene;
+
+/// <summary>
+/// The originals of a copied hierarchy and their copies. Field values pass through it: objects,
+/// transforms and components inside the hierarchy become their copies, references outside stay;
+/// arrays and lists are copied with their elements remapped the same way; other objects are shared.
+/// </summary>
+[EditorBrowsable(EditorBrowsableState.Never)]
+public sealed class CopyMap
+{
+    private readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+
+    internal void Add(object original, object copy) => map[original] = copy;
+
+    public T Value<T>(T value)
+    {
+        if (typeof(T).IsValueType || value is null) return value;
+        return (T)Object(value)!;
+    }
+
+    public List<T>? List<T>(List<T>? list)
+    {
+        if (list is null) return null;
+        var copy = new List<T>(list.Count);
+        for (int i = 0; i < list.Count; i++) copy.Add(Value(list[i]));
+        return copy;
+    }
+
+    public T[]? Array<T>(T[]? array)
+    {
+        if (array is null) return null;
+        var copy = (T[])array.Clone();
+        if (!typeof(T).IsValueType)
+            for (int i = 0; i < copy.Length; i++) copy[i] = Value(copy[i]);
+        return copy;
+    }
+
+    /// <summary>A value known only as an object: the generated code uses it where a field's type cannot be named.</summary>
+    public object? Object(object? value)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case SceneObject or Transform or Component:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case System.Array array:
+            {
+                var copy = (System.Array)array.Clone();
+                if (!array.GetType().GetElementType()!.IsValueType)
+                    for (int i = 0; i < copy.Length; i++) copy.SetValue(Object(copy.GetValue(i)), i);
+                return copy;
+            }
+            case IList when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                throw new NotSupportedException($"a {value.GetType().Name} held in a field not declared as a list cannot be copied; declare the field as List<T> with T visible to its assembly");
+            default:
+                return value;
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Text.Json;
+using Chromasaw.Engine.Tests.Desktop;
+
+namespace Chromasaw.Game.Tests.Cli;
+
+/// <summary>
+/// The players' build: `dotnet publish` makes a native executable with its content beside it,
+/// which plays every shipped level with the bot to level complete, the same way twice, and the
+/// same way as the JIT build.
+/// </summary>
+public sealed class NativeBuildTests : IDisposable
+{
+    private const int Levels = 10;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("chromasaw-native-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Chromasaw.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException($"no Chromasaw.slnx above {AppContext.BaseDirectory}");
+    }
+
+    private static string[] PlayArguments(int level, string profile) =>
+        ["--headless", "--level", $"{level}", "--autoplay", "--frames", "3600", "--seed", "11", "--dump-state", "--profile", profile];
+
+    [Fact]
+    public void The_published_native_build_plays_every_level_to_its_end_the_same_way_as_the_jit_build()
+    {
+        var output = Path.Combine(folder, "publish");
+        Tools.Run(Tools.DotnetHost, ["publish", Path.Combine(RepositoryRoot(), "src", "Chromasaw"), "-c", "Release", "-o", output, "-nodeReuse:false"],
+            display: null, TimeSpan.FromMinutes(10));
+
+        var program = Path.Combine(output, "Chromasaw");
+        Assert.True(File.Exists(program), $"no native executable at {program}");
+        Assert.False(File.Exists(Path.Combine(output, "Chromasaw.dll")), "the publish made a JIT build");
+        Assert.True(Directory.EnumerateFiles(Path.Combine(output, "content", "levels", "runner"), "*.json").Any());
+        Assert.True(Directory.EnumerateFiles(Path.Combine(output, "assets", "fonts"), "*.ttf").Any());
+
+        var runs = new string[Levels, 2];
+        Parallel.For(0, Levels * 2, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 3) },
+            i => runs[i / 2, i % 2] = Tools.Run(program, PlayArguments(i / 2 + 1, Path.Combine(folder, $"profile-{i}")), display: null, TimeSpan.FromSeconds(60)).Trim());
+
+        for (int level = 1; level <= Levels; level++)
+        {
+            using var state = JsonDocument.Parse(runs[level - 1, 0]);
+            Assert.Equal("LevelCompleteState", state.RootElement.GetProperty("state").GetString());
+            Assert.True(runs[level - 1, 0] == runs[level - 1, 1], $"level {level} ran two ways natively:\n{runs[level - 1, 0]}\n{runs[level - 1, 1]}");
+        }
+
+        var jit = new StringWriter();
+        Assert.Equal(0, Program.Run(PlayArguments(1, Path.Combine(folder, "profile-jit")), jit, new StringWriter()));
+        Assert.Equal(jit.ToString().Trim(), runs[0, 0]);
+    }
+}
