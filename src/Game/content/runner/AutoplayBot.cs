@@ -19,8 +19,13 @@ internal sealed class AutoplayBot : Component
 
     public bool aimAtOtherColours;
 
+    private static readonly Comparison<WallColorController> alongTrack =
+        static (a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
+
+    // The pieces in the scene, by their place along the track.
     [NotCopied] private readonly List<WallColorController> pieces = [];
     private int piecesOfScene = -1;
+    private LevelController? piecesOfLevel;
     private int frame;
     private bool held;
     private Vector2 finger;
@@ -54,7 +59,7 @@ internal sealed class AutoplayBot : Component
             return;
         }
 
-        float targetX = TargetX(player);
+        float targetX = TargetX(player, manager.currentLevelInstance);
         float gap = targetX - player.Transform.Position.X;
         float drag = Math.Clamp(gap * PIXELS_PER_UNIT, -MAX_DRAG, MAX_DRAG);
         var next = finger + new Vector2(drag, 0);
@@ -69,17 +74,19 @@ internal sealed class AutoplayBot : Component
         feed.Move(0, finger);
     }
 
-    // The x of the nearest wanted piece ahead, or the track's middle when none is in sight.
-    private float TargetX(PlayerKnifeController player)
+    // The x of the nearest wanted piece ahead, or the track's middle when none is in sight. Only
+    // the pieces from just ahead of the saw to the nearest wanted one are looked at.
+    private float TargetX(PlayerKnifeController player, LevelController? level)
     {
-        GatherPieces();
+        GatherPieces(level);
         float z = player.Transform.Position.Z;
         float nearest = float.MaxValue, bestX = 0, bestDistanceX = float.MaxValue;
-        for (int i = 0; i < pieces.Count; i++)
+        for (int i = FirstAtOrAfter(z + LOOK_AHEAD); i < pieces.Count; i++)
         {
             var piece = pieces[i];
             if (!piece.Exists() || !piece.Owner.ActiveInHierarchy) continue;
             float pieceZ = piece.Transform.Position.Z;
+            if (pieceZ > nearest + 0.5f) break;
             if (pieceZ < z + LOOK_AHEAD) continue;
             bool wanted = (piece.myColor == player.myColor) != aimAtOtherColours;
             if (!wanted) continue;
@@ -95,14 +102,28 @@ internal sealed class AutoplayBot : Component
         return bestX;
     }
 
-    // The level's pieces are all built with the scene; which of them show changes as walls switch variants.
-    private void GatherPieces()
+    // The level's pieces are all built when it starts and stand still; which of them show changes as walls switch variants.
+    private void GatherPieces(LevelController? level)
     {
         var stage = Scene;
-        if (piecesOfScene == stage.SceneLoadCount) return;
+        if (piecesOfScene == stage.SceneLoadCount && piecesOfLevel == level) return;
         piecesOfScene = stage.SceneLoadCount;
+        piecesOfLevel = level;
         pieces.Clear();
         var roots = stage.Roots;
         for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(pieces, includeInactive: true);
+        pieces.Sort(alongTrack);
+    }
+
+    private int FirstAtOrAfter(float z)
+    {
+        int lo = 0, hi = pieces.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (pieces[mid].Transform.Position.Z < z) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 }
