@@ -2,7 +2,8 @@ namespace Chromasaw;
 
 /// <summary>
 /// Memory samples of a soak in fixed room: the first few of its first tenth and the latest few of
-/// its last, so the measuring itself never grows with the length of the soak.
+/// its last, so the measuring itself never grows with the length of the soak. A tenth without a
+/// sample stands in with the earliest or the latest sample.
 /// </summary>
 internal sealed class MemorySamples(double seconds)
 {
@@ -12,20 +13,22 @@ internal sealed class MemorySamples(double seconds)
     private readonly long[] last = new long[Kept];
     private int firstCount;
     private long lastCount;
+    private long earliest = -1;
     private long latest = -1;
 
     public void Add(double at, long bytes)
     {
         if (at <= seconds * 0.1 && firstCount < Kept) first[firstCount++] = bytes;
         if (at >= seconds * 0.9) last[lastCount++ % Kept] = bytes;
+        if (earliest < 0) earliest = bytes;
         latest = bytes;
     }
 
     /// <summary>The medians of the first and the last tenth when the last is more than <paramref name="allowed"/> above the first; null otherwise or with too few samples.</summary>
     public (long First, long Last)? Grown(double allowed)
     {
-        if (firstCount == 0 || latest < 0) return null;
-        long from = Median(first, firstCount);
+        if (latest < 0) return null;
+        long from = firstCount == 0 ? earliest : Median(first, firstCount);
         long to = lastCount == 0 ? latest : Median(last, (int)Math.Min(lastCount, Kept));
         return to > from * (1 + allowed) ? (from, to) : null;
     }

@@ -13,7 +13,8 @@ namespace Chromasaw;
 /// <c>--soak SECONDS</c>: seeded random play — taps, drags, keys, idle spells, the buttons on screen,
 /// bot runs — over every level of the chosen variants, headless, in runs like the game's own launches
 /// sharing one save. It fails on any error line, exception, non-finite transform, stored level that
-/// goes down, or managed memory that grows by more than 10 % from the first tenth of the runs to the last.
+/// goes down, or managed memory that grows by more than 10 % from the first tenth of the runs to the
+/// last, measured after each round through the levels.
 /// </summary>
 internal sealed class SoakRun(IReadOnlyList<string> variantNames, double seconds, int seed, string profile, TextWriter output, TextWriter errors)
 {
@@ -51,7 +52,8 @@ internal sealed class SoakRun(IReadOnlyList<string> variantNames, double seconds
             string run = $"{name} run {runs} (level {(level is int l ? (l + 1).ToString(CultureInfo.InvariantCulture) : "stored")})";
             frames += Play(variant, level, prefsFile, run, ref highestStored);
             runs++;
-            memory.Add(clock.Elapsed.TotalSeconds, SettledMemory());
+            // Sampled once every level has been played again, so what one level builds lazily is in every sample.
+            if (runs % Math.Max(1, levels) == 0) memory.Add(clock.Elapsed.TotalSeconds, SettledMemory());
         }
         if (memory.Grown(AllowedMemoryGrowth) is var (first, last))
             Problem(name, $"managed memory grew from {first / 1024} KB in the first tenth of the runs to {last / 1024} KB in the last");

@@ -14,6 +14,7 @@ internal static class Variants
         ["carrier"] = () => new CarrierVariant(),
         ["demo"] = () => new DemoVariant(),
         ["lab"] = () => new Game.Content.Lab.LabVariant(),
+        ["puzzle"] = () => new PuzzleVariant(),
         ["runner"] = () => new RunnerVariant(),
     };
 

@@ -38,7 +38,8 @@ internal sealed unsafe partial class SceneRenderer
             if (screen.Z <= main.NearClip) continue;
             // Pixels per world unit at the label's depth.
             float scale = main.Orthographic ? height / (2 * main.OrthographicSize) : height / (2 * screen.Z * tan);
-            float size = label.Size * scale;
+            // The object's scale sizes the letters too, so a label popping in from scale 0 grows with its object.
+            float size = label.Size * MathF.Abs(label.Transform.LossyScale.Y) * scale;
             if (size < 1) continue;
             var text = labelTexts.Get(label.Text);
             fixed (byte* utf8 = text)

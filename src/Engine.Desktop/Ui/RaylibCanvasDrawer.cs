@@ -61,6 +61,9 @@ internal sealed partial class RaylibCanvasDrawer : ICanvasDrawer
     {
         switch (shape)
         {
+            case ImageShape.Star:
+                DrawStar(box, 0f, color, fill: true);
+                break;
             case ImageShape.Circle:
                 Raylib.DrawCircleV(Centre(box), MathF.Min(box.Width, box.Height) * 0.5f, color);
                 break;
@@ -77,6 +80,9 @@ internal sealed partial class RaylibCanvasDrawer : ICanvasDrawer
     {
         switch (shape)
         {
+            case ImageShape.Star:
+                DrawStar(box, width, color, fill: false);
+                break;
             case ImageShape.Circle:
             {
                 float outer = MathF.Min(box.Width, box.Height) * 0.5f;
@@ -95,6 +101,27 @@ internal sealed partial class RaylibCanvasDrawer : ICanvasDrawer
                 Raylib.DrawRectangleLinesEx(box, width, color);
                 break;
         }
+    }
+
+    // A star's fan: the centre, then its ten corners anticlockwise as seen on screen (raylib culls
+    // the other way round) and the first corner again. An outline runs inside the edge, width wide.
+    private static unsafe void DrawStar(Rectangle box, float width, Raylib_cs.Color color, bool fill)
+    {
+        const int corners = 10;
+        var centre = Centre(box);
+        float outer = MathF.Min(box.Width, box.Height) * 0.5f - width * 0.5f;
+        if (outer <= 0f) return;
+        Vector2* points = stackalloc Vector2[corners + 2];
+        points[0] = centre;
+        for (int k = 0; k <= corners; k++)
+        {
+            // Screen y grows downwards: the top point is at -90 degrees and anticlockwise lowers the angle.
+            float angle = -MathF.PI / 2f - k * MathF.Tau / corners;
+            float radius = k % 2 == 0 ? outer : outer * 0.45f;
+            points[k + 1] = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+        if (fill) Raylib.DrawTriangleFan(points, corners + 2, color);
+        else Raylib.DrawSplineLinear(points + 1, corners + 1, width, color);
     }
 
     private unsafe void DrawRadial(in ImageDraw image, Raylib_cs.Color color)

@@ -12,7 +12,7 @@ public sealed class TextLabel3D : Component
 
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Letter height in world units.</summary>
+    /// <summary>Letter height in world units at scale 1; the object's vertical scale multiplies it (scale 0 shows nothing).</summary>
     public float Size { get; set; } = 0.5f;
 
     public LabelAlignment Alignment { get; set; } = LabelAlignment.Center;

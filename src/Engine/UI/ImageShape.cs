@@ -7,4 +7,6 @@ public enum ImageShape
     RoundedRectangle,
     /// <summary>The largest circle centred in the rectangle.</summary>
     Circle,
+    /// <summary>A five-pointed star, one point up, in the largest circle centred in the rectangle; taps count inside that circle.</summary>
+    Star,
 }

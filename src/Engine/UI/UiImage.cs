@@ -51,7 +51,7 @@ public sealed class UiImage : UiGraphic
         var centre = screenRect.Center;
         switch (Shape)
         {
-            case ImageShape.Circle:
+            case ImageShape.Circle or ImageShape.Star:
             {
                 float radius = MathF.Min(screenRect.Width, screenRect.Height) * 0.5f;
                 return Vector2.DistanceSquared(point, centre) <= radius * radius;

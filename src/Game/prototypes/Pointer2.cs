@@ -6,6 +6,7 @@ namespace Chromasaw.Game.Prototypes;
 /// <summary>
 /// A marker that stands in for the system cursor: it hides the cursor at start and puts itself
 /// at (pointer x, pointer y, 0) in screen pixels every frame, for a marker on a screen-space canvas.
+/// When the marker goes (its scene closes), the cursor comes back.
 /// </summary>
 public sealed class Pointer2 : Component
 {
@@ -16,4 +17,6 @@ public sealed class Pointer2 : Component
         var pointer = Scene.Input.MousePosition;
         Transform.Position = new Vector3(pointer.X, pointer.Y, 0f);
     }
+
+    protected override void OnDeactivated() => Scene.Input.CursorVisible = true;
 }

@@ -1,14 +1,18 @@
 namespace Chromasaw.Game.Tests.Lab;
 
-/// <summary>The scripted play of each built lab scene, by the scene's name; a scene's script lives in its own test file.</summary>
+/// <summary>The scripted play of each built lab scene, by the scene's name: a fresh script per run (it may keep state); each lives in its scene's test file.</summary>
 internal static class LabSceneScripts
 {
-    public static readonly IReadOnlyDictionary<string, LabScript> ByName = new Dictionary<string, LabScript>
+    public static readonly IReadOnlyDictionary<string, Func<LabScript>> ByName = new Dictionary<string, Func<LabScript>>
     {
-        ["Fruit shooter"] = FruitLabTests.Script,
-        ["Cells"] = CellsLabTests.Script,
-        ["Knight and spike traps"] = KnightSceneTests.Script,
-        ["Slicing and stacked cubes"] = SlicingSceneTests.Script,
-        ["Shader effects"] = EffectsSceneTests.Script,
+        ["Stretching legs"] = LegLabTests.Script,
+        ["Letter bullets and words"] = () => WordLabTests.Script,
+        ["Fruit shooter"] = () => FruitLabTests.Script,
+        ["Cells"] = () => CellsLabTests.Script,
+        ["Knight and spike traps"] = () => KnightSceneTests.Script,
+        ["Slicing and stacked cubes"] = () => SlicingSceneTests.Script,
+        ["Test boxes and pointer"] = () => TestBoxSceneTests.Script,
+        ["Shader effects"] = () => EffectsSceneTests.Script,
+        ["Motion behaviours"] = () => MotionSceneTests.Script,
     };
 }

@@ -22,7 +22,7 @@ public class LabScriptedRunTests
         bool placeholder = scene is PlaceholderLabScene;
         Assert.True(placeholder || LabSceneScripts.ByName.ContainsKey(scene.Name), $"'{scene.Name}' has no script in LabSceneScripts");
         var stage = LabStages.Load(sceneNumber);
-        var script = placeholder ? null : LabSceneScripts.ByName[scene.Name];
+        var script = placeholder ? null : LabSceneScripts.ByName[scene.Name]();
 
         var runner = new HeadlessRunner(stage);
         if (script is not null) runner.FeedInput = (frame, _) => script.BeforeFrame(stage, frame);

@@ -87,5 +87,8 @@ public sealed class TestObjectTests
         scene.Stage.Input.Feed.MousePosition = new Vector2(5, 6);
         scene.Step();
         Assert.Equal(new Vector3(5, 6, 0), pointer.Transform.Position);
+
+        pointer.Owner.SetActive(false);
+        Assert.True(scene.Stage.Input.CursorVisible);
     }
 }

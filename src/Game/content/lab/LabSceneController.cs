@@ -17,4 +17,7 @@ public sealed class LabSceneController : Component
     }
 
     public void BackToMenu() => Scene.LoadScene(LabVariant.MenuScene);
+
+    /// <summary>Opens this scene afresh after the frame.</summary>
+    public void Restart() => Scene.LoadScene(sceneNumber);
 }

@@ -8,15 +8,15 @@ public static class LabScenes
 {
     public static readonly IReadOnlyList<ILabScene> All =
     [
-        new PlaceholderLabScene("Stretching legs"),
-        new PlaceholderLabScene("Letter bullets and words"),
+        new LegLabScene(),
+        new WordLabScene(),
         new FruitLabScene(),
         new CellsLabScene(),
         new KnightSceneBuilder(),
         new SlicingSceneBuilder(),
-        new PlaceholderLabScene("Test boxes and pointer"),
+        new TestBoxSceneBuilder(),
         new EffectsSceneBuilder(),
-        new PlaceholderLabScene("Motion behaviours"),
+        new MotionSceneBuilder(),
     ];
 
     public static int Count => All.Count;

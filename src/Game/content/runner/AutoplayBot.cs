@@ -9,13 +9,16 @@ namespace Chromasaw.Game.Content;
 /// Plays the saw runner through the touch input only, as a player would: it taps to start,
 /// then holds a finger down and drags it so the saw lines up with the nearest visible piece
 /// ahead of the saw's colour (or, when told to lose, of another colour). It reads only what is
-/// on screen: where the pieces stand, their colours and the saw's colour and place.
+/// on screen: where the pieces stand, their colours and the saw's colour and place. Its finger
+/// moves at a set speed in real time, whatever the frame rate, and it holds still while the saw
+/// is inside a wall, so a slow frame never drags the saw across into the next piece.
 /// </summary>
 internal sealed class AutoplayBot : Component
 {
-    private const float LOOK_AHEAD = 1.5f;
-    private const float MAX_DRAG = 30f;          // pixels per frame
+    private const float MAX_DRAG_SPEED = 1800f;  // pixels per second of real time: 30 a frame at 60 frames a second
     private const float PIXELS_PER_UNIT = 1f / (0.005f * 3f);
+    private const float RECENTRE_DISTANCE = 60f;   // pixels from the middle
+    private const float WALL_HALF_THICKNESS = RunnerTemplates.WallThickness * 0.5f;
 
     public bool aimAtOtherColours;
 
@@ -59,9 +62,19 @@ internal sealed class AutoplayBot : Component
             return;
         }
 
-        float targetX = TargetX(player, manager.currentLevelInstance);
+        if (!TargetX(player, manager.currentLevelInstance, out float targetX))
+        {
+            // Inside a wall the saw holds its line anyway: the time to put the finger back in the middle.
+            if (MathF.Abs(finger.X - rest.X) > RECENTRE_DISTANCE)
+            {
+                feed.Release(0, finger);
+                held = false;
+            }
+            return;
+        }
         float gap = targetX - player.Transform.Position.X;
-        float drag = Math.Clamp(gap * PIXELS_PER_UNIT, -MAX_DRAG, MAX_DRAG);
+        float maxDrag = MAX_DRAG_SPEED * stage.Time.UnscaledDeltaTime;
+        float drag = Math.Clamp(gap * PIXELS_PER_UNIT, -maxDrag, maxDrag);
         var next = finger + new Vector2(drag, 0);
         if (next.X < 40 || next.X > stage.Screen.Width - 40)
         {
@@ -74,20 +87,34 @@ internal sealed class AutoplayBot : Component
         feed.Move(0, finger);
     }
 
-    // The x of the nearest wanted piece ahead, or the track's middle when none is in sight. Only
-    // the pieces from just ahead of the saw to the nearest wanted one are looked at.
-    private float TargetX(PlayerKnifeController player, LevelController? level)
+    // The x of the nearest wanted piece ahead, or the track's middle when none is in sight; false
+    // while the saw will still be inside a wall at the end of the coming frame, where a sideways
+    // move would reach the next piece. At a low frame rate the saw covers walls in a frame or two,
+    // so it is judged by where the frame will leave it, not by where it stands. Only the pieces from
+    // the saw's back to just past the nearest wanted one are looked at.
+    private bool TargetX(PlayerKnifeController player, LevelController? level, out float bestX)
     {
         GatherPieces(level);
-        float z = player.Transform.Position.Z;
-        float nearest = float.MaxValue, bestX = 0, bestDistanceX = float.MaxValue;
-        for (int i = FirstAtOrAfter(z + LOOK_AHEAD); i < pieces.Count; i++)
+        var time = Scene.Time;
+        float z = player.Transform.Position.Z + (player.splineFollower?.FollowSpeed ?? 0f) * time.TimeScale * time.UnscaledDeltaTime;
+        // The saw meets walls through the player's trigger, which grows with the player in giant mode.
+        float back = 0f, front = 0f;
+        if (player.GetComponent<Engine.Physics.BoxCollider3D>() is { } trigger)
+        {
+            float scale = player.Transform.LossyScale.Z;
+            back = (trigger.Size.Z * 0.5f - trigger.Center.Z) * scale;
+            front = (trigger.Size.Z * 0.5f + trigger.Center.Z) * scale;
+        }
+        float nearest = float.MaxValue, bestDistanceX = float.MaxValue;
+        bestX = 0;
+        for (int i = FirstAtOrAfter(z - back - WALL_HALF_THICKNESS); i < pieces.Count; i++)
         {
             var piece = pieces[i];
             if (!piece.Exists() || !piece.Owner.ActiveInHierarchy) continue;
             float pieceZ = piece.Transform.Position.Z;
             if (pieceZ > nearest + 0.5f) break;
-            if (pieceZ < z + LOOK_AHEAD) continue;
+            if (pieceZ + WALL_HALF_THICKNESS < z - back) continue;
+            if (pieceZ - WALL_HALF_THICKNESS <= z + front) return false;
             bool wanted = (piece.myColor == player.myColor) != aimAtOtherColours;
             if (!wanted) continue;
             float x = piece.Transform.Position.X;
@@ -99,7 +126,7 @@ internal sealed class AutoplayBot : Component
                 bestDistanceX = distanceX;
             }
         }
-        return bestX;
+        return true;
     }
 
     // The level's pieces are all built when it starts and stand still; which of them show changes as walls switch variants.

@@ -57,7 +57,7 @@ internal static class RunnerSceneBuilder
     }
 
     // A template outside the scene: the canvas copies it under itself for each obstacle label.
-    private static SceneObject HitPointLabel()
+    internal static SceneObject HitPointLabel()
     {
         var template = new SceneObject("HP Text");
         var rect = template.AddComponent<UiRect>();

@@ -160,13 +160,12 @@ internal static class RunnerSkinCanvasBuilder
         }
     }
 
-    // A gold padlock: a shackle of strokes over a rounded body with a keyhole.
+    // A gold padlock: a ring for the shackle, its lower half behind a rounded body with a keyhole.
     private static void Padlock(Stage stage, SceneObject parent)
     {
-        Stroke(stage, parent, new Vector2(-26, 10), new Vector2(-26, 40), 12, Palette.Coin);
-        Stroke(stage, parent, new Vector2(26, 10), new Vector2(26, 40), 12, Palette.Coin);
-        Stroke(stage, parent, new Vector2(-26, 40), new Vector2(0, 58), 12, Palette.Coin);
-        Stroke(stage, parent, new Vector2(0, 58), new Vector2(26, 40), 12, Palette.Coin);
+        var shackle = Image(stage, "Shackle", parent, Centre, new Vector2(0, 24), new Vector2(64, 64), Color.White.WithAlpha(0), ImageShape.Circle);
+        shackle.OutlineColor = Palette.Coin;
+        shackle.OutlineWidth = 12;
         var body = Image(stage, "Lock Body", parent, Centre, new Vector2(0, -16), new Vector2(96, 74), Palette.Coin, ImageShape.RoundedRectangle);
         body.CornerRadius = 14;
         body.OutlineColor = Palette.CoinRim;

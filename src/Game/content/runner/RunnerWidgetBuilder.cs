@@ -70,18 +70,11 @@ internal static class RunnerWidgetBuilder
         stars.litStars = lit;
     }
 
-    // A five-pointed star from strokes between its points and a round core.
     private static void Star(Stage stage, SceneObject parent, Color fill, Color rim)
     {
-        var points = new Vector2[5];
-        for (int k = 0; k < 5; k++)
-        {
-            float a = MathF.PI / 2 + k * MathF.Tau / 5;
-            points[k] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 42f;
-        }
-        for (int k = 0; k < 5; k++) Stroke(stage, parent, points[k] * 0.95f, points[k] * 0.15f, 26, rim);
-        for (int k = 0; k < 5; k++) Stroke(stage, parent, points[k] * 0.85f, Vector2.Zero, 18, fill);
-        Image(stage, "Core", parent, Centre, Vector2.Zero, new Vector2(40), fill, ImageShape.Circle);
+        var star = AddImage(parent, fill, ImageShape.Star);
+        star.OutlineColor = rim;
+        star.OutlineWidth = 6;
     }
 
     // A gold ring turning over the goal with the metres left above it.
@@ -111,7 +104,7 @@ internal static class RunnerWidgetBuilder
         arrow.Transform.LocalScale = new Vector3(1.2f, 1.6f, 1.2f);
         var label = stage.CreateObject("Distance", markerObj).AddComponent<TextLabel3D>();
         label.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
-        label.Size = 2f;
+        label.Size = 2.6f;
         label.Color = Color.White;
 
         var marker = markerObj.AddComponent<IndicationController>();
@@ -122,10 +115,10 @@ internal static class RunnerWidgetBuilder
         watch.player = player;
     }
 
-    // Top-left under the score box: the frame rate, hidden until F3.
+    // Top-left, left of the giant meter: the frame rate, hidden until F3.
     private static void FrameRateOverlay(Stage stage, SceneObject root)
     {
-        var box = Image(stage, "Debug Overlay", root, TopLeft, new Vector2(12, -130), new Vector2(170, 56), Palette.Dim,
+        var box = Image(stage, "Debug Overlay", root, TopLeft, new Vector2(12, -215), new Vector2(160, 56), Palette.Dim,
             ImageShape.RoundedRectangle, pivot: TopLeft);
         box.CornerRadius = 12;
         var group = box.Owner.AddComponent<CanvasGroup>();

@@ -100,6 +100,7 @@ public class RaycastTests
     [InlineData(ImageShape.Rectangle, true)]
     [InlineData(ImageShape.RoundedRectangle, false)]
     [InlineData(ImageShape.Circle, false)]
+    [InlineData(ImageShape.Star, false)]
     public void Round_shapes_are_not_hit_in_their_cut_away_corners(ImageShape shape, bool cornerHit)
     {
         var (stage, canvas) = Canvas();

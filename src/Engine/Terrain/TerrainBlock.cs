@@ -1,0 +1,231 @@
+using System.Numerics;
+using Chromasaw.Engine.Physics;
+using Chromasaw.Engine.Rendering;
+using Chromasaw.Engine.Scene;
+using Clipper2Lib;
+
+namespace Chromasaw.Engine.Terrain;
+
+/// <summary>
+/// One square of a terrain: its solid part, the child object that draws it, and the edge
+/// colliders along its open edges. An edge on the block's border is open unless the neighbour
+/// across it is solid there, so the seams between blocks carry neither band nor collider.
+/// </summary>
+internal sealed class TerrainBlock
+{
+    private static readonly Vector3 Facing = new(0, 0, -1);
+    // The band lies just in front of the fill, towards a camera looking along +z.
+    private const float BandDepth = -0.01f;
+
+    private readonly DiggableTerrain terrain;
+    private readonly long minX, minY, maxX, maxY;
+    private readonly Mesh mesh;
+    private readonly SceneObject obj;
+    private readonly List<EdgeCollider2D> colliders = [];
+    private readonly List<Vector3> fill = [];
+    private readonly List<Vector3> positions = [];
+    private readonly List<int> fillIndices = [];
+    private readonly List<int> bandIndices = [];
+    private readonly List<Vector2> run = [];
+    private readonly List<Vector2[]> runs = [];
+
+    public TerrainBlock(DiggableTerrain terrain, int column, int row)
+    {
+        this.terrain = terrain;
+        Column = column;
+        Row = row;
+        float side = terrain.BlockSize;
+        minX = (long)Math.Round(column * side * DiggableTerrain.PointScale);
+        minY = (long)Math.Round(row * side * DiggableTerrain.PointScale);
+        maxX = (long)Math.Round((column + 1) * side * DiggableTerrain.PointScale);
+        maxY = (long)Math.Round((row + 1) * side * DiggableTerrain.PointScale);
+        Paths = [[new Point64(minX, minY), new Point64(maxX, minY), new Point64(maxX, maxY), new Point64(minX, maxY)]];
+
+        obj = terrain.Stage!.CreateObject("Block " + column + "," + row, terrain.Owner);
+        obj.Layer = terrain.Layer;
+        mesh = new Mesh("Terrain block") { SubMeshCount = 2 };
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterials = [terrain.GroundMaterial, terrain.EdgeMaterial ?? terrain.GroundMaterial];
+    }
+
+    public int Column { get; }
+
+    public int Row { get; }
+
+    public SceneObject Object => obj;
+
+    /// <summary>Solid part in terrain steps: outlines counter-clockwise, holes clockwise.</summary>
+    public Paths64 Paths
+    {
+        get;
+        set
+        {
+            field = value;
+            Area = Clipper.Area(value);
+        }
+    }
+
+    public double Area { get; private set; }
+
+    public int ColliderCount
+    {
+        get
+        {
+            int live = 0;
+            foreach (var collider in colliders) if (collider.Enabled) live++;
+            return live;
+        }
+    }
+
+    public bool Contains(Point64 point)
+    {
+        int inside = 0;
+        foreach (var path in Paths)
+            if (Clipper.PointInPolygon(point, path) != PointInPolygonResult.IsOutside) inside++;
+        return (inside & 1) == 1;
+    }
+
+    /// <summary>Rebuilds the mesh and the colliders; the fill is triangulated again only when the paths changed.</summary>
+    public void Rebuild(bool pathsChanged)
+    {
+        if (pathsChanged) Triangulate();
+        positions.Clear();
+        bandIndices.Clear();
+        positions.AddRange(fill);
+        runs.Clear();
+        foreach (var path in Paths) AddOpenEdges(path);
+        mesh.SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(positions));
+        var normals = new Vector3[positions.Count];
+        Array.Fill(normals, Facing);
+        mesh.SetNormals(normals);
+        mesh.SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(fillIndices), 0);
+        mesh.SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bandIndices), 1);
+        obj.SetActive(Paths.Count > 0);
+        ApplyColliders();
+    }
+
+    private void Triangulate()
+    {
+        fill.Clear();
+        fillIndices.Clear();
+        if (Paths.Count == 0) return;
+        if (Clipper.Triangulate(Paths, out var triangles, false) == TriangulateResult.success)
+        {
+            foreach (var triangle in triangles)
+                AddFillTriangle(triangle[0], triangle[1], triangle[2]);
+            return;
+        }
+        // Outlines the triangulator refuses: fan each outline and leave holes open rather than lose the ground.
+        foreach (var path in Paths)
+        {
+            if (Clipper.Area(path) <= 0) continue;
+            for (int i = 1; i + 1 < path.Count; i++) AddFillTriangle(path[0], path[i], path[i + 1]);
+        }
+    }
+
+    private void AddFillTriangle(Point64 a, Point64 b, Point64 c)
+    {
+        var pa = Local(a, 0);
+        var pb = Local(b, 0);
+        var pc = Local(c, 0);
+        AddFacing(fill, fillIndices, pa, pb, pc, 0);
+    }
+
+    // Keeps corners clockwise as seen from the camera, which looks along +z.
+    private static void AddFacing(List<Vector3> into, List<int> indices, Vector3 a, Vector3 b, Vector3 c, int baseIndex)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross == 0) return;
+        if (cross > 0) (b, c) = (c, b);
+        int start = into.Count + baseIndex;
+        into.Add(a);
+        into.Add(b);
+        into.Add(c);
+        indices.Add(start);
+        indices.Add(start + 1);
+        indices.Add(start + 2);
+    }
+
+    /// <summary>Adds the band and collects the collider lines of a path's open edges.</summary>
+    private void AddOpenEdges(Path64 path)
+    {
+        int n = path.Count;
+        if (n < 2) return;
+        // Start after a closed edge so each run of open edges is one line.
+        int start = 0;
+        for (int i = 0; i < n; i++)
+            if (!IsOpen(path[i], path[(i + 1) % n])) { start = (i + 1) % n; break; }
+        run.Clear();
+        float width = terrain.EdgeWidth;
+        for (int k = 0; k < n; k++)
+        {
+            int i = (start + k) % n;
+            var a = path[i];
+            var b = path[(i + 1) % n];
+            if (!IsOpen(a, b))
+            {
+                FlushRun();
+                continue;
+            }
+            var pa = DiggableTerrain.ToVector(a);
+            var pb = DiggableTerrain.ToVector(b);
+            if (run.Count == 0) run.Add(pa);
+            run.Add(pb);
+            if (width > 0) AddBand(pa, pb, width);
+        }
+        FlushRun();
+    }
+
+    private void FlushRun()
+    {
+        if (run.Count >= 2) runs.Add([.. run]);
+        run.Clear();
+    }
+
+    // The solid lies left of an edge's direction for outlines and holes alike.
+    private void AddBand(Vector2 a, Vector2 b, float width)
+    {
+        var d = b - a;
+        float length = d.Length();
+        if (length <= 0) return;
+        var left = new Vector2(-d.Y, d.X) / length * width;
+        var a0 = new Vector3(a, BandDepth);
+        var b0 = new Vector3(b, BandDepth);
+        var a1 = new Vector3(a + left, BandDepth);
+        var b1 = new Vector3(b + left, BandDepth);
+        AddFacing(positions, bandIndices, a0, b0, b1, 0);
+        AddFacing(positions, bandIndices, a0, b1, a1, 0);
+    }
+
+    /// <summary>An edge is open unless it lies on this block's border with solid ground just across it.</summary>
+    private bool IsOpen(Point64 a, Point64 b)
+    {
+        int dc = 0, dr = 0;
+        if (a.X == minX && b.X == minX) dc = -1;
+        else if (a.X == maxX && b.X == maxX) dc = 1;
+        else if (a.Y == minY && b.Y == minY) dr = -1;
+        else if (a.Y == maxY && b.Y == maxY) dr = 1;
+        else return true;
+        var neighbour = terrain.BlockAt(Column + dc, Row + dr);
+        if (neighbour is null) return true;
+        long probe = DiggableTerrain.NeighbourProbeSteps;
+        var across = new Point64((a.X + b.X) / 2 + dc * probe, (a.Y + b.Y) / 2 + dr * probe);
+        return !neighbour.Contains(across);
+    }
+
+    private void ApplyColliders()
+    {
+        for (int i = 0; i < runs.Count; i++)
+        {
+            if (i == colliders.Count) colliders.Add(obj.AddComponent<EdgeCollider2D>());
+            var collider = colliders[i];
+            collider.Points = runs[i];
+            collider.Enabled = true;
+        }
+        for (int i = runs.Count; i < colliders.Count; i++) colliders[i].Enabled = false;
+        runs.Clear();
+    }
+
+    private static Vector3 Local(Point64 p, float z) => new(DiggableTerrain.ToVector(p), z);
+}

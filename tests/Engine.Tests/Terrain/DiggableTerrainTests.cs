@@ -1,0 +1,162 @@
+using System.Numerics;
+using Chromasaw.Engine.Physics;
+using Chromasaw.Engine.Rendering;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.Terrain;
+using Clipper2Lib;
+
+namespace Chromasaw.Engine.Tests.Terrain;
+
+public sealed class DiggableTerrainTests
+{
+    private const float Step = 0.02f;
+
+    private static (Stage Stage, DiggableTerrain Terrain) Ground(Vector2 at, Vector2 size, float block = 1f)
+    {
+        var stage = new Stage();
+        stage.Screen.Resize(540, 960);
+        var obj = stage.CreateObject("Ground", active: false);
+        obj.Transform.Position = new Vector3(at, 0);
+        var terrain = obj.AddComponent<DiggableTerrain>();
+        terrain.Size = size;
+        terrain.BlockSize = block;
+        terrain.GroundMaterial = new Material(Color.White);
+        obj.SetActive(true);
+        stage.Step(Step);
+        return (stage, terrain);
+    }
+
+    private static List<EdgeCollider2D> LiveEdges(DiggableTerrain terrain) =>
+        terrain.Owner.GetComponentsInChildren<EdgeCollider2D>().FindAll(c => c.IsActiveAndEnabled);
+
+    [Fact]
+    public void A_new_terrain_is_solid_blocks_on_layer_11_with_edges_only_around_its_outside()
+    {
+        var (_, terrain) = Ground(new Vector2(-2, -1), new Vector2(4, 3));
+
+        Assert.Equal(12, terrain.BlockCount);
+        Assert.Equal(12, terrain.PolygonCount);
+        Assert.Equal(12.0, terrain.SolidArea, 6);
+        Assert.Equal(new Vector2(-2, -1), terrain.PositionOffset);
+        Assert.All(terrain.Owner.Children, b => Assert.Equal(DiggableTerrain.DefaultLayer, b.Layer));
+        float outline = 0;
+        foreach (var edge in LiveEdges(terrain))
+            for (int i = 1; i < edge.Points.Count; i++) outline += Vector2.Distance(edge.Points[i - 1], edge.Points[i]);
+        Assert.Equal(14f, outline, 3);   // the perimeter, no seam between blocks
+    }
+
+    [Fact]
+    public void A_dug_hole_loses_its_area_and_gets_a_mesh_and_edge_around_it()
+    {
+        var (_, terrain) = Ground(Vector2.Zero, new Vector2(4, 4));
+
+        int changed = terrain.Dig(new Vector2(2, 2), new Vector2(2, 2), 0.5f);
+
+        Assert.Equal(4, changed);
+        Assert.InRange(4 * 4 - terrain.SolidArea, Math.PI * 0.25 * 0.98, Math.PI * 0.25);
+        Assert.False(terrain.IsSolid(new Vector2(2, 2)));
+        Assert.True(terrain.IsSolid(new Vector2(2, 2.6f)));
+        var mesh = terrain.Owner.Children[5].GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.True(mesh.TriangleCount > 2);
+        Assert.Equal(2, mesh.SubMeshCount);
+        Assert.True(LiveEdges(terrain).Count > 1);
+    }
+
+    [Fact]
+    public void A_fast_stroke_is_swept_from_end_to_end_without_gaps()
+    {
+        var (_, terrain) = Ground(Vector2.Zero, new Vector2(8, 2), block: 0.5f);
+
+        terrain.Dig(new Vector2(0.5f, 1), new Vector2(7.5f, 1), 0.3f);
+
+        for (float x = 0.5f; x <= 7.5f; x += 0.1f) Assert.False(terrain.IsSolid(new Vector2(x, 1)), $"solid at x {x}");
+        Assert.True(terrain.IsSolid(new Vector2(4, 1.45f)));
+        Assert.True(terrain.IsSolid(new Vector2(4, 0.55f)));
+    }
+
+    private sealed class Shape(Path64 outline, ClipBounds bounds) : IClipShape
+    {
+        public int BlocksAsked { get; private set; }
+        public ClipBounds GetBounds() => bounds;
+        public Path64 GetVertices() => outline;
+        public bool CheckBlockOverlapping(Vector2 center, float size)
+        {
+            BlocksAsked++;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_cut_asks_only_the_blocks_within_the_shape_bounds()
+    {
+        var (_, terrain) = Ground(Vector2.Zero, new Vector2(6, 6));
+        var square = new Path64 { DiggableTerrain.ToPoint(new(1.2f, 1.2f)), DiggableTerrain.ToPoint(new(2.8f, 1.2f)), DiggableTerrain.ToPoint(new(2.8f, 2.8f)), DiggableTerrain.ToPoint(new(1.2f, 2.8f)) };
+        var shape = new Shape(square, new ClipBounds(new(1.2f, 1.2f), new(2.8f, 2.8f)));
+
+        Assert.Equal(4, terrain.Cut(shape));
+        Assert.Equal(4, shape.BlocksAsked);
+        Assert.Equal(36 - 1.6 * 1.6, terrain.SolidArea, 3);
+    }
+
+    [Theory]
+    [InlineData(2, 1f)]
+    [InlineData(0, 1f)]
+    [InlineData(4, float.NaN)]
+    public void A_shape_with_fewer_than_three_points_or_bounds_not_finite_cuts_nothing(int points, float corner)
+    {
+        var (_, terrain) = Ground(Vector2.Zero, new Vector2(3, 3));
+        var outline = new Path64();
+        for (int i = 0; i < points; i++) outline.Add(DiggableTerrain.ToPoint(new Vector2(1 + i % 2, 1 + i / 2)));
+        var shape = new Shape(outline, new ClipBounds(new Vector2(corner), new Vector2(2)));
+
+        Assert.Equal(0, terrain.Cut(shape));
+        Assert.Equal(9.0, terrain.SolidArea, 6);
+    }
+
+    [Fact]
+    public void A_ball_falls_through_a_dug_shaft_and_rests_on_the_ground_beside_it()
+    {
+        var (stage, terrain) = Ground(new Vector2(-3, -3), new Vector2(6, 3), block: 0.5f);
+        terrain.Dig(new Vector2(1.5f, 3.5f), new Vector2(1.5f, 1.5f), 0.4f);
+        var inShaft = Ball(stage, new Vector2(-1.5f, 1));
+        var onGround = Ball(stage, new Vector2(1.5f, 1));
+        for (int i = 0; i < 150; i++) stage.Step(Step);
+
+        Assert.InRange(inShaft.Transform.Position.Y, -1.75f, -1.35f);   // the shaft's rounded bottom
+        Assert.InRange(onGround.Transform.Position.Y, 0.1f, 0.3f);      // on the top at y 0
+    }
+
+    [Fact]
+    public void Digging_by_touch_cuts_along_the_finger_between_frames()
+    {
+        var (stage, terrain) = Ground(new Vector2(-4, -2), new Vector2(8, 4), block: 0.5f);
+        var eye = stage.CreateObject("Camera");
+        eye.Transform.Position = new Vector3(0, 0, -10);
+        var camera = eye.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = 8;
+        var digger = terrain.Owner.AddComponent<TerrainDigger>();
+        digger.Radius = 0.3f;
+        Vector2 Screen(float x, float y) => new((x + 4.5f) * 60, (y + 8) * 60);
+
+        stage.Input.Feed.Press(0, Screen(-3, 0));
+        stage.Step(Step);
+        stage.Input.Feed.Move(0, Screen(3, 0));
+        stage.Step(Step);
+        stage.Input.Feed.Release(0, Screen(3, 0));
+        stage.Step(Step);
+
+        for (float x = -3; x <= 3; x += 0.25f) Assert.False(terrain.IsSolid(new Vector2(x + 4, 2)), $"solid at x {x}");
+        Assert.True(digger.BlocksCut > 0);
+        Assert.True(terrain.IsSolid(new Vector2(4, 3)));
+    }
+
+    private static SceneObject Ball(Stage stage, Vector2 at)
+    {
+        var ball = stage.CreateObject("Ball");
+        ball.Transform.Position = new Vector3(at, 0);
+        ball.AddComponent<RigidBody2D>();
+        ball.AddComponent<CircleCollider2D>().Radius = 0.17f;
+        return ball;
+    }
+}
