@@ -26,6 +26,8 @@ internal static partial class LevelLoader
     public const int MaxPerLine = 200;
     /// <summary>Most objects of a level: walls, coins, gates, speed markers and transition grounds.</summary>
     public const int MaxObjects = 5000;
+    /// <summary>Most walls of a level, goal row included: each wall is some fifty scene objects (every combination, every piece).</summary>
+    public const int MaxWalls = 1000;
     /// <summary>The widest wall has four pieces.</summary>
     public const int MaxPieceIndex = 3;
     // Densest spacing along the track: at most one wall, gate or marker per unit, two coins per unit.
@@ -243,8 +245,10 @@ internal static partial class LevelLoader
 
     private static void CheckObjectCount(LevelJsonReader r, List<WallRow> rows, GoalRow? goalRow, int gates, List<CoinLine> coins, int markers, int transitions)
     {
-        long objects = gates + markers + transitions + (goalRow?.Walls ?? 0);
-        foreach (var row in rows) objects += row.Walls;
+        long walls = goalRow?.Walls ?? 0;
+        foreach (var row in rows) walls += row.Walls;
+        if (walls > MaxWalls) throw r.Fail("", $"{walls} walls; a level may have at most {MaxWalls}");
+        long objects = walls + gates + markers + transitions;
         foreach (var line in coins) objects += line.Count;
         if (objects > MaxObjects)
             throw r.Fail("", $"{objects} objects (walls, coins, gates, markers, grounds); a level may have at most {MaxObjects}");
