@@ -22,8 +22,13 @@ internal sealed class AutoplayBot : Component
 
     public bool aimAtOtherColours;
 
+    private static readonly Comparison<WallColorController> alongTrack =
+        static (a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
+
+    // The pieces in the scene, by their place along the track.
     [NotCopied] private readonly List<WallColorController> pieces = [];
     private int piecesOfScene = -1;
+    private LevelController? piecesOfLevel;
     private int frame;
     private bool held;
     private Vector2 finger;
@@ -57,7 +62,7 @@ internal sealed class AutoplayBot : Component
             return;
         }
 
-        if (!TargetX(player, out float targetX))
+        if (!TargetX(player, manager.currentLevelInstance, out float targetX))
         {
             // Inside a wall the saw holds its line anyway: the time to put the finger back in the middle.
             if (MathF.Abs(finger.X - rest.X) > RECENTRE_DISTANCE)
@@ -85,10 +90,11 @@ internal sealed class AutoplayBot : Component
     // The x of the nearest wanted piece ahead, or the track's middle when none is in sight; false
     // while the saw will still be inside a wall at the end of the coming frame, where a sideways
     // move would reach the next piece. At a low frame rate the saw covers walls in a frame or two,
-    // so it is judged by where the frame will leave it, not by where it stands.
-    private bool TargetX(PlayerKnifeController player, out float bestX)
+    // so it is judged by where the frame will leave it, not by where it stands. Only the pieces from
+    // the saw's back to just past the nearest wanted one are looked at.
+    private bool TargetX(PlayerKnifeController player, LevelController? level, out float bestX)
     {
-        GatherPieces();
+        GatherPieces(level);
         var time = Scene.Time;
         float z = player.Transform.Position.Z + (player.splineFollower?.FollowSpeed ?? 0f) * time.TimeScale * time.UnscaledDeltaTime;
         // The saw meets walls through the player's trigger, which grows with the player in giant mode.
@@ -101,11 +107,12 @@ internal sealed class AutoplayBot : Component
         }
         float nearest = float.MaxValue, bestDistanceX = float.MaxValue;
         bestX = 0;
-        for (int i = 0; i < pieces.Count; i++)
+        for (int i = FirstAtOrAfter(z - back - WALL_HALF_THICKNESS); i < pieces.Count; i++)
         {
             var piece = pieces[i];
             if (!piece.Exists() || !piece.Owner.ActiveInHierarchy) continue;
             float pieceZ = piece.Transform.Position.Z;
+            if (pieceZ > nearest + 0.5f) break;
             if (pieceZ + WALL_HALF_THICKNESS < z - back) continue;
             if (pieceZ - WALL_HALF_THICKNESS <= z + front) return false;
             bool wanted = (piece.myColor == player.myColor) != aimAtOtherColours;
@@ -122,14 +129,28 @@ internal sealed class AutoplayBot : Component
         return true;
     }
 
-    // The level's pieces are all built with the scene; which of them show changes as walls switch variants.
-    private void GatherPieces()
+    // The level's pieces are all built when it starts and stand still; which of them show changes as walls switch variants.
+    private void GatherPieces(LevelController? level)
     {
         var stage = Scene;
-        if (piecesOfScene == stage.SceneLoadCount) return;
+        if (piecesOfScene == stage.SceneLoadCount && piecesOfLevel == level) return;
         piecesOfScene = stage.SceneLoadCount;
+        piecesOfLevel = level;
         pieces.Clear();
         var roots = stage.Roots;
         for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(pieces, includeInactive: true);
+        pieces.Sort(alongTrack);
+    }
+
+    private int FirstAtOrAfter(float z)
+    {
+        int lo = 0, hi = pieces.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (pieces[mid].Transform.Position.Z < z) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 }
