@@ -19,6 +19,8 @@ internal static class WindowedRun
             ScreenshotPath = options.Screenshot,
             ScreenshotFolder = profile.ScreenshotsFolder,
             Overlays = [new CanvasPainter()],
+            // Letters over the 3D scene in the same font as the screen's.
+            LabelFontPath = CanvasPainter.DefaultFontPath,
             // A windowed frame is measured from one step's end to the next: drawing included.
             AfterStep = s =>
             {

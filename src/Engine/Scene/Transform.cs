@@ -134,8 +134,15 @@ public sealed class Transform
         Rotation = rotation;
     }
 
+    /// <summary>
+    /// Counts the changes of this transform's world pose: its own or a parent's. Unchanged since a
+    /// reader last refreshed the pose means the pose is the same, without reading it.
+    /// </summary>
+    internal int ChangeCount { get; private set; }
+
     internal void MarkDirty()
     {
+        ChangeCount++;
         if (worldDirty) return;
         worldDirty = true;
         var children = Owner.ChildList;

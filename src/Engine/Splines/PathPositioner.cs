@@ -7,8 +7,9 @@ namespace Chromasaw.Engine.Splines;
 /// Puts its object at one place on a path, facing along it with the path's normal as its up,
 /// at a sideways offset (x towards the path's right, y along its normal). It places the
 /// object when its path, place or offset is set and when it is switched on, and again
-/// whenever the path changes shape or moves; between those it leaves the object alone, so
-/// the object may be moved after placing. While switched off it does nothing.
+/// whenever the path changes shape or moves (in the path's late hook of that frame); between
+/// those it leaves the object alone, so the object may be moved after placing, and a positioner
+/// whose path stays still costs nothing per frame. While switched off it does nothing.
 /// </summary>
 public sealed class PathPositioner : Component
 {
@@ -19,12 +20,17 @@ public sealed class PathPositioner : Component
     // Shape version of the path at the last placing; -1 when not placed.
     [NotCopied] private int placedVersion = -1;
 
+    // Slot in the path's list of live positioners; -1 when not listed.
+    [NotCopied] internal int pathSlot = -1;
+    [NotCopied] private SplinePath? listedOn;
+
     public SplinePath? Path
     {
         get => path;
         set
         {
             path = value;
+            if (IsActiveAndEnabled) List();
             PlaceNow();
         }
     }
@@ -62,12 +68,28 @@ public sealed class PathPositioner : Component
         }
     }
 
-    protected override void OnActivated() => PlaceNow();
-
-    // Late, so that points written by frame hooks, calls and tweens of this frame are in place.
-    protected override void OnLateFrame()
+    protected override void OnActivated()
     {
-        if (path.Exists() && path.Version != placedVersion) PlaceNow();
+        List();
+        PlaceNow();
+    }
+
+    protected override void OnDeactivated() => listedOn?.Unlist(this);
+
+    private void List()
+    {
+        if (listedOn == path) return;
+        listedOn?.Unlist(this);
+        listedOn = path.Exists() ? path : null;
+        listedOn?.ListPositioner(this);
+    }
+
+    internal void Unlisted() => listedOn = null;
+
+    /// <summary>Places again when the path was rebuilt since this positioner last placed its object.</summary>
+    internal void Follow(int version)
+    {
+        if (version != placedVersion) PlaceNow();
     }
 
     private void PlaceNow()

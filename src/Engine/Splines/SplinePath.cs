@@ -21,6 +21,10 @@ public sealed class SplinePath : Component
     [NotCopied] private bool dirty = true;
     [NotCopied] private Matrix4x4 builtFor;
     [NotCopied] private int version;
+    // Positioners placed on this path while they are live, and the version they were last told of.
+    [NotCopied] private readonly List<PathPositioner> positioners = [];
+    [NotCopied] private int toldVersion = -1;
+    [NotCopied] private int builtChangeCount = -1;
 
     public SplineInterpolation Interpolation
     {
@@ -157,9 +161,41 @@ public sealed class SplinePath : Component
         return wrapped >= length ? 0f : wrapped;
     }
 
+    // Late, so that points written by frame hooks, calls and tweens of this frame are in place
+    // before the objects on the path follow them; nothing to do in a frame the path stayed as it was.
+    protected override void OnLateFrame()
+    {
+        if (positioners.Count == 0) return;
+        int now = Version;
+        if (now == toldVersion) return;
+        toldVersion = now;
+        for (int i = 0; i < positioners.Count; i++) positioners[i].Follow(now);
+    }
+
+    internal void ListPositioner(PathPositioner positioner)
+    {
+        positioner.pathSlot = positioners.Count;
+        positioners.Add(positioner);
+    }
+
+    internal void Unlist(PathPositioner positioner)
+    {
+        int slot = positioner.pathSlot;
+        if (slot < 0 || slot >= positioners.Count || positioners[slot] != positioner) return;
+        var last = positioners[^1];
+        positioners[slot] = last;
+        last.pathSlot = slot;
+        positioners.RemoveAt(positioners.Count - 1);
+        positioner.pathSlot = -1;
+        positioner.Unlisted();
+    }
+
     private void Refresh()
     {
+        // Unchanged points under an unmoved transform: the built shape stands, without reading the pose.
+        if (!dirty && Transform.ChangeCount == builtChangeCount) return;
         var toWorld = Transform.LocalToWorld;
+        builtChangeCount = Transform.ChangeCount;
         if (!dirty && toWorld == builtFor) return;
         curve.Build(points, toWorld, interpolation, closed);
         builtFor = toWorld;

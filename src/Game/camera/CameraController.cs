@@ -21,6 +21,10 @@ public sealed class CameraController : Component
     public SceneObject? outroFailCam;
     private Vector3 originalPosition;
     private Vector3 originalRotation;
+    private bool endShotCompleted;
+
+    // Seconds after the end until the runner and the pile have settled; shorter than the end views' blends.
+    private const float EndShotSettle = 0.8f;
 
     [NotCopied] private Action? shakeDone;
     [NotCopied] private readonly Vector3[] coinPath = new Vector3[2];
@@ -49,9 +53,34 @@ public sealed class CameraController : Component
 
     public void NormalMode() => Switch(giantCam, normalCam);
 
-    public void LevelComplete() => Switch(normalCam, outroCam);
+    public void LevelComplete()
+    {
+        endShotCompleted = true;
+        AimEndShot();
+        Switch(normalCam, outroCam);
+        CallLater(nameof(AimEndShot), EndShotSettle);
+    }
 
-    public void GameOver() => Switch(normalCam, outroFailCam);
+    public void GameOver()
+    {
+        endShotCompleted = false;
+        AimEndShot();
+        Switch(normalCam, outroFailCam);
+        CallLater(nameof(AimEndShot), EndShotSettle);
+    }
+
+    /// <summary>
+    /// Aims the end view so the runner shows whole in the room its end panel leaves; once more when
+    /// the end has settled (the pile has fallen, the runner has turned), while the view still blends.
+    /// A scene without a runner keeps its own views.
+    /// </summary>
+    public void AimEndShot()
+    {
+        var manager = GameManager.Instance;
+        var shot = (endShotCompleted ? outroCam : outroFailCam)?.GetComponent<CameraView>();
+        if (shot?.Follow is null || manager?.playerTransform is not { } runner || manager.canvasMgrInstance is not { } canvas) return;
+        EndShot.Aim(shot, runner.Owner, Scene, canvas.EndPanelOnScreen(endShotCompleted));
+    }
 
     public void ShakeCamera(float strengthAmount, float duration)
     {

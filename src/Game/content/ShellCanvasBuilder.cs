@@ -46,6 +46,8 @@ internal static class ShellCanvasBuilder
             "Next Level", 48, manager, nameof(CanvasManager.OnPressNextLevelButton), active: false);
         next.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
         manager.nextLevelButtonObj = next.Owner;
+        // From the next-level button's bottom edge to the panel's top.
+        manager.levelCompleteFootprint = new Rect(-310, 80 - 260 - 60, 620, 260 + 60 + 260);
 
         // Try again: the failed panel with its button on the bottom edge.
         var failed = Panel(stage, "Try Again", root, new Vector2(0, 80), new Vector2(620, 420), active: false);
@@ -55,6 +57,8 @@ internal static class ShellCanvasBuilder
             "Try Again", 48, manager, nameof(CanvasManager.OnPressTryAgainButton));
         retry.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
         manager.restartObj = failed.Owner;
+        // From the try-again button's bottom edge (on the panel's bottom edge) to the panel's top.
+        manager.gameOverFootprint = new Rect(-310, 80 - 210 - 60, 620, 210 + 60 + 210);
     }
 
     private static void BuildPause(Stage stage, SceneObject root, CanvasManager manager)

@@ -7,7 +7,7 @@ namespace Chromasaw.Game.Environments;
 /// <summary>
 /// Turns the object by <see cref="rotationFactor"/> whole turns about its own axes per loop,
 /// without end while it is active; a loop takes 10 / <see cref="speed"/> seconds but never
-/// less than 1 s. Only a positive speed turns: 0 or less leaves the object still.
+/// less than 1 s. Only a positive, finite speed and finite turns move it: otherwise it stays still.
 /// </summary>
 public sealed class Rotating : Component
 {
@@ -19,16 +19,18 @@ public sealed class Rotating : Component
 
     [NotCopied] private Tween spin;
 
-    /// <summary>Seconds per loop; infinite when the speed does not turn the object.</summary>
-    public float LoopTime => speed > 0 && float.IsFinite(speed) ? MathF.Max(10f / speed, MinimumLoopTime) : float.PositiveInfinity;
+    /// <summary>Seconds per loop; 0 when the object does not turn.</summary>
+    public float LoopTime => speed > 0 && float.IsFinite(speed) && Finite(rotationFactor) ? MathF.Max(10f / speed, MinimumLoopTime) : 0f;
 
     protected override void OnActivated()
     {
-        if (!float.IsFinite(LoopTime)) return;
+        if (LoopTime == 0) return;
         spin = Transform.BlendRotateBy(rotationFactor * 360f, LoopTime, RotateMode.AddLocalAxes)
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Restart);
     }
 
     protected override void OnDeactivated() => spin.Kill();
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

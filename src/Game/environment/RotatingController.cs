@@ -6,8 +6,8 @@ namespace Chromasaw.Game.Environments;
 
 /// <summary>
 /// From its start on, turns the object by <see cref="rotateBy"/> whole turns about its own axes
-/// every <see cref="duration"/> seconds, for as long as the scene lasts. A duration of 0 or less
-/// leaves the object still.
+/// every <see cref="duration"/> seconds, for as long as the scene lasts. A duration of 0 or less,
+/// or turns that are not finite, leave the object still.
 /// </summary>
 public sealed class RotatingController : Component
 {
@@ -18,7 +18,7 @@ public sealed class RotatingController : Component
 
     protected override void OnStart()
     {
-        if (!(duration > 0) || !float.IsFinite(duration)) return;
+        if (!(duration > 0) || !float.IsFinite(duration) || !float.IsFinite(rotateBy.X + rotateBy.Y + rotateBy.Z)) return;
         Transform.BlendRotateBy(rotateBy * 360f, duration, RotateMode.AddLocalAxes)
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Restart);

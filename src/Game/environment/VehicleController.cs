@@ -18,19 +18,19 @@ public sealed class VehicleController : Component
     /// <summary>Seconds before the first run.</summary>
     public float delay;
 
-    /// <summary>Seconds per run; infinite when the vehicle does not drive.</summary>
+    /// <summary>Seconds per run; 0 when the vehicle does not drive.</summary>
     public float LoopTime
     {
         get
         {
             float distance = MathF.Abs(driveToXPos - Transform.Position.X);
-            return speed > 0 && float.IsFinite(speed) && distance > 0 && float.IsFinite(distance) ? distance / speed : float.PositiveInfinity;
+            return speed > 0 && float.IsFinite(speed) && distance > 0 && float.IsFinite(distance) ? distance / speed : 0f;
         }
     }
 
     protected override void OnStart()
     {
-        if (!float.IsFinite(LoopTime)) return;
+        if (LoopTime == 0) return;
         Transform.MoveToX(driveToXPos, speed)
             .SetSpeedBased()
             .SetDelay(float.IsFinite(delay) ? MathF.Max(delay, 0f) : 0f)

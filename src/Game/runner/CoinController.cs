@@ -1,13 +1,12 @@
-using System.Numerics;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Engine.Tweening;
 using Chromasaw.Game.Core;
 
 namespace Chromasaw.Game.Runner;
 
 /// <summary>
-/// A coin on a layer-9 trigger. It spins until taken, then flies into the HUD through the
-/// camera rig, which counts it when the flight ends; every coin adds 1 whatever its value.
+/// A coin on a layer-9 trigger. It spins (one turn a second, driven by the scene's
+/// <see cref="CoinSpin"/>) from when it is switched on, then flies into the HUD through the
+/// camera rig, still spinning, which counts it when the flight ends; every coin adds 1 whatever its value.
 /// </summary>
 public sealed class CoinController : Component
 {
@@ -18,6 +17,7 @@ public sealed class CoinController : Component
 
     private bool isTaken;
     [NotCopied] private Action? arrivedInHud;
+    [NotCopied] private CoinSpin? spin;
 
     /// <summary>What the coin's flight into the HUD does when it lands: credit 1 and hide the coin.</summary>
     internal Action ArrivedInHud => arrivedInHud ??= Arrive;
@@ -25,16 +25,21 @@ public sealed class CoinController : Component
     // Made with the scene, so taking a coin in play allocates nothing.
     protected override void OnCreated() => arrivedInHud = Arrive;
 
-    protected override void OnStart() =>
-        Transform.RotateTo(new Vector3(0f, 360f, 0f), 1f, RotateMode.AddWorldAxes)
-            .SetEase(Ease.Linear)
-            .SetLoops(-1, LoopType.Restart);
+    protected override void OnActivated()
+    {
+        spin = Scene.GetOrAddSystem<CoinSpin>();
+        spin.Add(Transform);
+        if (isTaken) spin.TakeOff(Transform);
+    }
+
+    protected override void OnDeactivated() => spin?.Remove(Transform);
 
     /// <summary>Collects the coin once; later calls are ignored.</summary>
     public void Taken()
     {
         if (isTaken) return;
         isTaken = true;
+        spin?.TakeOff(Transform);
         GameManager.Instance?.cameraInstance?.AnimateCoinTOCoinHUD(Transform);
     }
 

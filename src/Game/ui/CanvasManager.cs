@@ -32,6 +32,10 @@ public sealed partial class CanvasManager : Component
     public CanvasGroup? tutorialCG;
     public UiRect? scoreRT;
     public SceneObject? coinUI;
+    /// <summary>What the level-complete panel and its button cover, in canvas units about the canvas centre; set by the shell.</summary>
+    public Rect levelCompleteFootprint;
+    /// <summary>What the try-again panel and its button cover, in canvas units about the canvas centre; set by the shell.</summary>
+    public Rect gameOverFootprint;
     private Vector2 originalCoinRT;
     private RenderCamera? myCam;
 
@@ -68,6 +72,17 @@ public sealed partial class CanvasManager : Component
     }
 
     private UiRect? CoinRect => coinUI?.GetComponent<UiRect>();
+
+    /// <summary>Where an end panel will stand on the screen (pixels, bottom-left origin), known before it shows, for the end shot.</summary>
+    public Rect EndPanelOnScreen(bool completed)
+    {
+        var footprint = completed ? levelCompleteFootprint : gameOverFootprint;
+        // Tall screens lift the next-level button (see the start hook).
+        if (completed && GameSingleton.Exists && GameSingleton.IsiPhoneX) footprint = footprint with { Y = footprint.Y + 50, Height = footprint.Height - 50 };
+        float scale = GetComponent<Canvas>()?.ScaleFactor ?? 1f;
+        var centre = new Vector2(Scene.Screen.Width, Scene.Screen.Height) * 0.5f;
+        return new Rect(centre.X + footprint.X * scale, centre.Y + footprint.Y * scale, footprint.Width * scale, footprint.Height * scale);
+    }
 
     public void ShowMainMenu()
     {

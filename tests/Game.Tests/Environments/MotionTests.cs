@@ -37,15 +37,16 @@ public sealed class MotionTests
     [InlineData(20f, 1f)]      // 10 / 20 = 0.5 is raised to the 1 s minimum
     [InlineData(5f, 2f)]
     [InlineData(10f, 1f)]
-    [InlineData(0f, float.PositiveInfinity)]    // no speed, no turning
-    [InlineData(-4f, float.PositiveInfinity)]
-    [InlineData(float.PositiveInfinity, float.PositiveInfinity)]
+    [InlineData(0f, 0f)]    // no speed, no turning (and no endless loop time)
+    [InlineData(-4f, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(float.NaN, 0f)]
     public void Rotating_loops_take_ten_over_speed_but_at_least_a_second(float speed, float loopTime)
     {
         var rotating = Add<Rotating>(setUp: r => { r.speed = speed; r.rotationFactor = new Vector3(0, 1, 0); });
 
         Assert.Equal(loopTime, rotating.LoopTime);
-        if (float.IsFinite(loopTime))
+        if (loopTime > 0)
         {
             scene.Run(loopTime / 2);
             Assert.Equal(180f, AngleBetween(rotating.Transform.Rotation, Quaternion.Identity), 1);
@@ -91,12 +92,14 @@ public sealed class MotionTests
     }
 
     [Theory]
-    [InlineData(1f, true)]
-    [InlineData(0f, false)]
-    [InlineData(-2f, false)]
-    public void RotatingController_turns_by_its_turns_every_duration(float duration, bool turns)
+    [InlineData(1f, 0.5f, true)]
+    [InlineData(0f, 0.5f, false)]
+    [InlineData(-2f, 0.5f, false)]
+    [InlineData(float.PositiveInfinity, 0.5f, false)]
+    [InlineData(1f, float.NaN, false)]
+    public void RotatingController_turns_by_its_turns_every_duration(float duration, float turnsAboutX, bool turns)
     {
-        var controller = Add<RotatingController>(setUp: c => { c.rotateBy = new Vector3(0.5f, 0, 0); c.duration = duration; });
+        var controller = Add<RotatingController>(setUp: c => { c.rotateBy = new Vector3(turnsAboutX, 0, 0); c.duration = duration; });
         float angle = TurnOver(0.5f, controller.Transform);
 
         Assert.True(float.IsFinite(angle));
@@ -104,13 +107,16 @@ public sealed class MotionTests
         Assert.Equal(turns ? 180f * (scene.Stage.Time.Time - PieceStage.Frame) : 0f, angle, 0.01f);
     }
 
-    [Fact]
-    public void BetterRotationScript_turns_about_its_own_up_at_its_rate()
+    [Theory]
+    [InlineData(120f, 90f)]
+    [InlineData(0f, 0f)]
+    [InlineData(float.NaN, 0f)]   // nothing turns rather than a rotation of undefined numbers
+    public void BetterRotationScript_turns_about_its_own_up_at_its_rate(float degreesPerSecond, float after)
     {
-        var script = Add<BetterRotationScript>();
+        var script = Add<BetterRotationScript>(setUp: b => b.degreesPerSecond = degreesPerSecond);
         scene.Run(0.75f);
 
-        Assert.Equal(90f, AngleBetween(script.Transform.Rotation, Quaternion.Identity), 1);
+        Assert.Equal(after, AngleBetween(script.Transform.Rotation, Quaternion.Identity), 1);
         Assert.Equal(Vector3.UnitY, script.Transform.Up, Near.Millimetre);
     }
 
@@ -118,15 +124,16 @@ public sealed class MotionTests
     [InlineData(20f, 10f, 0f, 2f)]
     [InlineData(-6f, 3f, 0f, 2f)]
     [InlineData(20f, 10f, 1f, 2f)]    // the first run waits for its delay
-    [InlineData(20f, 0f, 0f, float.PositiveInfinity)]    // no speed: stays
-    [InlineData(0f, 10f, 0f, float.PositiveInfinity)]    // already there: stays
+    [InlineData(20f, 0f, 0f, 0f)]    // no speed: stays
+    [InlineData(0f, 10f, 0f, 0f)]    // already there: stays
+    [InlineData(float.NaN, 10f, 0f, 0f)]
     public void A_vehicle_drives_to_its_x_and_reappears_at_its_start(float target, float speed, float delay, float loopTime)
     {
         var vehicle = Add<VehicleController>(setUp: v => { v.driveToXPos = target; v.speed = speed; v.delay = delay; });
 
         Assert.Equal(loopTime, vehicle.LoopTime);
         scene.Run(delay);
-        if (!float.IsFinite(loopTime))
+        if (loopTime == 0)
         {
             scene.Run(1f);
             Assert.Equal(0f, vehicle.Transform.Position.X);

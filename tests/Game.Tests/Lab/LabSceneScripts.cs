@@ -6,6 +6,7 @@ internal static class LabSceneScripts
     public static readonly IReadOnlyDictionary<string, Func<LabScript>> ByName = new Dictionary<string, Func<LabScript>>
     {
         ["Stretching legs"] = LegLabTests.Script,
+        ["Letter bullets and words"] = () => WordLabTests.Script,
         ["Fruit shooter"] = () => FruitLabTests.Script,
         ["Cells"] = () => CellsLabTests.Script,
         ["Knight and spike traps"] = () => KnightSceneTests.Script,

@@ -36,6 +36,7 @@ public sealed class EffectsSceneController : Component
     public UiText? valuesLabel;
 
     [NotCopied] private Action<SliceHalves>? bendHalves;
+    [NotCopied] private MyObjectBender? newestBender;
     private float sinceLabel = LabelInterval;
     private float cometAngle;
 
@@ -64,7 +65,7 @@ public sealed class EffectsSceneController : Component
         float dt = Scene.Time.DeltaTime;
         Dolly((input.GetKey(Key.Up) ? -1f : 0f) + (input.GetKey(Key.Down) ? 1f : 0f) - input.MouseScroll * 0.25f / MathF.Max(dt, 1e-3f), dt);
         MoveComet(input, dt);
-        foreach (var bender in Scene.FindAll<MyObjectBender>()) LatestCycle = bender.yCycle;
+        if (newestBender is not null) LatestCycle = newestBender.yCycle;
 
         sinceLabel += dt;
         if (valuesLabel is null || sinceLabel < LabelInterval) return;
@@ -111,6 +112,7 @@ public sealed class EffectsSceneController : Component
     {
         var bender = half.AddComponent<MyObjectBender>();
         bender.UpdateShaderInMaterial(ShaderKind.Bend, Vector3.UnitY, outwards, BendDumper, 0f, BendCycleSpeed);
+        newestBender = bender;
         BentHalves++;
     }
 }

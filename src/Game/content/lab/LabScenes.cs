@@ -9,7 +9,7 @@ public static class LabScenes
     public static readonly IReadOnlyList<ILabScene> All =
     [
         new LegLabScene(),
-        new PlaceholderLabScene("Letter bullets and words"),
+        new WordLabScene(),
         new FruitLabScene(),
         new CellsLabScene(),
         new KnightSceneBuilder(),

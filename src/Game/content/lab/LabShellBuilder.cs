@@ -2,6 +2,7 @@ using System.Numerics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
+using Chromasaw.Game.Core;
 
 namespace Chromasaw.Game.Content.Lab;
 
@@ -13,7 +14,8 @@ internal static class LabShellBuilder
 
     public static void BuildMenu(Stage stage)
     {
-        // Set-up: an empty stage behind a canvas.
+        // Set-up: the game singleton, an empty stage behind a canvas.
+        Singleton(stage);
         LabSet.Camera(stage, new Vector3(0, 2, -10), Vector3.Zero);
         var canvas = Canvas(stage);
         var menu = stage.CreateObject("Lab Menu").AddComponent<LabMenuController>();
@@ -37,7 +39,8 @@ internal static class LabShellBuilder
     {
         var scene = LabScenes.Get(sceneNumber);
 
-        // Set-up: the canvas and the shell that knows which scene is open.
+        // Set-up: the game singleton (haptics, preferences), the canvas and the shell that knows which scene is open.
+        Singleton(stage);
         var canvas = Canvas(stage);
         var shell = stage.CreateObject("Lab Shell").AddComponent<LabSceneController>();
         shell.sceneNumber = sceneNumber;
@@ -51,6 +54,9 @@ internal static class LabShellBuilder
         UiFactory.Button(stage, "Back", canvas, UiFactory.TopLeft, new Vector2(20, -20), new Vector2(150, 70), Palette.Panel,
             "Back", 32, shell, nameof(LabSceneController.BackToMenu), pivot: UiFactory.TopLeft);
     }
+
+    // The first scene's singleton lives on through every load; the copy each later build makes destroys itself.
+    private static void Singleton(Stage stage) => stage.CreateObject("GameSingleton").AddComponent<GameSingleton>();
 
     private static SceneObject Canvas(Stage stage)
     {

@@ -92,7 +92,7 @@ internal static class PuzzleCanvasBuilder
         var levels = Button(stage, "Level Button", menu, TopLeft, new Vector2(24, -28), new Vector2(190, 80), Palette.Panel,
             "Levels", 36, manager, nameof(CanvasManager.OnPressLevelButton), pivot: TopLeft);
         manager.levelButtonRT = levels.Owner.GetComponent<UiRect>();
-        BrightText(stage, "Hint", menu, Centre, new Vector2(0, 120), new Vector2(700, 70), "Dig a path with your finger", 44);
+        BrightText(stage, "Hint", menu, Centre, new Vector2(0, 120), new Vector2(700, 70), "Guide every ball to its colour", 44);
     }
 
     // The wrong-move mark: a red cross the manager grows threefold where the wrong move happened.

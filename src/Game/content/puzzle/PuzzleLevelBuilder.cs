@@ -53,7 +53,7 @@ internal static class PuzzleLevelBuilder
         foreach (var piece in file.Pieces)
         {
             if (piece.Kind == PuzzlePieceKind.Terrain) terrain = pieces.Terrain(level, piece.At, piece.Size, piece.BlockSize);
-            if (piece.Kind == PuzzlePieceKind.Door) doors.Add(pieces.Door(level, piece.At, piece.Size).Transform);
+            if (piece.Kind == PuzzlePieceKind.Door) doors.Add(pieces.Door(level, piece.At, piece.Size, piece.Angle).Transform);
         }
         foreach (var piece in file.Pieces)
         {

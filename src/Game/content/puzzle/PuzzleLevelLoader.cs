@@ -22,9 +22,6 @@ internal static class PuzzleLevelLoader
     private static readonly string[] KindNames =
         ["wall", "heap", "cup", "tap", "goal", "obstacle", "shapeFill", "processor", "multiplier", "pipe", "terrain", "cut", "bomb", "enemy", "pin", "door", "switch"];
 
-    private static readonly string[] AllFieldNames =
-        ["type", "at", "size", "angle", "color", "count", "requirement", "hp", "outputs", "outlet", "blockSize", "diameter", "height", "segments", "free", "exitX", "exitY", "door"];
-
     private static readonly string[] ColourNames = Enum.GetNames<MyColor.type>();
 
     /// <summary>Cups, shape fills and enemies ask for balls of their colour.</summary>
@@ -57,8 +54,7 @@ internal static class PuzzleLevelLoader
     private static PuzzlePiece ReadPiece(LevelJsonReader r, JsonElement element, string path)
     {
         r.Object(element, path);
-        // Every name checked before any is looked up; each kind narrows the list below.
-        r.OnlyKnownFields(element, path, AllFieldNames);
+        CheckNames(r, element, path);
         string typeName = r.Text(element, path, "type");
         int kindIndex = Array.IndexOf(KindNames, typeName);
         if (kindIndex < 0) throw r.Fail(path + ".type", $"unknown piece type '{typeName}' (known: {string.Join(", ", KindNames)})");
@@ -117,8 +113,8 @@ internal static class PuzzleLevelLoader
                 r.OnlyKnownFields(element, path, "type", "at", "size", "exitX", "exitY");
                 return piece with { Size = ReadSize(r, element, path, new Vector2(3f, 0.16f)), ExitX = r.OptionalNumber(element, path, "exitX", 10f, -50f, 50f), ExitY = r.OptionalNumber(element, path, "exitY", 0f, -50f, 50f) };
             case PuzzlePieceKind.Door:
-                r.OnlyKnownFields(element, path, "type", "at", "size");
-                return piece with { Size = ReadSize(r, element, path, new Vector2(2f, 0.2f)) };
+                r.OnlyKnownFields(element, path, "type", "at", "size", "angle");
+                return piece with { Size = ReadSize(r, element, path, new Vector2(2f, 0.2f)), Angle = r.OptionalNumber(element, path, "angle", 0f, -360f, 360f) };
             default:
                 r.OnlyKnownFields(element, path, "type", "at", "door");
                 return piece with { Door = ReadCount(r, element, path, "door", 0, MaxPieces) };
@@ -149,6 +145,22 @@ internal static class PuzzleLevelLoader
                 throw r.Fail(piece.Path + ".free", "false: a held bomb needs a terrain piece to hold it");
             if (piece.Kind == PuzzlePieceKind.Switch && piece.Door >= doors)
                 throw r.Fail(piece.Path + ".door", $"{piece.Door} is not a door of the level (it has {doors}, counted from 0)");
+        }
+    }
+
+    // Every field name must be text before any field is looked up; each kind then says which names it knows.
+    private static void CheckNames(LevelJsonReader r, JsonElement element, string path)
+    {
+        foreach (var property in element.EnumerateObject())
+        {
+            try
+            {
+                _ = property.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                throw r.Fail(path, "a field name is not valid text (a lone surrogate escape)");
+            }
         }
     }
 

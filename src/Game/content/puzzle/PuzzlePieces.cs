@@ -281,9 +281,10 @@ internal sealed class PuzzlePieces(Stage stage, PuzzleTemplates templates, Puzzl
     }
 
     /// <summary>A door bar: its x scale is its width, so opening narrows it to the fixed 0.75.</summary>
-    public DoorController Door(SceneObject level, Vector2 at, Vector2 size)
+    public DoorController Door(SceneObject level, Vector2 at, Vector2 size, float angle)
     {
         var door = Block(level, "Door", at, size, new Material(Color.FromHex("#A0663A"), name: "Door"));
+        door.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
         door.AddComponent<RigidBody2D>().BodyType = BodyType2D.Kinematic;
         door.AddComponent<BoxCollider2D>().Size = Vector2.One;
         return door.AddComponent<DoorController>();

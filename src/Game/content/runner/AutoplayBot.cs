@@ -24,8 +24,13 @@ internal sealed class AutoplayBot : Component
 
     public bool aimAtOtherColours;
 
+    private static readonly Comparison<WallColorController> alongTrack =
+        static (a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
+
+    // The pieces in the scene, by their place along the track.
     [NotCopied] private readonly List<WallColorController> pieces = [];
     private int piecesOfScene = -1;
+    private LevelController? piecesOfLevel;
     private int frame;
     private bool held;
     private Vector2 finger;
@@ -64,6 +69,7 @@ internal sealed class AutoplayBot : Component
         // A move of the finger is read in the next frame, so the saw follows it one frame late.
         float dragged = pendingDrag;
         pendingDrag = 0;
+        GatherPieces(manager.currentLevelInstance);
         var sweep = Sweep.Of(player, dragged / PIXELS_PER_UNIT, stage.Time);
         float targetX = TargetX(player, sweep);
         float maxDrag = MAX_DRAG_SPEED * stage.Time.UnscaledDeltaTime;
@@ -110,16 +116,18 @@ internal sealed class AutoplayBot : Component
         }
     }
 
-    // The x of the nearest wanted piece the saw has not reached when the move starts, or the track's middle when none is in sight.
+    // The x of the nearest wanted piece the saw has not reached when the move starts, or the track's
+    // middle when none is in sight. Only the pieces from there to just past the nearest wanted one are looked at.
     private float TargetX(PlayerKnifeController player, Sweep sweep)
     {
-        GatherPieces();
         float nearest = float.MaxValue, bestX = 0, bestDistanceX = float.MaxValue;
-        for (int i = 0; i < pieces.Count; i++)
+        for (int i = FirstAtOrAfter(sweep.From + sweep.Front + WALL_HALF_THICKNESS); i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            if (!piece.Exists() || !piece.Owner.ActiveInHierarchy || !Wanted(player, piece)) continue;
+            if (!piece.Exists()) continue;
             float pieceZ = piece.Transform.Position.Z;
+            if (pieceZ > nearest + 0.5f) break;
+            if (!piece.Owner.ActiveInHierarchy || !Wanted(player, piece)) continue;
             if (pieceZ - WALL_HALF_THICKNESS <= sweep.From + sweep.Front) continue;
             float x = piece.Transform.Position.X;
             float distanceX = MathF.Abs(x - sweep.X);
@@ -144,13 +152,17 @@ internal sealed class AutoplayBot : Component
         return Clear(player, sweep, 0f) ? 0f : wanted;
     }
 
+    // Only the pieces level with the saw at some point of the sweep are looked at.
     private bool Clear(PlayerKnifeController player, Sweep sweep, float move)
     {
-        for (int i = 0; i < pieces.Count; i++)
+        float last = sweep.From + sweep.Step + sweep.Front + WALL_HALF_THICKNESS;
+        for (int i = FirstAtOrAfter(sweep.From - sweep.Back - WALL_HALF_THICKNESS); i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            if (!piece.Exists() || !piece.Owner.ActiveInHierarchy || Wanted(player, piece)) continue;
+            if (!piece.Exists()) continue;
             float pieceZ = piece.Transform.Position.Z;
+            if (pieceZ > last) break;
+            if (!piece.Owner.ActiveInHierarchy || Wanted(player, piece)) continue;
             // The part of the sweep (0 to 1) during which the saw is level with the piece.
             float from = sweep.Step > 0 ? (pieceZ - WALL_HALF_THICKNESS - sweep.Front - sweep.From) / sweep.Step : 0f;
             float to = sweep.Step > 0 ? (pieceZ + WALL_HALF_THICKNESS + sweep.Back - sweep.From) / sweep.Step : 1f;
@@ -167,14 +179,28 @@ internal sealed class AutoplayBot : Component
 
     private bool Wanted(PlayerKnifeController player, WallColorController piece) => (piece.myColor == player.myColor) != aimAtOtherColours;
 
-    // The level's pieces are all built with the scene; which of them show changes as walls switch variants.
-    private void GatherPieces()
+    // The level's pieces are all built when it starts and stand still; which of them show changes as walls switch variants.
+    private void GatherPieces(LevelController? level)
     {
         var stage = Scene;
-        if (piecesOfScene == stage.SceneLoadCount) return;
+        if (piecesOfScene == stage.SceneLoadCount && piecesOfLevel == level) return;
         piecesOfScene = stage.SceneLoadCount;
+        piecesOfLevel = level;
         pieces.Clear();
         var roots = stage.Roots;
         for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(pieces, includeInactive: true);
+        pieces.Sort(alongTrack);
+    }
+
+    private int FirstAtOrAfter(float z)
+    {
+        int lo = 0, hi = pieces.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (pieces[mid].Transform.Position.Z < z) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 }

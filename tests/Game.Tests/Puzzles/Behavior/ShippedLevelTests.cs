@@ -27,6 +27,14 @@ public sealed class ShippedLevelTests : IDisposable
         return data;
     }
 
+    [Fact]
+    public void At_least_eight_levels_ship_and_every_one_loads()
+    {
+        var (levels, errors) = PuzzleLevelLoader.LoadAll(PuzzleLevelBuilder.LevelFolder);
+        Assert.Empty(errors);
+        Assert.True(levels.Count >= 8, $"{levels.Count} levels");
+    }
+
     [Theory]
     [MemberData(nameof(Scripts))]
     public void A_level_completes_with_its_solution_and_fails_with_its_wrong_move(string level, string ending)

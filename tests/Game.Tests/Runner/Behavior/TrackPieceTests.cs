@@ -52,16 +52,25 @@ public class TrackPieceTests
 
     private CoinController Coin(int value = 1)
     {
-        CoinController coin = null!;
+        var coin = Coins(20f)[0];
+        coin.value = value;
+        return coin;
+    }
+
+    private CoinController[] Coins(params float[] zs)
+    {
+        var coins = new CoinController[zs.Length];
         scene.Build(s =>
         {
-            var coinObject = s.CreateObject("Coin");
-            coinObject.Layer = 9;
-            coinObject.Transform.Position = new Vector3(0, 1, 20);
-            coin = coinObject.AddComponent<CoinController>();
-            coin.value = value;
+            for (int i = 0; i < zs.Length; i++)
+            {
+                var coinObject = s.CreateObject("Coin");
+                coinObject.Layer = 9;
+                coinObject.Transform.Position = new Vector3(0, 1, zs[i]);
+                coins[i] = coinObject.AddComponent<CoinController>();
+            }
         });
-        return coin;
+        return coins;
     }
 
     [Theory]
@@ -98,6 +107,23 @@ public class TrackPieceTests
         Assert.Equal(90f, quarter, 6.5f);     // within the frame the spin starts in
         Assert.Equal(quarter, coin.Transform.EulerAngles.Y, 0.5f);
         Assert.Equal(0f, coin.Transform.EulerAngles.X, 0.01f);
+    }
+
+    [Fact]
+    public void A_coin_out_of_the_cameras_reach_stands_still_and_takes_up_the_shared_turn_when_the_camera_comes()
+    {
+        var coins = Coins(20f, 20f + 1.5f * CoinSpin.Reach);
+        var camera = scene.Stage.GetSystem<RenderWorld>()!.MainCamera!;
+
+        scene.Run(0.25f);
+        Assert.Equal(0f, coins[1].Transform.EulerAngles.Y);
+        Assert.True(coins[0].Transform.EulerAngles.Y > 60f);
+
+        camera.Owner.SetParent(null);
+        camera.Transform.Position = (coins[0].Transform.Position + coins[1].Transform.Position) / 2;
+        scene.Step();
+
+        Assert.Equal(coins[0].Transform.EulerAngles.Y, coins[1].Transform.EulerAngles.Y, 0.01f);
     }
 
     private (FinishController Pile, RigidBody3D[] Blocks) FinishPile(bool switchedOnLater = false)
