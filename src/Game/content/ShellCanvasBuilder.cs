@@ -34,11 +34,13 @@ internal static class ShellCanvasBuilder
         var complete = Panel(stage, "Level Complete", root, new Vector2(0, 80), new Vector2(620, 520), active: false);
         manager.levelCompleteText = Text(stage, "Title", complete.Owner, Top, new Vector2(0, -90), new Vector2(600, 80),
             "Level Complete!", 60, Palette.Ink);
-        Text(stage, "Reward Caption", complete.Owner, Centre, new Vector2(0, 40), new Vector2(500, 50), "Reward", 36, Palette.MutedInk);
-        var coin = Image(stage, "Reward Coin", complete.Owner, Centre, new Vector2(-80, -40), new Vector2(72, 72), Palette.Coin, ImageShape.Circle);
+        var score = Text(stage, "Score", complete.Owner, Centre, new Vector2(0, 75), new Vector2(560, 50), "Score 0", 36, Palette.Ink);
+        complete.Owner.AddComponent<LevelBestScore>().scoreText = score;
+        Text(stage, "Reward Caption", complete.Owner, Centre, new Vector2(0, 20), new Vector2(500, 50), "Reward", 32, Palette.MutedInk);
+        var coin = Image(stage, "Reward Coin", complete.Owner, Centre, new Vector2(-80, -50), new Vector2(72, 72), Palette.Coin, ImageShape.Circle);
         coin.OutlineColor = Palette.CoinRim;
         coin.OutlineWidth = 8;
-        var reward = Text(stage, "Reward", complete.Owner, Centre, new Vector2(-30, -40), new Vector2(260, 80), "+100", 60,
+        var reward = Text(stage, "Reward", complete.Owner, Centre, new Vector2(-30, -50), new Vector2(260, 80), "+100", 60,
             Palette.Ink, alignment: TextAlignment.Left, pivot: Left);
         complete.Owner.AddComponent<LevelRewardLabel>().rewardText = reward;
         manager.levelCompleteObj = complete.Owner;

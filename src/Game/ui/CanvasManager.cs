@@ -71,6 +71,8 @@ public sealed partial class CanvasManager : Component
         UpdateCoinWithAnim(false);
     }
 
+    protected override void OnFrame() => HidePopupsWhilePaused();
+
     private UiRect? CoinRect => coinUI?.GetComponent<UiRect>();
 
     /// <summary>Where an end panel will stand on the screen (pixels, bottom-left origin), known before it shows, for the end shot.</summary>
@@ -118,6 +120,7 @@ public sealed partial class CanvasManager : Component
 
     public void ShowGameplayHUD()
     {
+        hitsLeftObj?.SetActive(true);
         scoreRT?.MoveAnchoredToX(12, 0.25f).SetEase(Ease.OutBack);
         CoinRect?.MoveAnchoredToX(-50, 0.25f).SetEase(Ease.OutBack).SetDelay(0.3f);
     }
