@@ -116,11 +116,11 @@ internal sealed class AutoplayBot : Component
         }
     }
 
-    // The x of the nearest wanted piece the saw has not reached when the move starts, or the track's
-    // middle when none is in sight. Only the pieces from there to just past the nearest wanted one are looked at.
+    // The x of the nearest wanted piece the saw has not reached when the move starts; the saw keeps
+    // its line when none is in sight. Only the pieces from there to just past the nearest wanted one are looked at.
     private float TargetX(PlayerKnifeController player, Sweep sweep)
     {
-        float nearest = float.MaxValue, bestX = 0, bestDistanceX = float.MaxValue;
+        float nearest = float.MaxValue, bestX = sweep.X, bestDistanceX = float.MaxValue;
         for (int i = FirstAtOrAfter(sweep.From + sweep.Front + WALL_HALF_THICKNESS); i < pieces.Count; i++)
         {
             var piece = pieces[i];
