@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Chromasaw.Engine.Tests.Desktop;
 
 namespace Chromasaw.Game.Tests.Cli;
 
@@ -44,36 +45,52 @@ public sealed class RecordReplayTests : IDisposable
         return (code, output.ToString().Trim(), errors.ToString());
     }
 
-    [Theory]
-    [InlineData("runner", false)]
-    [InlineData("runner", true)]
-    [InlineData("puzzle", false)]
-    [InlineData("carrier", false)]
-    [InlineData("lab", false)]
-    [InlineData("demo", false)]
-    public void A_replayed_recording_ends_in_the_recorded_state_and_poses(string game, bool bot)
+    // Fresh processes: the game's singletons are per process, and other tests run beside these.
+    private static (int Code, string Output) Launch(params string[] arguments)
     {
-        string script = Path.Combine(folder, $"{game}-{bot}.input");
-        File.WriteAllText(script, Input());
-        string recording = Path.Combine(folder, $"{game}-{bot}.rec");
-        string profile = Path.Combine(folder, $"profile-{game}-{bot}");
-        string[] botArguments = bot ? ["--autoplay"] : [];
-        var recorded = Run(["--game", game, "--headless", "--frames", "900", "--seed", "21", "--input-script", script, .. botArguments,
-            "--record", recording, "--dump-state", "--profile", profile]);
-        Assert.True(recorded.Code == 0, recorded.Errors);
-        string preferencesAfter = File.Exists(Path.Combine(profile, $"prefs-{game}.json")) ? File.ReadAllText(Path.Combine(profile, $"prefs-{game}.json")) : "";
+        using var process = Tools.Start(Tools.DotnetHost, [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), .. arguments], display: null);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60))) process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        return (process.ExitCode, process.ExitCode == 0 ? output.Result.Trim() : errors.Result);
+    }
 
-        var replayed = Run(["--replay", recording, "--headless", "--dump-state", "--profile", profile]);
-        Assert.True(replayed.Code == 0, replayed.Errors);
-        Assert.Equal(recorded.Output, replayed.Output);
-        Assert.Contains("\"transformHash\"", replayed.Output);
-        string header = File.ReadAllText(recording);
-        Assert.StartsWith("# chromasaw recording\n", header.ReplaceLineEndings("\n"));
-        Assert.Contains($"# game: {game}", header);
-        Assert.Contains("# frames: 900", header);
-        // Watching a run again leaves the saves as the run left them.
-        string preferencesNow = File.Exists(Path.Combine(profile, $"prefs-{game}.json")) ? File.ReadAllText(Path.Combine(profile, $"prefs-{game}.json")) : "";
-        Assert.Equal(preferencesAfter, preferencesNow);
+    [Fact]
+    public void A_replayed_recording_ends_in_the_recorded_state_and_poses_in_every_variant()
+    {
+        (string Game, bool Bot)[] runs = [("runner", false), ("runner", true), ("puzzle", false), ("carrier", false), ("lab", false), ("demo", false)];
+        string script = Path.Combine(folder, "taps-and-drags.input");
+        File.WriteAllText(script, Input());
+        var results = new (string Recorded, string Replayed, string PreferencesAfter, string PreferencesNow)[runs.Length];
+        Parallel.For(0, runs.Length, i =>
+        {
+            var (game, bot) = runs[i];
+            string recording = Path.Combine(folder, $"{game}-{bot}.rec");
+            string profile = Path.Combine(folder, $"profile-{game}-{bot}");
+            string preferences = Path.Combine(profile, $"prefs-{game}.json");
+            string[] botArguments = bot ? ["--autoplay"] : [];
+            var recorded = Launch(["--game", game, "--headless", "--frames", "900", "--seed", "21", "--input-script", script, .. botArguments,
+                "--record", recording, "--dump-state", "--profile", profile]);
+            Assert.True(recorded.Code == 0, recorded.Output);
+            string after = File.Exists(preferences) ? File.ReadAllText(preferences) : "";
+            var replayed = Launch(["--replay", recording, "--headless", "--dump-state", "--profile", profile]);
+            Assert.True(replayed.Code == 0, replayed.Output);
+            results[i] = (recorded.Output, replayed.Output, after, File.Exists(preferences) ? File.ReadAllText(preferences) : "");
+        });
+
+        for (int i = 0; i < runs.Length; i++)
+        {
+            var (game, bot) = runs[i];
+            Assert.True(results[i].Recorded == results[i].Replayed, $"{game} (bot {bot}) replayed another way:\n{results[i].Recorded}\n{results[i].Replayed}");
+            Assert.Contains("\"transformHash\"", results[i].Replayed);
+            string header = File.ReadAllText(Path.Combine(folder, $"{game}-{bot}.rec")).ReplaceLineEndings("\n");
+            Assert.StartsWith("# chromasaw recording\n", header);
+            Assert.Contains($"# game: {game}\n", header);
+            Assert.Contains("# frames: 900\n", header);
+            // Watching a run again leaves the saves as the run left them.
+            Assert.Equal(results[i].PreferencesAfter, results[i].PreferencesNow);
+        }
     }
 
     [Fact]
@@ -114,9 +131,9 @@ public sealed class RecordReplayTests : IDisposable
         string script = Path.Combine(folder, "runner.input");
         File.WriteAllText(script, Input());
         string recording = Path.Combine(folder, "again.rec");
-        var recorded = Run(["--headless", "--frames", "600", "--seed", "9", "--input-script", script, "--record", recording, "--dump-state", "--profile", Path.Combine(folder, "a")]);
-        var asScript = Run(["--headless", "--frames", "600", "--seed", "9", "--input-script", recording, "--dump-state", "--profile", Path.Combine(folder, "b")]);
-        Assert.True(asScript.Code == 0, asScript.Errors);
+        var recorded = Launch(["--headless", "--frames", "600", "--seed", "9", "--input-script", script, "--record", recording, "--dump-state", "--profile", Path.Combine(folder, "a")]);
+        var asScript = Launch(["--headless", "--frames", "600", "--seed", "9", "--input-script", recording, "--dump-state", "--profile", Path.Combine(folder, "b")]);
+        Assert.True(asScript.Code == 0, asScript.Output);
         Assert.Equal(recorded.Output, asScript.Output);
         using var state = JsonDocument.Parse(asScript.Output);
         Assert.NotEqual("ReadyToPlay", state.RootElement.GetProperty("state").GetString());
