@@ -32,6 +32,7 @@ public sealed class HeadlessRunner(Stage stage)
             stage.Step(FrameTimeOf?.Invoke(frame) ?? frameTime);
             stats.EndFrame();
             AfterFrame?.Invoke(frame);
+            if (stage.QuitRequested) break;
         }
         stats.SimSeconds = stage.Time.UnscaledTime;
         stats.Objects = stage.CountObjects();
