@@ -79,7 +79,7 @@ public static class DesktopHost
 
                 stepTicks += t1 - t0;
                 renderTicks += t2 - t1;
-                if (last || options.StopWhen?.Invoke(stage) == true) break;
+                if (last || stage.QuitRequested || options.StopWhen?.Invoke(stage) == true) break;
                 pacer.Wait(window.FrameRate, input, stage);
             }
         }

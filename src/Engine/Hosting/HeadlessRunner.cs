@@ -29,6 +29,7 @@ public sealed class HeadlessRunner(Stage stage)
             stage.Step(frameTime);
             stats.EndFrame();
             AfterFrame?.Invoke(frame);
+            if (stage.QuitRequested) break;
         }
         stats.SimSeconds = stage.Time.UnscaledTime;
         stats.Objects = stage.CountObjects();

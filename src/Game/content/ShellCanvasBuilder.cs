@@ -17,8 +17,8 @@ internal static class ShellCanvasBuilder
     public static void Build(Stage stage, SceneObject root, CanvasManager manager, string failHint)
     {
         BuildEndScreens(stage, root, manager, failHint);
-        BuildPause(stage, root, manager);
-        BuildLevelSelect(stage, root, manager);
+        var pause = BuildPause(stage, root, manager);
+        pause.levelSelect = BuildLevelSelect(stage, root, manager);
         var curtain = FillImage(stage, "Curtain", root, Palette.Curtain);
 
         // The curtain starts closed and the manager fades it open.
@@ -63,7 +63,7 @@ internal static class ShellCanvasBuilder
         manager.gameOverFootprint = new Rect(-310, 80 - 210 - 60, 620, 210 + 60 + 210);
     }
 
-    private static void BuildPause(Stage stage, SceneObject root, CanvasManager manager)
+    private static PauseMenuController BuildPause(Stage stage, SceneObject root, CanvasManager manager)
     {
         var holder = stage.CreateObject("Pause", root);
         var controller = holder.AddComponent<PauseMenuController>();
@@ -81,18 +81,30 @@ internal static class ShellCanvasBuilder
         // The panel, with a backdrop that keeps taps off the paused game.
         var panel = Fill(stage, "Pause Panel", holder, active: false).Owner;
         AddImage(panel, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
-        var box = Panel(stage, "Box", panel, new Vector2(0, 60), new Vector2(520, 380));
-        Text(stage, "Title", box.Owner, Top, new Vector2(0, -100), new Vector2(500, 80), "Paused", 60, Palette.Ink);
-        Button(stage, "Resume Button", box.Owner, Bottom, new Vector2(0, 90), new Vector2(320, 110), Palette.Coin,
-            "Resume", 46, controller, nameof(PauseMenuController.Resume));
+        var box = Panel(stage, "Box", panel, new Vector2(0, 40), new Vector2(520, 680));
+        Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(500, 80), "Paused", 60, Palette.Ink);
+        (string Label, string Operation)[] choices =
+        [
+            ("Resume", nameof(PauseMenuController.Resume)), ("Restart", nameof(PauseMenuController.Restart)),
+            ("Levels", nameof(PauseMenuController.Levels)), ("Quit", nameof(PauseMenuController.Quit)),
+        ];
+        for (int i = 0; i < choices.Length; i++)
+            Button(stage, choices[i].Label + " Button", box.Owner, Top, new Vector2(0, -200 - i * 125), new Vector2(340, 105),
+                i == 0 ? Palette.Coin : Palette.Panel, choices[i].Label, 44, controller, choices[i].Operation);
         controller.panelObj = panel;
+        return controller;
     }
 
-    private static void BuildLevelSelect(Stage stage, SceneObject root, CanvasManager manager)
+    private static LevelSelectController BuildLevelSelect(Stage stage, SceneObject root, CanvasManager manager)
     {
+        // A tap on the dim backdrop, outside the box, closes the screen; the box itself keeps taps.
         var screen = Fill(stage, "Level Select", root, active: false).Owner;
-        AddImage(screen, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
+        var dim = Fill(stage, "Backdrop", screen).Owner;
+        AddImage(dim, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
+        var backdrop = dim.AddComponent<UiButton>();
+        backdrop.PressedScale = 1f;
         var box = Panel(stage, "Box", screen, new Vector2(0, 20), new Vector2(640, 1040));
+        box.RaycastTarget = true;
         Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(600, 80), "Select Level", 56, Palette.Ink);
         var viewport = Rect(stage, "Grid", box.Owner, Centre, new Vector2(0, -10), new Vector2(570, 760));
         var scroll = viewport.Owner.AddComponent<ScrollView>();
@@ -103,6 +115,8 @@ internal static class ShellCanvasBuilder
         controller.content = content;
         Button(stage, "Close Button", box.Owner, Bottom, new Vector2(0, 80), new Vector2(300, 100), Palette.Panel,
             "Close", 44, controller, nameof(LevelSelectController.Close));
+        backdrop.AddCall(controller, nameof(LevelSelectController.Close));
         manager.levelCanvasObj = screen;
+        return controller;
     }
 }
