@@ -9,7 +9,7 @@ namespace Chromasaw;
 /// <summary>Plays a stage in the desktop window and turns what the window measured into the stats line.</summary>
 internal static class WindowedRun
 {
-    public static FrameStats Play(Stage stage, LaunchOptions options, ProfileFolder profile, Action<Stage> afterStep)
+    public static FrameStats Play(Stage stage, LaunchOptions options, ProfileFolder profile, Action<Stage> afterStep, Func<int, Stage, float>? scriptedInput)
     {
         var stats = new FrameStats();
         bool first = true;
@@ -19,6 +19,7 @@ internal static class WindowedRun
             ScreenshotPath = options.Screenshot,
             ScreenshotFolder = profile.ScreenshotsFolder,
             Overlays = [new CanvasPainter()],
+            ScriptedInput = scriptedInput,
             // Letters over the 3D scene in the same font as the screen's.
             LabelFontPath = CanvasPainter.DefaultFontPath,
             // A windowed frame is measured from one step's end to the next: drawing included.

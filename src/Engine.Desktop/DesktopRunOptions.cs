@@ -31,6 +31,13 @@ public sealed class DesktopRunOptions
     /// <summary>Called once per frame after the stage's step and before drawing (test probes, recorders).</summary>
     public Action<Chromasaw.Engine.Scene.Stage>? AfterStep { get; init; }
 
+    /// <summary>
+    /// When set, the window only shows the run: its own input and size changes do not reach the
+    /// stage. Called before each frame with the zero-based frame index to write that frame's input
+    /// (a replay); returns how long the frame lasts.
+    /// </summary>
+    public Func<int, Chromasaw.Engine.Scene.Stage, float>? ScriptedInput { get; init; }
+
     /// <summary>Asked after each frame is shown; true ends the run (a quit request of the game).</summary>
     public Func<Chromasaw.Engine.Scene.Stage, bool>? StopWhen { get; init; }
 }
