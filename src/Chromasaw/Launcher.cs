@@ -50,7 +50,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         else
         {
             startup.Stop();
-            stats = WindowedRun.Play(stage, options, profile, notice.AfterFrame);
+            stats = WindowedRun.Play(stage, options, profile, notice.AfterFrame, output);
         }
         stats.StartupMilliseconds = startup.Elapsed.TotalMilliseconds;
         stage.Prefs.Flush();
