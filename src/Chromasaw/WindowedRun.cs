@@ -11,7 +11,7 @@ internal static class WindowedRun
 {
     private const int IconSize = 64;
 
-    public static FrameStats Play(Stage stage, LaunchOptions options, ProfileFolder profile, Action<Stage> afterStep, TextWriter output)
+    public static FrameStats Play(Stage stage, LaunchOptions options, ProfileFolder profile, Action<Stage> afterStep, Func<int, Stage, float>? scriptedInput, TextWriter output)
     {
         var stats = new FrameStats();
         bool first = true;
@@ -24,6 +24,7 @@ internal static class WindowedRun
             FirstFrameColor = Game.Content.GameLook.Curtain,
             Icon = new WindowIcon(IconSize, Game.Content.GameLook.Icon(IconSize)),
             ScreenshotSaved = path => output.WriteLine($"screenshot saved to {path}"),
+            ScriptedInput = scriptedInput,
             // Letters over the 3D scene in the same font as the screen's.
             LabelFontPath = CanvasPainter.DefaultFontPath,
             // A windowed frame is measured from one step's end to the next: drawing included.

@@ -48,11 +48,13 @@ public static class DesktopHost
             while (true)
             {
                 if (window.CloseRequested) { closedByUser = true; break; }
-                window.Update();
+                bool scripted = options.ScriptedInput is not null;
+                window.Update(followSize: !scripted);
                 input.ApplyCursor(stage.Input);
 
                 long t0 = Stopwatch.GetTimestamp();
-                stage.Step(FrameTime(stage, options, frames, pacer));
+                float frameTime = scripted ? options.ScriptedInput!(frames, stage) : FrameTime(stage, options, frames, pacer);
+                stage.Step(frameTime);
                 options.AfterStep?.Invoke(stage);
                 long t1 = Stopwatch.GetTimestamp();
                 if (stage.Input.GetKeyDown(Input.Key.F11)) window.ToggleFullScreen();
@@ -84,12 +86,12 @@ public static class DesktopHost
                 if (sound is not null) audio?.Update(sound);
                 // Ends the frame and polls the window's events once; the pacer polls on while it waits.
                 Raylib.EndDrawing();
-                input.Collect(stage);
+                if (!scripted) input.Collect(stage);
 
                 stepTicks += t1 - t0;
                 renderTicks += t2 - t1;
                 if (last || stage.QuitRequested || options.StopWhen?.Invoke(stage) == true) break;
-                pacer.Wait(window.FrameRate, input, stage);
+                pacer.Wait(window.FrameRate, scripted ? null : input, stage);
             }
         }
         finally

@@ -40,6 +40,13 @@ public sealed class DesktopRunOptions
     /// <summary>The window's icon: square, RGBA bytes row by row from the top; null keeps the system's.</summary>
     public WindowIcon? Icon { get; init; }
 
+    /// <summary>
+    /// When set, the window only shows the run: its own input and size changes do not reach the
+    /// stage. Called before each frame with the zero-based frame index to write that frame's input
+    /// (a replay); returns how long the frame lasts.
+    /// </summary>
+    public Func<int, Chromasaw.Engine.Scene.Stage, float>? ScriptedInput { get; init; }
+
     /// <summary>Asked after each frame is shown; true ends the run (a quit request of the game).</summary>
     public Func<Chromasaw.Engine.Scene.Stage, bool>? StopWhen { get; init; }
 }

@@ -69,11 +69,11 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>True once the close button was pressed.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Handles the frame's window events: size changes, a new frame-rate target.</summary>
-    public void Update()
+    /// <summary>Handles the frame's window events: size changes (unless the stage's size is scripted), a new frame-rate target.</summary>
+    public void Update(bool followSize)
     {
         FollowFrameRate();
-        if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != stage.Screen.Width || Raylib.GetScreenHeight() != stage.Screen.Height)
+        if (followSize && (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != stage.Screen.Width || Raylib.GetScreenHeight() != stage.Screen.Height))
             FollowSize();
     }
 
