@@ -7,4 +7,5 @@ Raylib.InitWindow(540, 960, "bare raylib");
 Raylib.BeginDrawing();
 Raylib.ClearBackground(new Color(120, 170, 230, 255));
 Raylib.EndDrawing();
+Console.WriteLine("first frame shown");
 Raylib.CloseWindow();

@@ -84,15 +84,32 @@ if [ -z "${DISPLAY:-}" ]; then
   export DISPLAY=:87
   sleep 1
 fi
-echo "## windowed: process start to first frame shown and exit, 540x960, median of $(( rounds * 3 ))"
-: > "$work/w1"; : > "$work/w2"; : > "$work/w3"
-for _ in $(seq $(( rounds * 3 ))); do
-  s=$(now); "$work/bare/Chromasaw.BareWindow" >/dev/null 2>&1; e=$(now); echo $(( (e - s) / 1000000 )) >> "$work/w1"
-  p=$(mktemp -d -p "$work"); s=$(now); "$work/native/Chromasaw" --frames 1 --profile "$p" >/dev/null 2>&1; e=$(now); echo $(( (e - s) / 1000000 )) >> "$work/w2"
-  p=$(mktemp -d -p "$work"); s=$(now); "$work/jit/Chromasaw" --frames 1 --profile "$p" >/dev/null 2>&1; e=$(now); echo $(( (e - s) / 1000000 )) >> "$work/w3"
-done
-bare=$(median < "$work/w1"); native=$(median < "$work/w2"); jit=$(median < "$work/w3")
-echo "| program | ms | x bare raylib |"
-echo "|---|---|---|"
-awk -v b="$bare" -v n="$native" -v j="$jit" 'BEGIN {
-  printf "| bare raylib (NativeAOT) | %d | 1.00 |\n| game, native | %d | %.2f |\n| game, JIT | %d | %.2f |\n", b, n, n / b, j, j / b }'
+echo "## windowed: process start to the first frame shown (its line on the output), 540x960, median of $(( rounds * 3 ))"
+python3 - "$work" $(( rounds * 3 )) <<'PY'
+import os, statistics, subprocess, sys, tempfile, time
+work, rounds = sys.argv[1], int(sys.argv[2])
+def first_frame(command):
+    start = time.perf_counter_ns()
+    process = subprocess.Popen(command, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
+    shown = None
+    for line in process.stdout:
+        if "first frame shown" in line and shown is None:
+            shown = (time.perf_counter_ns() - start) / 1e6
+    process.wait()
+    return shown
+programs = {
+    "bare raylib (NativeAOT)": lambda: [f"{work}/bare/Chromasaw.BareWindow"],
+    "game, native": lambda: [f"{work}/native/Chromasaw", "--frames", "1", "--verbose", "--profile", tempfile.mkdtemp(dir=work)],
+    "game, JIT": lambda: [f"{work}/jit/Chromasaw", "--frames", "1", "--verbose", "--profile", tempfile.mkdtemp(dir=work)],
+}
+times = {name: [] for name in programs}
+for _ in range(rounds):
+    for name, command in programs.items():
+        times[name].append(first_frame(command()))
+bare = statistics.median(times["bare raylib (NativeAOT)"])
+print("| program | ms | x bare raylib |")
+print("|---|---|---|")
+for name in programs:
+    m = statistics.median(times[name])
+    print(f"| {name} | {m:.0f} | {m / bare:.2f} |")
+PY

@@ -72,6 +72,8 @@ public static class DesktopHost
                     Screenshot.Save(Screenshot.NameIn(options.ScreenshotFolder));
                 // Ends the frame and polls the window's events once; the pacer polls on while it waits.
                 Raylib.EndDrawing();
+                // With --verbose, the moment a start-up measurement ends.
+                if (frames == 1) stage.Log.Debug("first frame shown");
                 input.Collect(stage);
 
                 stepTicks += t1 - t0;
