@@ -113,6 +113,8 @@ internal static class CommandLine
         output.WriteLine("  F9               save the run so far as a recording into the profile's recordings folder");
         output.WriteLine("  F12              save a screenshot into the profile's screenshots folder");
         output.WriteLine("  M                sound on and off (remembered)");
+        output.WriteLine("  F3               frame-rate overlay on and off");
+        output.WriteLine("  F4               free-look camera on and off");
         output.WriteLine();
         output.WriteLine($"Profile folder (saves, analytics, screenshots): --profile DIR, else ${Engine.Storage.ProfileFolder.EnvironmentVariable},");
         output.WriteLine("  else $XDG_DATA_HOME/chromasaw, else ~/.local/share/chromasaw");

@@ -83,7 +83,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             var playback = replay is null ? null : new InputScriptPlayer(replay.Script!, firstFrameTime);
             var session = new WindowedSession(recording, recorder, profile, log);
             stats = WindowedRun.Play(stage, options with { Frames = frames }, profile, s => { notice.AfterFrame(s); session.AfterFrame(s); },
-                playback is null ? null : (frame, s) => playback.Apply(frame, s.Input.Feed, s.Screen));
+                playback is null ? null : (frame, s) => playback.Apply(frame, s.Input.Feed, s.Screen), output);
         }
         stats.StartupMilliseconds = startup.Elapsed.TotalMilliseconds;
         stage.Prefs.Flush();

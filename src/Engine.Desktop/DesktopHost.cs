@@ -29,6 +29,7 @@ public static class DesktopHost
         var sound = stage.GetSystem<Audio.SoundSystem>();
         using var audio = sound is null ? null : RaylibAudio.TryOpen(stage.Log);
         var pacer = new FramePacer();
+        var notice = new ScreenNotice();
         var overlays = options.Overlays;
         int loadedOverlays = 0;
         int frames = 0;
@@ -66,14 +67,22 @@ public static class DesktopHost
                 drawCalls = renderer.DrawCalls;
                 frames++;
 
+                if (options.ScreenshotFolder is not null && stage.Input.GetKeyDown(Input.Key.F12))
+                {
+                    string saved = Path.GetFullPath(Screenshot.NameIn(options.ScreenshotFolder));
+                    Screenshot.Save(saved);
+                    notice.Show($"Screenshot saved to {saved}");
+                    options.ScreenshotSaved?.Invoke(saved);
+                }
+                notice.Draw(stage.Screen);
+                Rlgl.DrawRenderBatchActive();
+                // The shot of the last frame shows what the player sees, a notice included; F12's shots above do not.
                 bool last = frames == lastFrame;
                 if (last && options.ScreenshotPath is not null)
                 {
                     Screenshot.Save(options.ScreenshotPath);
                     savedScreenshot = Path.GetFullPath(options.ScreenshotPath);
                 }
-                if (options.ScreenshotFolder is not null && stage.Input.GetKeyDown(Input.Key.F12))
-                    Screenshot.Save(Screenshot.NameIn(options.ScreenshotFolder));
                 if (sound is not null) audio?.Update(sound);
                 // Ends the frame and polls the window's events once; the pacer polls on while it waits.
                 Raylib.EndDrawing();
