@@ -34,6 +34,7 @@ public sealed partial class DiggableTerrain : Component
     [NotCopied] private readonly List<TerrainBlock> changed = [];
     private int columns;
     private int rows;
+    private int cutStamp;
 
     /// <summary>Width and height in world units; rounded up to whole blocks.</summary>
     public Vector2 Size
@@ -115,6 +116,7 @@ public sealed partial class DiggableTerrain : Component
     public void Build()
     {
         if (blocks.Length > 0) return;
+        DigRehearsal.EnsureDone(Scene);
         columns = (int)MathF.Ceiling(size.X / blockSize - 1e-4f);
         rows = (int)MathF.Ceiling(size.Y / blockSize - 1e-4f);
         blocks = new TerrainBlock[columns * rows];
@@ -155,6 +157,7 @@ public sealed partial class DiggableTerrain : Component
         clip.Clear();
         clip.Add(outline);
         changed.Clear();
+        cutStamp++;
         for (int r = r0; r <= r1; r++)
             for (int c = c0; c <= c1; c++)
             {
@@ -166,6 +169,7 @@ public sealed partial class DiggableTerrain : Component
                 // Half a square step of area lost is rounding, not a cut.
                 if (Math.Abs(Clipper.Area(left) - block.Area) < 0.5) continue;
                 block.Paths = left;
+                block.RebuiltInCut = cutStamp;
                 changed.Add(block);
             }
         clip.Clear();
@@ -194,7 +198,8 @@ public sealed partial class DiggableTerrain : Component
     private void RebuildEdges(int column, int row)
     {
         var block = BlockAt(column, row);
-        if (block is null || changed.Contains(block)) return;
+        if (block is null || block.RebuiltInCut == cutStamp) return;
+        block.RebuiltInCut = cutStamp;
         block.Rebuild(pathsChanged: false);
     }
 

@@ -28,6 +28,7 @@ internal sealed class TerrainBlock
     private readonly List<int> bandIndices = [];
     private readonly List<Vector2> run = [];
     private readonly List<Vector2[]> runs = [];
+    private readonly List<Vector2[]> builtRuns = [];
 
     public TerrainBlock(DiggableTerrain terrain, int column, int row)
     {
@@ -86,15 +87,26 @@ internal sealed class TerrainBlock
         return (inside & 1) == 1;
     }
 
-    /// <summary>Rebuilds the mesh and the colliders; the fill is triangulated again only when the paths changed.</summary>
+    /// <summary>Stamp of the last cut that rebuilt this block, so a cut rebuilds it once.</summary>
+    public int RebuiltInCut { get; set; }
+
+    /// <summary>
+    /// Rebuilds the mesh and the colliders; the fill is triangulated again only when the paths
+    /// changed, and a block whose paths and open edges are as they were is left alone.
+    /// </summary>
     public void Rebuild(bool pathsChanged)
     {
-        if (pathsChanged) Triangulate();
         positions.Clear();
         bandIndices.Clear();
-        positions.AddRange(fill);
         runs.Clear();
+        if (pathsChanged) Triangulate();
+        positions.AddRange(fill);
         foreach (var path in Paths) AddOpenEdges(path);
+        if (!pathsChanged && SameRuns())
+        {
+            runs.Clear();
+            return;
+        }
         mesh.SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(positions));
         var normals = new Vector3[positions.Count];
         Array.Fill(normals, Facing);
@@ -214,14 +226,24 @@ internal sealed class TerrainBlock
         return !neighbour.Contains(across);
     }
 
+    private bool SameRuns()
+    {
+        if (runs.Count != builtRuns.Count) return false;
+        for (int i = 0; i < runs.Count; i++)
+            if (!runs[i].AsSpan().SequenceEqual(builtRuns[i])) return false;
+        return true;
+    }
+
     private void ApplyColliders()
     {
+        builtRuns.Clear();
+        builtRuns.AddRange(runs);
         for (int i = 0; i < runs.Count; i++)
         {
             if (i == colliders.Count) colliders.Add(obj.AddComponent<EdgeCollider2D>());
             var collider = colliders[i];
-            collider.Points = runs[i];
             collider.Enabled = true;
+            if (!collider.Points.SequenceEqual(runs[i])) collider.Points = runs[i];
         }
         for (int i = runs.Count; i < colliders.Count; i++) colliders[i].Enabled = false;
         runs.Clear();

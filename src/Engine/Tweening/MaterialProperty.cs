@@ -32,7 +32,7 @@ internal sealed class MaterialProperty
         return property;
     }
 
-    /// <summary>Every property of a material that has been tweened.</summary>
-    public static IEnumerable<MaterialProperty> AllOf(Material material) =>
-        cache.TryGetValue(material, out var byName) ? byName.Values : [];
+    /// <summary>Every property of a material that has been tweened; null when none has. Its enumerator is a struct, so walking it allocates nothing.</summary>
+    public static Dictionary<string, MaterialProperty>.ValueCollection? AllOf(Material material) =>
+        cache.TryGetValue(material, out var byName) ? byName.Values : null;
 }

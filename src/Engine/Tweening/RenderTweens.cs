@@ -31,7 +31,8 @@ public static class RenderTweens
     {
         var engine = stage.GetOrAddSystem<TweenEngine>();
         int killed = 0;
-        foreach (var property in MaterialProperty.AllOf(material)) killed += engine.KillAll(property, complete);
+        if (MaterialProperty.AllOf(material) is not { } properties) return 0;
+        foreach (var property in properties) killed += engine.KillAll(property, complete);
         return killed;
     }
 

@@ -41,6 +41,7 @@ public sealed class CoinController : Component
     {
         if (isTaken) return;
         isTaken = true;
+        Core.GameAudio.Play(Scene, Core.SoundNames.Coin);
         spin?.TakeOff(Spinning);
         GameManager.Instance?.cameraInstance?.AnimateCoinTOCoinHUD(Transform);
     }

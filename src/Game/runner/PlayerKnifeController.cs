@@ -21,6 +21,10 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
     public const float NORMAL_SPEED = 25f;
     public const float GIANT_SPEED = 35f;
     public const float HIT_SPEED = 10f;
+    private const float HIT_SHAKE = 0.35f;
+    private const float HIT_SHAKE_TIME = 0.25f;
+    private const float SAW_LIMIT = 0.55f;
+    private const float HIT_SHRINK = 0.15f;
 
     private RenderCamera? myCam;
     private CanvasManager? canvasManager;
@@ -142,6 +146,9 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
                 if (gate is not null) myColor = gate.myColor;
                 var material = obj.GetComponent<MeshRenderer>()?.SharedMaterial;
                 if (material is not null) ChangeMaterialTo(material);
+                // The gate itself no longer tints what is behind it: the saw's flash tells the change.
+                FlashSaw();
+                GameAudio.Play(Scene, SoundNames.Gate);
                 GameSingleton.VibrateSelectionChange();
                 break;
             case 17:
@@ -169,6 +176,7 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
     public void EnterGiantMode()
     {
         GameSingleton.VibrateSuccess();
+        GameAudio.Play(Scene, SoundNames.GiantIn);
         giantMode = true;
         Scene.Time.TimeScale = 0.25f;
         CallLater(nameof(NormalTime), 0.35f);
@@ -187,6 +195,7 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
 
     public void EnterNormalMode()
     {
+        if (giantMode) GameAudio.Play(Scene, SoundNames.GiantOut);
         giantMode = false;
         Transform.ScaleTo(1f, 0.5f).SetEase(Ease.InBack);
         GameManager.Instance?.cameraInstance?.NormalMode();
@@ -209,6 +218,12 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
 
     public void SetFinishZPos(float zPos) => finishZPos = zPos;
 
+    /// <summary>How many more wrong hits the saw survives at its current size: 2 for a fresh saw, 0 on its last.</summary>
+    public int HitsLeft => sawTransform is null ? 0 : HitsLeftAt(sawTransform.LocalScale.Z);
+
+    // A hit survives while the worn depth stays above the limit.
+    private static int HitsLeftAt(float depth) => Math.Max(0, (int)MathF.Ceiling((depth - SAW_LIMIT) / HIT_SHRINK - 1e-3f) - 1);
+
     private void WallRule(WallColorController w)
     {
         if (!w.shouldCountTowardsScore) return;
@@ -229,6 +244,7 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
             canvasManager?.UpdateGiantProgress(giantProgress, true);
         }
         var position = Transform.Position;
+        GameAudio.Play(Scene, w.isPerfectCut ? SoundNames.PerfectCut : SoundNames.Cut);
         if (w.isPerfectCut)
         {
             canvasManager?.ShowExtraScoreAtPosition(position, 3, true);
@@ -245,6 +261,7 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
 
     private void Hit()
     {
+        GameAudio.Play(Scene, SoundNames.WrongHit);
         correctImpact = false;
         giantProgress -= 0.15f;
         canvasManager?.UpdateGiantProgress(giantProgress, false);
@@ -262,12 +279,18 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
         if (sawTransform is null) return;
         var s = sawTransform.LocalScale;
         float shrink = isEndingMode ? 0.075f : 0.15f;
-        if (!isEndingMode) canvasManager?.ShowBadFX();
         float newX = s.X - shrink, newZ = s.Z - shrink;
-        FlashSaw();
-        if (newZ > 0.55f)
+        if (!isEndingMode)
         {
-            sawTransform.LocalScale = new Vector3(newX, s.Y, newZ);
+            canvasManager?.ShowBadFX();
+            canvasManager?.ShowHitsLeft(HitsLeftAt(newZ));
+            GameManager.Instance?.cameraInstance?.ShakeCamera(HIT_SHAKE, HIT_SHAKE_TIME);
+        }
+        FlashSaw();
+        if (newZ > SAW_LIMIT)
+        {
+            // The disc keeps round as it wears (its depth is what the rule measures), so the player sees it shrink.
+            sawTransform.LocalScale = new Vector3(newX, newZ, newZ);
             if (knifeTransform is not null)
             {
                 var k = knifeTransform.LocalScale;

@@ -26,11 +26,21 @@ public sealed partial class CanvasManager
     private float originalFadeFX = 0f;
     public CanvasGroup? fingerCanvasGroup;
     public CanvasGroup? wrongUICG;
+    /// <summary>The red frame round the screen that flashes on a wrong hit.</summary>
+    public CanvasGroup? hitEdgeGroup;
+    /// <summary>One mark per wrong hit the saw still survives, lit from the first.</summary>
+    public UiImage[] hitsLeftMarks = [];
+    public SceneObject? hitsLeftObj;
+    public Color hitsLeftLitColor;
+    public Color hitsLeftSpentColor;
+    /// <summary>The coin balance shown on the menu while the HUD counter waits off screen.</summary>
+    public UiText? menuCoinText;
 
     [NotCopied] private Action? coinBumpDone;
     [NotCopied] private Action? badgeShown;
     [NotCopied] private Action? flashBadDone;
     [NotCopied] private Action? flashGoodDone;
+    [NotCopied] private Action? hitEdgeDone;
     [NotCopied] private Action? wrongPulse1;
     [NotCopied] private Action? wrongPulse2;
     [NotCopied] private Action? wrongPulse3;
@@ -99,8 +109,12 @@ public sealed partial class CanvasManager
 
     public void UpdateCoinWithAnim(bool shouldAnimate)
     {
-        if (coinText is not null && GameManager.Instance is not null)
-            coinText.Text = GameManager.Coin.ToString(CultureInfo.InvariantCulture);
+        if (GameManager.Instance is not null)
+        {
+            string balance = GameManager.Coin.ToString(CultureInfo.InvariantCulture);
+            if (coinText is not null) coinText.Text = balance;
+            if (menuCoinText is not null) menuCoinText.Text = balance;
+        }
         if (!shouldAnimate || coinUI is null) return;
         var coin = coinUI.Transform;
         coinBumpDone ??= () =>
@@ -112,7 +126,21 @@ public sealed partial class CanvasManager
         coin.ScaleTo(1.2f, 0.125f).OnComplete(coinBumpDone);
     }
 
-    public void ShowBadFX() => Flash(0.2f, flashBadDone ??= () => fxImage!.FadeTo(0, 0.1f));
+    public void ShowBadFX()
+    {
+        Flash(0.2f, flashBadDone ??= () => fxImage!.FadeTo(0, 0.1f));
+        if (hitEdgeGroup is null) return;
+        hitEdgeGroup.KillTweens();
+        hitEdgeGroup.FadeTo(1, 0.06f).OnComplete(hitEdgeDone ??= () => hitEdgeGroup.FadeTo(0, 0.35f));
+    }
+
+    /// <summary>Lights one mark per wrong hit the saw still survives, and dims the rest.</summary>
+    public void ShowHitsLeft(int hitsLeft)
+    {
+        hitsLeftObj?.SetActive(true);
+        for (int i = 0; i < hitsLeftMarks.Length; i++)
+            hitsLeftMarks[i].Color = i < hitsLeft ? hitsLeftLitColor : hitsLeftSpentColor;
+    }
 
     public void ShowGoodFX() => Flash(0.1f, flashGoodDone ??= () => fxImage!.FadeTo(0, 0.1f));
 

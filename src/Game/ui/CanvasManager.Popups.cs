@@ -9,6 +9,8 @@ namespace Chromasaw.Game.Ui;
 public sealed partial class CanvasManager
 {
     public ExtraScoreController? extraScorePrefab;
+    /// <summary>Where the popups live: under the pause panel, and faded out while the game is paused. Null puts them on the canvas.</summary>
+    public CanvasGroup? popupLayer;
     [NotCopied] private List<ExtraScoreController> extraScoreList = [];
     [NotCopied] private readonly ScorePopupTexts popupTexts = new();
 
@@ -31,6 +33,24 @@ public sealed partial class CanvasManager
         while (extraScoreList.Count < WARM_POPUPS) AddPopup().Owner.SetActive(false);
     }
 
+    // One popup line, in canvas units: more than a popup rises (100), so a new one clears the one below.
+    private const float PopupStep = 110f;
+    private const int PopupLines = 4;
+
+    private int BusyPopups()
+    {
+        int busy = 0;
+        for (int i = 0; i < extraScoreList.Count; i++)
+            if (extraScoreList[i].Owner.ActiveSelf) busy++;
+        return busy;
+    }
+
+    /// <summary>Once a frame: no popup shows over the pause panel.</summary>
+    private void HidePopupsWhilePaused()
+    {
+        if (popupLayer is not null) popupLayer.Alpha = Scene.Time.TimeScale > 0 ? 1 : 0;
+    }
+
     private ExtraScoreController? FreePopup()
     {
         for (int i = 0; i < extraScoreList.Count; i++)
@@ -44,7 +64,7 @@ public sealed partial class CanvasManager
     private ExtraScoreController AddPopup()
     {
         var template = extraScorePrefab ?? throw new InvalidOperationException("the canvas has no score popup template");
-        var copy = Scene.Instantiate(template, Owner);
+        var copy = Scene.Instantiate(template, popupLayer?.Owner ?? Owner);
         extraScoreList.Add(copy);
         return copy;
     }
@@ -59,7 +79,8 @@ public sealed partial class CanvasManager
             popup.Transform.Position = new Vector3(screen.X, screen.Y, 0);
         }
         var rect = popup.GetComponent<UiRect>();
-        if (rect is not null) rect.AnchoredPosition += new Vector2(50, 250);
+        // Popups still rising stack the new one above them instead of on top of them, four lines at most.
+        if (rect is not null) rect.AnchoredPosition += new Vector2(50, 250 + PopupStep * ((BusyPopups() - 1) % PopupLines));
         popup.Animate();
     }
 

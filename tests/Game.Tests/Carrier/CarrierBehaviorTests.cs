@@ -78,6 +78,8 @@ public class CarrierBehaviorTests
         }
 
         for (int i = 0; i < 3; i++) Assert.Equal(0.75f + 0.1f * i, landed[i], 0.02f);
+        stage.Steps(30);
+        Assert.All(newestFirst, item => Assert.Equal(item.originalScale, item.Transform.LocalScale));
         Assert.Equal(3, GameManager.Instance!.currentColorCollectedList[(int)MyColor.type.Red]);
         Assert.False(carrier.isCarrying);
     }
@@ -282,5 +284,63 @@ public class CarrierBehaviorTests
         Assert.Null(mat.GetNextSofaTransform());
         Assert.Equal(2, mat.FilledSlots(MyObject.type.Balls));
         Assert.Equal(0, mat.FreeSlots(MyObject.type.Cup));
+    }
+
+    [Theory]
+    [InlineData(3f, new[] { 3f, 0f, -3f, 0f, 3f })]
+    [InlineData(0f, new[] { 0f, 0f, 0f, 0f, 0f })]
+    public void A_holder_slides_to_its_mirrored_x_at_two_units_a_second_and_one_at_0_stays(float x, float[] everyHalfLoop)
+    {
+        var stage = new Stage();
+        MyObjectParents? holder = null;
+        stage.Build(s =>
+        {
+            holder = s.CreateObject("Holder").AddComponent<MyObjectParents>();
+            holder.Transform.Position = new Vector3(x, 0, 10);
+            holder.shouldMove = true;
+            holder.loopType = Engine.Tweening.LoopType.Yoyo;
+        });
+        var seen = new List<float>();
+        stage.Step(0f);
+        for (int i = 0; i < everyHalfLoop.Length; i++)
+        {
+            seen.Add(holder!.Transform.Position.X);
+            for (int f = 0; f < 90; f++) stage.Step(1f / 60f);
+        }
+
+        Assert.Equal(everyHalfLoop, seen, new Content.ToleranceComparer(0.05f));
+        Assert.Equal(x != 0f, stage.GetOrAddSystem<Engine.Tweening.TweenEngine>().IsTweening(holder!.Transform));
+    }
+
+    [Fact]
+    public void A_dragged_body_takes_15_degrees_of_target_per_unit_of_drag_and_catches_up_at_125_a_second()
+    {
+        var stage = new Stage();
+        PlayerRotateController? rotor = null;
+        Chromasaw.Game.Runner.TouchController? touch = null;
+        stage.Build(s =>
+        {
+            touch = s.CreateObject("Touch").AddComponent<Chromasaw.Game.Runner.TouchController>();
+            var body = s.CreateObject("Body");
+            var rigid = body.AddComponent<Engine.Physics.RigidBody3D>();
+            rigid.IsKinematic = true;
+            body.AddComponent<Engine.Physics.BoxCollider3D>();
+            rotor = body.AddComponent<PlayerRotateController>();
+            rotor.touchInstance = touch;
+        });
+
+        // One physics step (0.02 s) with the finger on and a drag of 1, then the finger off.
+        touch!.isFingerOnMe = true;
+        touch.finalDeltaX = 1f;
+        stage.Step(0.02f);
+        touch.isFingerOnMe = false;
+        Assert.Equal(15f, rotor!.rotationValue.Z);
+        for (int i = 0; i < 3; i++) stage.Step(0.02f);
+        float partWay = rotor.Transform.EulerAngles.Z;
+        for (int i = 0; i < 10; i++) stage.Step(0.02f);
+
+        Assert.InRange(partWay, 4f, 11f);
+        Assert.Equal(15f, rotor.Transform.EulerAngles.Z, 0.1f);
+        Assert.Equal(15f, rotor.rotationValue.Z);
     }
 }

@@ -33,7 +33,7 @@ internal sealed class LevelFolder : IDisposable
             {"at": 80, "combination": "RedBlue_5"},
             {"at": 110, "combination": "Red_2", "perfect": [0, 2]}
           ],
-          "gates": [{"at": 100, "color": "Red"}],
+          "gates": [{"at": 95, "color": "Red"}],
           "coins": [{"at": 10, "offset": -2.5, "count": 3}, {"at": 130}],
           "speedMarkers": [90, 120],
           "transitions": [{"at": 150, "height": 1}],

@@ -40,6 +40,7 @@ internal static partial class LevelLoader
     {
         var level = ReadLevel(r, root);
         CheckPlacements(r, level);
+        CheckReaimTime(r, level);
         return level;
     }
 }

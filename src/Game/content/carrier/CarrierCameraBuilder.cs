@@ -26,7 +26,7 @@ internal static class CarrierCameraBuilder
         cameraObj.Transform.LookAt(player.Position + NormalLook);
         var volume = stage.CreateObject("Global Volume");
         var blur = volume.AddComponent<PostProcessBlur>();
-        blur.FocusDistance = 19f;
+        blur.FocusDistance = 22f;
         blur.FocusRange = 18f;
         blur.MaxRadius = 5f;
         volume.AddComponent<GlobalVolumeController>();

@@ -207,6 +207,16 @@ internal static class CarrierLevelBuilder
         trigger.Size = new Vector3(width, 1.5f, depth);
         trigger.Center = new Vector3(0, 0.75f, -depth * 0.5f + 0.4f);
 
+        // The count of filled slots, just before the near edge, so the carrier standing on the mat does not hide it.
+        var tag = stage.CreateObject("Fill Label", mat);
+        tag.Transform.LocalPosition = new Vector3(0, 0.1f, 0.4f - depth - 0.5f);
+        var text = tag.AddComponent<TextLabel3D>();
+        text.Size = 0.6f;
+        text.Color = Color.White;
+        var fill = tag.AddComponent<MatFillLabel>();
+        fill.mat = controller;
+        fill.label = text;
+
         controller.transformList = lists[0];
         controller.chairTransformList = lists[1];
         controller.sofaTransformList = lists[2];
@@ -240,6 +250,16 @@ internal static class CarrierLevelBuilder
         line.TextureMode = LineTextureMode.Tile;
         line.SharedMaterial = m.Beam;
         line.PositionCount = 2;
+        var halo = new SceneObject("Glow");
+        halo.SetParent(template);
+        var glow = halo.AddComponent<LineRenderer>();
+        glow.Width = 0.7f;
+        glow.Color = Color.FromHex("#FF3B30").WithAlpha(0.3f);
+        glow.SharedMaterial = m.BeamGlow;
+        glow.PositionCount = 2;
+        var follow = template.AddComponent<BeamGlow>();
+        follow.beam = line;
+        follow.glow = glow;
         return template;
     }
 

@@ -61,6 +61,8 @@ internal static class CarrierLevelLoader
             float gap = r.OptionalNumber(item, path, "gap", DefaultObjectGap, 0.8f, 6f);
             CheckOnRoad(r, at + new Vector2(gap * (count - 1), 0), LevelJsonReader.Join(path, "count"), road, "the row's last object");
             bool slides = item.TryGetProperty("slides", out var s) && Flag(r, s, LevelJsonReader.Join(path, "slides"));
+            // A sliding row goes to the mirrored x and back: there too it must stay on the road.
+            if (slides) CheckOnRoad(r, new Vector2(-at.X + gap * (count - 1), at.Y), LevelJsonReader.Join(path, "slides"), road, "the row slid across ends at");
             return new ObjectRow(at, Color(r, item, path, "color"), Kind(r, item, path), count, gap, slides);
         });
         var mats = List(r, root, "mats", (item, path) =>

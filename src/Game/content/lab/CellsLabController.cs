@@ -14,6 +14,9 @@ public sealed class CellsLabController : Component
 {
     private const float TweenSeconds = 1.5f;
 
+    // The progress line for each hundredth, made once: a tween changes it every frame.
+    private static readonly string[] ProgressLines = BuildProgressLines();
+
     public ShaterController? shatter;
     public LabSlider? slider;
     public UiText? progressText;
@@ -52,6 +55,13 @@ public sealed class CellsLabController : Component
         progress = value;
         shatter?.MoveHome(value);
         slider?.SetValueWithoutNotify(value);
-        if (progressText is not null) progressText.Text = "Progress " + value.ToString("0.00", CultureInfo.InvariantCulture);
+        if (progressText is not null) progressText.Text = ProgressLines[float.IsFinite(value) ? (int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f) : 0];
+    }
+
+    private static string[] BuildProgressLines()
+    {
+        var lines = new string[101];
+        for (int i = 0; i <= 100; i++) lines[i] = "Progress " + (i / 100f).ToString("0.00", CultureInfo.InvariantCulture);
+        return lines;
     }
 }

@@ -83,11 +83,11 @@ internal sealed class FruitLabScene : ILabScene
         juiceObj.SetParent(fruit);
         var juice = juiceObj.AddComponent<ParticleEmitter>();
         juice.PlayOnActivate = false;
-        juice.BurstCount = 18;
+        juice.BurstCount = 26;
         juice.Lifetime = 0.6f;
         juice.Speed = 5f;
         juice.Gravity = 9f;
-        juice.StartSize = 0.22f;
+        juice.StartSize = 0.38f;
         juice.SpreadAngle = 180f;
         juice.StartColor = colour;
         juice.EndColor = colour.WithAlpha(0);

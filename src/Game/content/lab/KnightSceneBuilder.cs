@@ -104,10 +104,10 @@ internal sealed class KnightSceneBuilder : ILabScene
     /// <summary>World x of a column: the knight starts in column 1 at x = 0 and steps towards −x.</summary>
     public static float ColumnX(int column) => -(column - 1) * Step;
 
-    private static SpikeTrap Trap(Stage stage, int number, (int Column, int Lane, float Up, float Down, bool StartUp, bool Random) spec)
+    private static SpikeTrap Trap(Stage stage, int number, (int Column, int Lane, float Up, float Down, bool StartUp, bool Random) layout)
     {
         var trapObject = LabSet.Solid(stage, $"Trap {number}", Mesh.Cube(), TrapBase,
-            new Vector3(ColumnX(spec.Column), 0.06f, LaneZ(spec.Lane)), new Vector3(Step * 0.85f, 0.08f, Step * 0.85f));
+            new Vector3(ColumnX(layout.Column), 0.06f, LaneZ(layout.Lane)), new Vector3(Step * 0.85f, 0.08f, Step * 0.85f));
         // The spikes are a sibling group, so the plate's flat scale does not squash them.
         var spikes = stage.CreateObject($"Spikes {number}");
         spikes.Transform.Position = trapObject.Transform.Position;
@@ -123,10 +123,10 @@ internal sealed class KnightSceneBuilder : ILabScene
 
         var trap = trapObject.AddComponent<SpikeTrap>();
         trap.spike = spikes;
-        trap.activeDuration = spec.Up;
-        trap.inactiveDuration = spec.Down;
-        trap.startActive = spec.StartUp;
-        trap.randomize = spec.Random;
+        trap.activeDuration = layout.Up;
+        trap.inactiveDuration = layout.Down;
+        trap.startActive = layout.StartUp;
+        trap.randomize = layout.Random;
         return trap;
     }
 }

@@ -31,6 +31,7 @@ internal static class RunnerCanvasBuilder
         BuildMenu(stage, root, manager);
         BuildMarks(stage, root, manager);
         manager.fxImage = FillImage(stage, "FX Flash", root, Color.White.WithAlpha(0));
+        BuildHitEdges(stage, root, manager);
         ShellCanvasBuilder.Build(stage, root, manager, "Cut the walls of your colour");
         return manager;
     }
@@ -80,6 +81,21 @@ internal static class RunnerCanvasBuilder
         manager.giantProgressColorList = GiantMeterColours;
         manager.giantModeTransform = badge.Transform;
 
+        // Beside the meter: one mark per wrong hit the saw still survives.
+        var hits = Rect(stage, "Hits Left", root, Top, new Vector2(205, -200), new Vector2(90, 40)).Owner;
+        var marks = new UiImage[2];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            marks[i] = Image(stage, $"Hit Mark {i}", hits, Left, new Vector2(18 + i * 38, 0), new Vector2(30, 30), Palette.Coin, ImageShape.Circle);
+            marks[i].OutlineColor = Palette.Ink;
+            marks[i].OutlineWidth = 4;
+        }
+        manager.hitsLeftMarks = marks;
+        manager.hitsLeftObj = hits;
+        manager.hitsLeftLitColor = Palette.Coin;
+        manager.hitsLeftSpentColor = Palette.Trough;
+        hits.SetActive(false);
+
         // One counter per colour in a row below, each shown only when its level asks for the colour.
         ColourCounterRow.Build(stage, root, manager, -290);
     }
@@ -101,10 +117,11 @@ internal static class RunnerCanvasBuilder
         coins.CornerRadius = 22;
         coins.OutlineColor = Palette.Ink;
         coins.OutlineWidth = 4;
-        var coin = Image(stage, "Coin", coins.Owner, Left, new Vector2(34, 0), new Vector2(46, 46), Palette.Coin, ImageShape.Circle);
+        // The coin sits close to the left edge so a four-digit balance keeps clear of the right one.
+        var coin = Image(stage, "Coin", coins.Owner, Left, new Vector2(28, 0), new Vector2(42, 42), Palette.Coin, ImageShape.Circle);
         coin.OutlineColor = Palette.CoinRim;
         coin.OutlineWidth = 6;
-        manager.coinText = Text(stage, "Coin Text", coins.Owner, Left, new Vector2(64, 0), new Vector2(80, 68), "0", 36,
+        manager.coinText = Text(stage, "Coin Text", coins.Owner, Left, new Vector2(54, 0), new Vector2(84, 68), "0", 32,
             Palette.Ink, alignment: TextAlignment.Left, pivot: Left);
         manager.coinUI = coins.Owner;
     }
@@ -141,7 +158,21 @@ internal static class RunnerCanvasBuilder
         manager.levelButtonRT = levels.Owner.GetComponent<UiRect>();
         manager.skinButtonRT = skins.Owner.GetComponent<UiRect>();
 
-        var tutorial = Rect(stage, "Tutorial", menu, Centre, new Vector2(0, -300), new Vector2(750, 300)).Owner;
+        // The rule, before the first run, and the coin balance while the counter waits off screen.
+        BrightText(stage, "Rule", menu, Top, new Vector2(0, -320), new Vector2(700, 60), "Cut the walls of your colour!", 40);
+        var balance = Image(stage, "Menu Coins", menu, TopRight, new Vector2(-24, -44), new Vector2(176, 68), Palette.Panel,
+            ImageShape.RoundedRectangle, pivot: TopRight);
+        balance.CornerRadius = 22;
+        balance.OutlineColor = Palette.Ink;
+        balance.OutlineWidth = 4;
+        var balanceCoin = Image(stage, "Coin", balance.Owner, Left, new Vector2(34, 0), new Vector2(46, 46), Palette.Coin, ImageShape.Circle);
+        balanceCoin.OutlineColor = Palette.CoinRim;
+        balanceCoin.OutlineWidth = 6;
+        manager.menuCoinText = Text(stage, "Coin Text", balance.Owner, Left, new Vector2(64, 0), new Vector2(104, 68), "0", 36,
+            Palette.Ink, alignment: TextAlignment.Left, pivot: Left);
+
+        // The hand and its prompt above the runner, under the HUD.
+        var tutorial = Rect(stage, "Tutorial", menu, Centre, new Vector2(0, 160), new Vector2(750, 300)).Owner;
         BrightText(stage, "Prompt", tutorial, Centre, new Vector2(37, 95), new Vector2(600, 70), "Drag to play", 50);
         var track = Image(stage, "Sweep", tutorial, Centre, new Vector2(17.5f, 10), new Vector2(420, 18), Palette.Trough, ImageShape.RoundedRectangle);
         track.CornerRadius = 9;
@@ -181,10 +212,27 @@ internal static class RunnerCanvasBuilder
         wrongGroup.Alpha = 0;
         manager.wrongUICG = wrongGroup;
 
-        // The score popup template the pool copies.
-        var popup = BrightText(stage, "Extra Score", root, Centre, Vector2.Zero, new Vector2(460, 70), "+1", 48);
+        // The score popups' layer, under the flash, the end screens and the pause panel, and the template the pool copies.
+        var popups = Fill(stage, "Score Popups", root).Owner;
+        manager.popupLayer = popups.AddComponent<CanvasGroup>();
+        var popup = BrightText(stage, "Extra Score", popups, Centre, Vector2.Zero, new Vector2(460, 70), "+1", 48);
         popup.Owner.SetActive(false);
         manager.extraScorePrefab = popup.Owner.AddComponent<ExtraScoreController>();
+    }
+
+    // A red frame round the screen that flashes on a wrong hit.
+    private static void BuildHitEdges(Stage stage, SceneObject root, CanvasManager manager)
+    {
+        var edges = Fill(stage, "Hit Edges", root).Owner;
+        var group = edges.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        const float band = 28;
+        var red = Palette.Red.WithAlpha(0.85f);
+        Image(stage, "Top", edges, Top, new Vector2(0, -band * 0.5f), new Vector2(4000, band), red, ImageShape.Rectangle);
+        Image(stage, "Bottom", edges, Bottom, new Vector2(0, band * 0.5f), new Vector2(4000, band), red, ImageShape.Rectangle);
+        Image(stage, "Left", edges, Left, new Vector2(band * 0.5f, 0), new Vector2(band, 4000), red, ImageShape.Rectangle);
+        Image(stage, "Right", edges, Right, new Vector2(-band * 0.5f, 0), new Vector2(band, 4000), red, ImageShape.Rectangle);
+        manager.hitEdgeGroup = group;
     }
 
     // A phone glyph: a body with a screen.

@@ -71,9 +71,9 @@ internal static class RunnerPlayerBuilder
         var handle = Part(stage, pivot, "Knife", Mesh.Cube(), wood, new Vector3(0, 0, 0.45f), new Vector3(0.12f, 0.12f, 0.9f));
         // The saw spins about its own x axis, so its disc is a cylinder laid along x.
         var saw = Part(stage, pivot, "Saw", SawDisc(SawDiameter, 0.18f), steel, new Vector3(0, 0, 1.35f), Vector3.One);
-        var rim = new Material(Color.FromHex("#FFF3B0"), ShaderKind.Unlit, name: "saw rim");
-        RunnerSkinBuilder.Dress(player, character, pale, steel, rim, wood, wornSkin);
-        Part(stage, saw, "Rim", SawDisc(SawDiameter + 0.1f, 0.26f), rim, Vector3.Zero, Vector3.One);
+        RunnerSkinBuilder.Dress(player, character, pale, steel, wood, wornSkin);
+        // The rim wears the saw's colour (it joins the body in taking each gate's), so the player sees which walls to cut.
+        var sawRim = Part(stage, saw, "Rim", SawDisc(SawDiameter + 0.1f, 0.26f), skin, Vector3.Zero, Vector3.One);
         float reach = SawDiameter * 0.5f + 0.05f;
         for (int i = 0; i < TEETH; i++)
         {
@@ -81,8 +81,8 @@ internal static class RunnerPlayerBuilder
             var tooth = Part(stage, saw, $"Tooth {i}", Mesh.Cube(), steel, new Vector3(0, MathF.Sin(a) * reach, MathF.Cos(a) * reach), new Vector3(0.22f, 0.2f, 0.2f));
             tooth.Transform.LocalRotation = EulerMath.FromEuler(-a * 180f / MathF.PI + 45f, 0, 0);
         }
-        Part(stage, saw, "Hub", Mesh.Cylinder(), new Material(colour, name: "saw hub"), Vector3.Zero, new Vector3(0.3f, 0.17f, 0.3f))
-            .Transform.LocalRotation = EulerMath.FromEuler(0, 0, 90);
+        var hub = Part(stage, saw, "Hub", Mesh.Cylinder(), skin, Vector3.Zero, new Vector3(0.3f, 0.17f, 0.3f));
+        hub.Transform.LocalRotation = EulerMath.FromEuler(0, 0, 90);
 
         // The effects: dust at the feet while running, sparks on cuts, a red burst on hits.
         var running = Effect(stage, player, "Running FX", new Vector3(0, 0.1f, -0.3f), Color.FromHex("#D8CFC0"), looping: true);
@@ -100,7 +100,7 @@ internal static class RunnerPlayerBuilder
         runner.sawTransform = saw.Transform;
         runner.knifeTransform = handle.Transform;
         runner.skinMesh = bodyRenderer.GetComponent<MeshRenderer>();
-        runner.meshList = [.. limbs.Skip(1)];
+        runner.meshList = [.. limbs.Skip(1), sawRim.GetComponent<MeshRenderer>()!, hub.GetComponent<MeshRenderer>()!];
         runner.runningPS = running;
         runner.impactPS = impact;
         runner.wrongImpactPS = wrong;

@@ -24,7 +24,7 @@ internal sealed class RunnerTemplates
     public const float WallThickness = 1.2f;
     // Walls stand with their root at this height (the spawner's), so the pieces are lowered onto the track.
     public const float WallRootHeight = 2f;
-    // Gates stay taller than walls: a translucent panel that reads as something to run through.
+    // Gates stay taller than walls: an opaque frame in the gate's colour to run through.
     public const float GateHeight = 4f;
     /// <summary>Width of the transition ground: the track and a shoulder either side.</summary>
     public const float TransitionGroundWidth = TrackWidth + 3f;
@@ -161,10 +161,25 @@ internal sealed class RunnerTemplates
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(TrackWidth, GateHeight, 0.6f);
         trigger.Center = new Vector3(0, GateHeight * 0.5f, 0);
-        var panel = Child(gate, "Panel");
-        panel.Transform.LocalPosition = new Vector3(0, GateHeight * 0.5f, 0);
-        panel.Transform.LocalScale = new Vector3(TrackWidth, GateHeight, 0.15f);
-        Render(panel, cube, new Material(Palette.GameColours[(int)colour], ShaderKind.Transparent, name: colour + " Gate Panel") { Opacity = 0.45f });
+        // Seen through, walls must keep their own colour: opaque posts beside the track and an arch over
+        // it carry the gate's colour, and only a faint film spans the opening.
+        var frame = solid[(int)colour];
+        const float post = 0.45f, half = TrackWidth * 0.5f + post * 0.5f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var upright = Child(gate, side < 0 ? "Left Post" : "Right Post");
+            upright.Transform.LocalPosition = new Vector3(side * half, (GateHeight + post) * 0.5f, 0);
+            upright.Transform.LocalScale = new Vector3(post, GateHeight + post, post);
+            Render(upright, cube, frame);
+        }
+        var arch = Child(gate, "Arch");
+        arch.Transform.LocalPosition = new Vector3(0, GateHeight + post * 0.5f, 0);
+        arch.Transform.LocalScale = new Vector3(TrackWidth + 2 * post, post, post);
+        Render(arch, cube, frame);
+        var film = Child(gate, "Panel");
+        film.Transform.LocalPosition = new Vector3(0, GateHeight * 0.5f, 0);
+        film.Transform.LocalScale = new Vector3(TrackWidth, GateHeight, 0.05f);
+        Render(film, cube, new Material(Palette.GameColours[(int)colour], ShaderKind.Transparent, name: colour + " Gate Film") { Opacity = 0.12f });
         return gate;
     }
 

@@ -30,7 +30,7 @@ public class LevelLoaderTests
         Assert.Equal([0, 2], level.Rows[3].Perfect);
         Assert.Empty(level.Rows[1].Perfect);
 
-        Assert.Equal([new GatePlacement(100, MyColor.type.Red)], level.Gates);
+        Assert.Equal([new GatePlacement(95, MyColor.type.Red)], level.Gates);
         Assert.Equal([new CoinLine(10, -2.5f, 3, 2), new CoinLine(130, 0, 1, 2)], level.Coins);
         Assert.Equal([90f, 120f], level.SpeedMarkers);
         Assert.Equal([new TransitionGround(150, 1, 12)], level.Transitions);

@@ -51,8 +51,10 @@ public class BadLevelFileTests
         { "{\"at\": 60, \"combination\": \"BlueRed_6\"}", "{\"at\": 40, \"combination\": \"BlueRed_6\"}", "rows[1].at", "40 is not past the previous row, which runs to 40" },
         { "\"walls\": 3, \"gap\": 10", "\"walls\": 30, \"gap\": 10", "rows[0]", "last wall at 310 is past the end of the track (200)" },
         { "\"endZone\": 170", "\"endZone\": 105", "rows[3]", "last wall at 110 is not before the end zone at 105" },
-        { "\"at\": 100, \"color\"", "\"at\": 30, \"color\"", "gates[0].at", "30 clashes with rows[0], which runs from 20 to 40" },
-        { "[{\"at\": 100, \"color\": \"Red\"}]", "[{\"at\": 100, \"color\": \"Red\"}, {\"at\": 100, \"color\": \"Blue\"}]", "gates[1].at", "100 is not past the previous gate at 100" },
+        { "\"at\": 95, \"color\"", "\"at\": 30, \"color\"", "gates[0].at", "30 clashes with rows[0], which runs from 20 to 40" },
+        { "[{\"at\": 95, \"color\": \"Red\"}]", "[{\"at\": 95, \"color\": \"Red\"}, {\"at\": 95, \"color\": \"Blue\"}]", "gates[1].at", "95 is not past the previous gate at 95" },
+        // Time to re-aim after a gate: 15 at the normal speed of 25 is 0.6 s.
+        { "\"at\": 95, \"color\"", "\"at\": 101, \"color\"", "gates[0].at", "101 leaves 0.36 s at normal speed to re-aim before rows[3] at 110; a gate must stand at least 15 (0.6 s) before the next row" },
         { "\"speedMarkers\": [90, 120]", "\"speedMarkers\": [90, 90]", "speedMarkers[1]", "90 is not past the previous marker at 90" },
         { "\"speedMarkers\": [90, 120]", "\"speedMarkers\": [90, 201]", "speedMarkers[1]", "201 is off the track" },
         { "{\"at\": 130}", "{\"at\": 5}", "coins[1].at", "5 comes before the previous coins at 10" },

@@ -32,7 +32,7 @@ public class HostileLevelFileTests
         { "\"speedMarkers\": [90, 120]", "\"speedMarkers\": [90, 90.5]", "speedMarkers[1]", "90.5 is less than 1 past the previous marker at 90" },
         { "\"perfect\": [0, 2]", "\"perfect\": [0, 1, 2, 3, 0]", "rows[3].perfect", "5 entries; at most 4" },
         { "\"goal\": 195", "\"goal\": 195, \"rows2\": [" + Numbers(40000, 0, 0) + "]", "rows2", "unknown field 'rows2'" },
-        { "[{\"at\": 100, \"color\": \"Red\"}]", "[{\"at\": 100, \"color\": \"Red\"}, {\"at\": 100.5, \"color\": \"Blue\"}]", "gates[1].at", "100.5 is less than 1 past the previous gate at 100" },
+        { "[{\"at\": 95, \"color\": \"Red\"}]", "[{\"at\": 95, \"color\": \"Red\"}, {\"at\": 95.5, \"color\": \"Blue\"}]", "gates[1].at", "95.5 is less than 1 past the previous gate at 95" },
         { "\"walls\": 3, \"gap\": 10", "\"walls\": 200, \"gap\": 1}, " + string.Join(", ", Enumerable.Range(0, 5).Select(i => $"{{\"at\": {300 + 201 * i}, \"combination\": \"Blue_1\", \"walls\": 200, \"gap\": 1}}")) + ", {\"at\": 1500, \"combination\": \"Blue_1\"",
           "", "1207 walls; a level may have at most 1000" },
         { "\"coins\": [{\"at\": 10, \"offset\": -2.5, \"count\": 3}, {\"at\": 130}]",

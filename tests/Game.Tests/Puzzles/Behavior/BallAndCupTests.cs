@@ -168,6 +168,39 @@ public sealed class BallAndCupTests
     }
 
     [Fact]
+    public void The_open_tap_button_is_put_away_once_pressed_so_repeated_presses_never_stack_pours()
+    {
+        using var scene = new PuzzleScene("""{"type": "tap", "at": [0, 4], "color": "Yellow"}, {"type": "cup", "at": [0, -5], "color": "Yellow", "requirement": 500}""");
+        var tap = scene.Find<TapWaterController>();
+        var button = scene.Stage.FindAll<UiButton>(includeInactive: true).Find(b => b.Owner.Name == "Open Tap Button")!;
+        var at = button.GetComponent<UiRect>()!.ScreenRect.Center;
+
+        for (int press = 0; press < 2; press++)
+        {
+            scene.Stage.Input.Feed.Press(0, at);
+            scene.Stage.Step(PuzzleScene.Frame);
+            scene.Stage.Input.Feed.Release(0, at);
+            scene.Stage.Step(PuzzleScene.Frame);
+        }
+        scene.Run(1f);
+
+        Assert.False(button.Owner.ActiveInHierarchy);
+        Assert.InRange(tap.Owner.GetComponentsInChildren<BallController>().Count, 10, 12);
+    }
+
+    [Fact]
+    public void A_pour_holds_back_while_the_tap_has_its_most_balls_in_play()
+    {
+        using var scene = new PuzzleScene("""{"type": "tap", "at": [0, 4], "color": "Yellow"}, {"type": "cup", "at": [0, -5], "color": "Yellow", "requirement": 500, "size": [9, 6]}""");
+        var tap = scene.Find<TapWaterController>();
+        EventManager.TriggerEvent("OpenTap");
+        EventManager.TriggerEvent("OpenTap");
+        scene.Run(12f);
+
+        Assert.Equal(TapWaterController.MAX_LIVE_BALLS, tap.Owner.GetComponentsInChildren<BallController>().Count);
+    }
+
+    [Fact]
     public void A_destroyed_tap_no_longer_hears_the_open_tap_event()
     {
         using var scene = new PuzzleScene("""{"type": "tap", "at": [0, 4], "color": "Yellow"}, {"type": "cup", "at": [0, -5], "color": "Yellow", "requirement": 5}""");

@@ -39,10 +39,17 @@ public sealed class LowFrameRateTests : IDisposable
         Assert.True(red.shouldCountTowardsScore != blue.shouldCountTowardsScore, "neither piece saw the saw pass");
     }
 
-    // Before the bot steered by rate (it dragged a fixed 30 pixels a frame) levels 4, 6 and 7 were lost at 0.1 s.
+    // Before the bot steered by rate (it dragged a fixed 30 pixels a frame) levels 4, 6, 7, 9 and 10 were lost at 0.1 s.
+    public static TheoryData<float, int> SlowRuns()
+    {
+        var data = new TheoryData<float, int>();
+        foreach (float frameTime in new[] { 1f / 30f, 0.1f, 0.125f })
+            for (int level = 1; level <= 10; level++) data.Add(frameTime, level);
+        return data;
+    }
+
     [Theory]
-    [InlineData(1f / 30f, 1)] [InlineData(1f / 30f, 4)] [InlineData(1f / 30f, 7)] [InlineData(1f / 30f, 9)] [InlineData(1f / 30f, 10)]
-    [InlineData(0.1f, 1)] [InlineData(0.1f, 4)] [InlineData(0.1f, 6)] [InlineData(0.1f, 7)] [InlineData(0.1f, 8)]
+    [MemberData(nameof(SlowRuns))]
     public void The_bot_completes_levels_at_low_frame_rates(float frameTime, int level)
     {
         var output = new StringWriter();
