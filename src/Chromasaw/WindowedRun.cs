@@ -36,6 +36,7 @@ internal static class WindowedRun
         stats.Extra["fps"] = result.FramesPerSecond;
         stats.Extra["renderMsPerFrame"] = result.AverageRenderMs;
         stats.Extra["stepMsPerFrame"] = result.AverageStepMs;
+        if (result.SoundsPlayed is int played) stats.Extra["soundsPlayed"] = played;
         if (result.ScreenshotPath is not null) stage.Log.Info($"screenshot saved to {result.ScreenshotPath}");
         return stats;
     }

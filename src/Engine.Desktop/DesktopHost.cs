@@ -26,6 +26,8 @@ public static class DesktopHost
         using var window = new DesktopWindow(stage, options);
         var renderer = new SceneRenderer();
         using var input = new DesktopInputSource();
+        var sound = stage.GetSystem<Audio.SoundSystem>();
+        using var audio = sound is null ? null : RaylibAudio.TryOpen(stage.Log);
         var pacer = new FramePacer();
         var overlays = options.Overlays;
         int loadedOverlays = 0;
@@ -70,6 +72,7 @@ public static class DesktopHost
                 }
                 if (options.ScreenshotFolder is not null && stage.Input.GetKeyDown(Input.Key.F12))
                     Screenshot.Save(Screenshot.NameIn(options.ScreenshotFolder));
+                if (sound is not null) audio?.Update(sound);
                 // Ends the frame and polls the window's events once; the pacer polls on while it waits.
                 Raylib.EndDrawing();
                 input.Collect(stage);
@@ -94,7 +97,7 @@ public static class DesktopHost
             frames > 0 ? stepTicks * msPerTick / frames : 0,
             savedScreenshot,
             closedByUser,
-            drawCalls);
+            drawCalls) { SoundsPlayed = audio?.Played };
     }
 
     private static float FrameTime(Stage stage, DesktopRunOptions options, int framesDone, FramePacer pacer)

@@ -10,6 +10,9 @@ namespace Chromasaw.Engine.Desktop;
 /// <param name="LastFrameDrawCalls">Mesh draw calls of the last frame (a merged group of copies counts once).</param>
 public sealed record DesktopRunResult(int Frames, double Seconds, double AverageRenderMs, double AverageStepMs, string? ScreenshotPath, bool ClosedByUser, int LastFrameDrawCalls)
 {
+    /// <summary>One-shot sounds handed to the audio device; null when the run had no device (or no sounds).</summary>
+    public int? SoundsPlayed { get; init; }
+
     /// <summary>Frames per second over the whole run.</summary>
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
+using Chromasaw.Game.Core;
 
 namespace Chromasaw.Game.Content;
 
@@ -107,6 +108,7 @@ internal static class UiFactory
         image.OutlineWidth = 5;
         var button = rect.Owner.AddComponent<UiButton>();
         if (target is not null && operation is not null) button.AddCall(target, operation);
+        button.AddListener(() => GameAudio.Play(stage, SoundNames.Click));
         if (label.Length > 0)
             Text(stage, "Label", rect.Owner, Centre, Vector2.Zero, size, label, fontSize, Palette.Ink);
         return button;

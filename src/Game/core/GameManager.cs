@@ -133,6 +133,7 @@ public sealed partial class GameManager : Component
             self.levelCompleteParticle.Play();
         }
         self.CallLater(nameof(AnimateLevelComplete), 0f);
+        GameAudio.Play(self.Scene, SoundNames.LevelComplete);
         self.cameraInstance?.LevelComplete();
         self.Scene.Analytics.ProgressionComplete(LevelName());
         GameSingleton.CompletedLevel();
@@ -152,6 +153,7 @@ public sealed partial class GameManager : Component
         var self = Live;
         if (self.currentState == GameState.GameOverState) return;
         self.Scene.Analytics.ProgressionFail(LevelName());
+        GameAudio.Play(self.Scene, SoundNames.LevelFailed);
         self.cameraInstance?.GameOver();
         self.currentState = GameState.GameOverState;
         EventManager.TriggerEvent("GAMEOVER");

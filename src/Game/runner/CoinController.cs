@@ -39,6 +39,7 @@ public sealed class CoinController : Component
     {
         if (isTaken) return;
         isTaken = true;
+        Core.GameAudio.Play(Scene, Core.SoundNames.Coin);
         spin?.TakeOff(Transform);
         GameManager.Instance?.cameraInstance?.AnimateCoinTOCoinHUD(Transform);
     }

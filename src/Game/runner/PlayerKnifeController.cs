@@ -148,6 +148,7 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
                 if (material is not null) ChangeMaterialTo(material);
                 // The gate itself no longer tints what is behind it: the saw's flash tells the change.
                 FlashSaw();
+                GameAudio.Play(Scene, SoundNames.Gate);
                 GameSingleton.VibrateSelectionChange();
                 break;
             case 17:
@@ -175,6 +176,7 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
     public void EnterGiantMode()
     {
         GameSingleton.VibrateSuccess();
+        GameAudio.Play(Scene, SoundNames.GiantIn);
         giantMode = true;
         Scene.Time.TimeScale = 0.25f;
         CallLater(nameof(NormalTime), 0.35f);
@@ -193,6 +195,7 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
 
     public void EnterNormalMode()
     {
+        if (giantMode) GameAudio.Play(Scene, SoundNames.GiantOut);
         giantMode = false;
         Transform.ScaleTo(1f, 0.5f).SetEase(Ease.InBack);
         GameManager.Instance?.cameraInstance?.NormalMode();
@@ -241,6 +244,7 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
             canvasManager?.UpdateGiantProgress(giantProgress, true);
         }
         var position = Transform.Position;
+        GameAudio.Play(Scene, w.isPerfectCut ? SoundNames.PerfectCut : SoundNames.Cut);
         if (w.isPerfectCut)
         {
             canvasManager?.ShowExtraScoreAtPosition(position, 3, true);
@@ -257,6 +261,7 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
 
     private void Hit()
     {
+        GameAudio.Play(Scene, SoundNames.WrongHit);
         correctImpact = false;
         giantProgress -= 0.15f;
         canvasManager?.UpdateGiantProgress(giantProgress, false);

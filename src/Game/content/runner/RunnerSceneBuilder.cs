@@ -17,10 +17,11 @@ internal static class RunnerSceneBuilder
     /// <param name="freeCamera">Start with the free-look camera instead of the rig.</param>
     public static void Build(Stage stage, int? startLevel, bool freeCamera = false)
     {
-        // Set-up: the run-wide singleton (a later copy removes itself), the first load's level, the bus and the light.
+        // Set-up: the run-wide singleton (a later copy removes itself), the first load's level, the bus, the sound switch and the light.
         stage.CreateObject("GameSingleton").AddComponent<GameSingleton>();
         if (startLevel is int level) stage.CreateObject("Start Level").AddComponent<StartLevelOverride>().level = level;
         stage.CreateObject("EventManager").AddComponent<EventManager>();
+        stage.CreateObject("Sound").AddComponent<SoundController>();
         RunnerCameraBuilder.BuildLight(stage);
 
         // The objects: the saw runner and the camera rig that follows it, the flow manager with its levels,

@@ -23,6 +23,7 @@ public sealed class RunnerVariant : IGameVariant
     public void Install(Stage stage, VariantOptions options)
     {
         if (options.Level is int asked) CheckLevelFile(asked);
+        GameSounds.Install(stage);
         // The command line's level applies to the first load only; later loads play the stored progression.
         int? pending = options.Level;
         stage.RegisterScene(0, s =>
