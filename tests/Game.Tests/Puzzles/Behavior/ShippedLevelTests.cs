@@ -55,5 +55,11 @@ public sealed class ShippedLevelTests : IDisposable
         using var state = JsonDocument.Parse(output.ToString().Trim());
         string reached = state.RootElement.GetProperty("state").GetString()!;
         Assert.True(reached == (ending == "win" ? "LevelCompleteState" : "GameOverState"), $"{level} {ending}: {state.RootElement}");
+        var root = state.RootElement;
+        int colours = root.GetProperty("colorRequirementList").GetArrayLength();
+        Assert.Equal(ending == "win" ? colours : 0, ending == "win" ? root.GetProperty("completedColors").GetArrayLength() : 0);
+        Assert.True(root.GetProperty("liveBalls").GetInt32() >= root.GetProperty("ballsAtGoal").GetInt32());
+        bool dug = root.GetProperty("terrainBlocks").GetInt32() > 0;
+        Assert.True(!dug || root.GetProperty("terrainPolygons").GetInt32() > 0, $"{level}: a terrain with no polygon left");
     }
 }
