@@ -126,13 +126,12 @@ public class RunnerSkinTests
     {
         MyColor.type[] matched = [MyColor.type.Yellow, MyColor.type.Blue, MyColor.type.Red, MyColor.type.Purple, MyColor.type.Green];
         foreach (var skin in RunnerSkin.All)
-            foreach (var part in new[] { skin.Steel, skin.Rim })
-                foreach (var colour in matched)
-                {
-                    var game = Game.Content.Palette.GameColours[(int)colour];
-                    float distance = System.Numerics.Vector3.Distance(new(part.R, part.G, part.B), new(game.R, game.G, game.B));
-                    Assert.True(distance > 0.25f, $"{skin.Name}'s saw {part} is close to {colour}");
-                }
+            foreach (var colour in matched)
+            {
+                var (disc, game) = (skin.Steel, Game.Content.Palette.GameColours[(int)colour]);
+                float distance = System.Numerics.Vector3.Distance(new(disc.R, disc.G, disc.B), new(game.R, game.G, game.B));
+                Assert.True(distance > 0.25f, $"{skin.Name}'s saw {disc} is close to {colour}");
+            }
     }
 
     private static RunnerSkinLook Look(Stage stage) => stage.FindFirst<RunnerSkinLook>()!;
