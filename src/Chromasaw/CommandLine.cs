@@ -108,7 +108,7 @@ internal static class CommandLine
         output.WriteLine("In the window:");
         output.WriteLine("  drag             steer (press and hold, move left and right); the carrier walks where you drag");
         output.WriteLine("  arrows, WASD     walk the carrier (a gamepad's left stick too); let go to deliver");
-        output.WriteLine("  Escape           close the open panel, else pause");
+        output.WriteLine("  Escape           close the open panel, else pause (gamepad: start)");
         output.WriteLine("  F11              full screen on and off");
         output.WriteLine("  F9               save the run so far as a recording into the profile's recordings folder");
         output.WriteLine("  F12              save a screenshot into the profile's screenshots folder");

@@ -9,7 +9,7 @@ namespace Chromasaw.Game.Content;
 
 /// <summary>
 /// The pause button's panel: Resume, Restart, Levels and Quit. Pausing shows it only when the run
-/// really paused. Escape closes whatever is open first (level selection, then this panel) and
+/// really paused. Escape (or the gamepad's start button) closes whatever is open first (level selection, then this panel) and
 /// pauses only when nothing is. NOTE: the time scale is 0 while paused, so the panel's pop is unscaled.
 /// </summary>
 internal sealed class PauseMenuController : Component
@@ -20,7 +20,7 @@ internal sealed class PauseMenuController : Component
 
     protected override void OnFrame()
     {
-        if (!Scene.Input.GetKeyDown(Key.Escape)) return;
+        if (!Scene.Input.GetKeyDown(Key.Escape) && !Scene.Input.GetKeyDown(Key.GamepadStart)) return;
         if (levelSelect is { Owner.ActiveSelf: true }) levelSelect.Close();
         else if (panelObj is { ActiveSelf: true }) Resume();
         else Pause();

@@ -48,6 +48,7 @@ internal static class ShellCanvasBuilder
             "Next Level", 48, manager, nameof(CanvasManager.OnPressNextLevelButton), active: false);
         next.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
         manager.nextLevelButtonObj = next.Owner;
+        next.IsDefault = true;
         // From the next-level button's bottom edge to the panel's top.
         manager.levelCompleteFootprint = new Rect(-310, 80 - 260 - 60, 620, 260 + 60 + 260);
 
@@ -58,6 +59,7 @@ internal static class ShellCanvasBuilder
         var retry = Button(stage, "Try Again Button", failed.Owner, Bottom, Vector2.Zero, new Vector2(380, 120), Palette.Coin,
             "Try Again", 48, manager, nameof(CanvasManager.OnPressTryAgainButton));
         retry.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
+        retry.IsDefault = true;
         manager.restartObj = failed.Owner;
         // From the try-again button's bottom edge (on the panel's bottom edge) to the panel's top.
         manager.gameOverFootprint = new Rect(-310, 80 - 210 - 60, 620, 210 + 60 + 210);
@@ -89,8 +91,11 @@ internal static class ShellCanvasBuilder
             ("Levels", nameof(PauseMenuController.Levels)), ("Quit", nameof(PauseMenuController.Quit)),
         ];
         for (int i = 0; i < choices.Length; i++)
+        {
+            // Enter answers the first choice, Resume, as the end panels' Enter answers theirs.
             Button(stage, choices[i].Label + " Button", box.Owner, Top, new Vector2(0, -200 - i * 125), new Vector2(340, 105),
-                i == 0 ? Palette.Coin : Palette.Panel, choices[i].Label, 44, controller, choices[i].Operation);
+                i == 0 ? Palette.Coin : Palette.Panel, choices[i].Label, 44, controller, choices[i].Operation).IsDefault = i == 0;
+        }
         controller.panelObj = panel;
         return controller;
     }

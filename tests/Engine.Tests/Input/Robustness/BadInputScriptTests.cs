@@ -39,7 +39,7 @@ public sealed class BadInputScriptTests
     [InlineData("7 screen 540.5 960", 1, "expected whole pixels for the screen size, got 540.5 x 960")]
     // keys
     [InlineData("7 key", 1, "expected a key name after 'key', got the end of the line")]
-    [InlineData("7 key Spacebar down", 1, "unknown key name 'Spacebar'; known names are Space, Escape, Enter, Tab, Backspace, LeftShift, RightShift, LeftControl, RightControl, Left, Right, Up, Down, A to Z, D0 to D9 and F1 to F12")]
+    [InlineData("7 key Spacebar down", 1, "unknown key name 'Spacebar'; known names are Space, Escape, Enter, Tab, Backspace, LeftShift, RightShift, LeftControl, RightControl, Left, Right, Up, Down, A to Z, D0 to D9, F1 to F12, and the gamepad's GamepadSouth, GamepadEast, GamepadStart, GamepadUp, GamepadDown, GamepadLeft, GamepadRight")]
     [InlineData("7 key space down", 1, "unknown key name 'space'; names are case-sensitive: did you mean 'Space'?")]
     [InlineData("7 key 1 down", 1, "unknown key name '1'")]
     [InlineData("7 key F13 down", 1, "unknown key name 'F13'")]
