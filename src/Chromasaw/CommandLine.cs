@@ -17,6 +17,8 @@ internal static class CommandLine
     private static readonly Option<int?> frames = new("--frames") { Description = "frames to run, then exit", HelpName = "N", CustomParser = WholeNumber("--frames", "a number of frames") };
     private static readonly Option<float?> frameTime = new("--frame-time") { Description = "fixed seconds per frame in a headless run (default 1/60)", HelpName = "SECONDS", CustomParser = Seconds };
     private static readonly Option<string?> inputScript = new("--input-script") { Description = "file of scripted input events for a headless run", HelpName = "FILE" };
+    private static readonly Option<string?> record = new("--record") { Description = "write the run's recording (seed, variant, level and every input event) to FILE at exit", HelpName = "FILE" };
+    private static readonly Option<string?> replay = new("--replay") { Description = "play a recording back to the same end state, windowed or with --headless", HelpName = "FILE" };
     private static readonly Option<bool> stats = new("--stats") { Description = "print timing and allocation figures as one JSON line at exit" };
     private static readonly Option<bool> dumpState = new("--dump-state") { Description = "print the game's state as one JSON object at exit" };
     private static readonly Option<string?> window = new("--window") { Description = "window or virtual screen size (default 540x960)", HelpName = "WxH" };
@@ -63,6 +65,8 @@ internal static class CommandLine
             Frames = result.GetValue(frames),
             FrameTime = result.GetValue(frameTime) ?? 1f / 60f,
             InputScript = result.GetValue(inputScript),
+            Record = result.GetValue(record),
+            Replay = result.GetValue(replay),
             Stats = result.GetValue(stats),
             DumpState = result.GetValue(dumpState),
             WindowWidth = width,
@@ -78,7 +82,7 @@ internal static class CommandLine
     }
 
     public static string Usage => "usage: chromasaw [--game <variant>] [--level <n>] [--profile DIR] [--seed N] [--headless] [--frames N] "
-        + "[--frame-time SECONDS] [--input-script FILE] [--stats] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--free-camera] [--soak SECONDS] [--verbose] (--help for details)";
+        + "[--frame-time SECONDS] [--input-script FILE] [--record FILE] [--replay FILE] [--stats] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--free-camera] [--soak SECONDS] [--verbose] (--help for details)";
 
     /// <summary>The program's version, as built.</summary>
     public static string Version =>
@@ -104,15 +108,18 @@ internal static class CommandLine
         output.WriteLine("In the window:");
         output.WriteLine("  drag             steer (press and hold, move left and right); the carrier walks where you drag");
         output.WriteLine("  arrows, WASD     walk the carrier (a gamepad's left stick too); let go to deliver");
-        output.WriteLine("  Escape           close the open panel, else pause");
+        output.WriteLine("  Escape           close the open panel, else pause (gamepad: start)");
         output.WriteLine("  F11              full screen on and off");
+        output.WriteLine("  F9               save the run so far as a recording into the profile's recordings folder");
         output.WriteLine("  F12              save a screenshot into the profile's screenshots folder");
         output.WriteLine("  M                sound on and off (remembered)");
+        output.WriteLine("  F3               frame-rate overlay on and off");
+        output.WriteLine("  F4               free-look camera on and off");
         output.WriteLine();
         output.WriteLine($"Profile folder (saves, analytics, screenshots): --profile DIR, else ${Engine.Storage.ProfileFolder.EnvironmentVariable},");
         output.WriteLine("  else $XDG_DATA_HOME/chromasaw, else ~/.local/share/chromasaw");
         output.WriteLine();
-        output.WriteLine("Exit codes: 0 done, 1 unexpected error, 2 bad command line, level file, input script or profile folder.");
+        output.WriteLine("Exit codes: 0 done, 1 unexpected error, 2 bad command line, level file, input script, recording or profile folder.");
     }
 
     /// <summary>A whole-number option whose bad value is told in plain words.</summary>
@@ -136,7 +143,7 @@ internal static class CommandLine
     {
         var command = new RootCommand("Chromasaw: cut the walls of your saw's colour, dodge the rest.")
         {
-            game, level, profile, seed, headless, frames, frameTime, inputScript, stats, dumpState, window, verbose, screenshot, autoplay, freeCamera, soak,
+            game, level, profile, seed, headless, frames, frameTime, inputScript, record, replay, stats, dumpState, window, verbose, screenshot, autoplay, freeCamera, soak,
         };
         autoplay.Validators.Add(r =>
         {
@@ -165,6 +172,13 @@ internal static class CommandLine
         {
             if (r.GetValue(screenshot) is not null && r.GetValue(headless)) r.AddError("--screenshot needs a window: leave out --headless");
             if (r.GetValue(inputScript) is not null && !r.GetValue(headless)) r.AddError("--input-script feeds a headless run: add --headless");
+            if (r.GetValue(replay) is not null)
+            {
+                foreach (var taken in (Option[])[seed, level, inputScript, frameTime, window, autoplay, freeCamera])
+                {
+                    if (r.GetResult(taken) is { Implicit: false }) r.AddError($"{taken.Name} comes from the recording: leave it out with --replay");
+                }
+            }
         });
         return command;
     }

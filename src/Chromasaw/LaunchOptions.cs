@@ -21,6 +21,12 @@ internal sealed record LaunchOptions
 
     public string? InputScript { get; init; }
 
+    /// <summary>Write the run's recording here at exit.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play this recording back instead of live input.</summary>
+    public string? Replay { get; init; }
+
     public bool Stats { get; init; }
 
     public bool DumpState { get; init; }

@@ -18,63 +18,119 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         var startup = Stopwatch.StartNew();
         var log = new DebugLog(errors) { Verbose = options.Verbose };
         var profile = ProfileFolder.Resolve(options.ProfileFolder).Create();
-        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        var replay = options.Replay is null ? null : LoadReplay(options.Replay);
+        int seed = replay?.Seed ?? options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         log.Debug($"seed {seed}, profile {profile.Path}");
 
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
-        var variant = Variants.Create(options.Game);
+        var variant = Variants.Create(replay?.Game ?? options.Game);
+        // A replay plays from the preferences it recorded and keeps everything it changes in memory:
+        // watching a run again must not touch the player's saves or analytics.
         var stage = new Stage
         {
             RethrowHookErrors = false,
             Log = log,
-            Prefs = PreferenceStore.Open(profile.PreferencesFile(variant.Name), log),
+            Prefs = replay is null ? PreferenceStore.Open(profile.PreferencesFile(variant.Name), log) : RecordedPreferences(replay),
             Haptics = new LogHaptics(log),
-            Analytics = new FileAnalytics(profile.AnalyticsFile, log, () => DateTime.UtcNow),
+            Analytics = replay is null ? new FileAnalytics(profile.AnalyticsFile, log, () => DateTime.UtcNow) : new RecordingAnalytics(),
         };
         stage.HookErrorSink = (component, error) =>
             log.Error($"{component.GetType().Name} on '{component.Owner.Name}': {(options.Verbose ? error.ToString() : error.Message)}");
-        stage.Screen.Resize(options.WindowWidth, options.WindowHeight);
+        stage.Screen.Resize(replay?.Width ?? options.WindowWidth, replay?.Height ?? options.WindowHeight);
         stage.Random.Reseed(seed);
-        variant.Install(stage, new VariantOptions { Level = options.Level, Autoplay = options.Autoplay, FreeCamera = options.FreeCamera });
+        var variantOptions = replay is null
+            ? new VariantOptions { Level = options.Level, Autoplay = options.Autoplay, FreeCamera = options.FreeCamera }
+            : new VariantOptions { Level = replay.Level, Autoplay = replay.Autoplay, FreeCamera = replay.FreeCamera, Replaying = true };
+        float firstFrameTime = replay?.FrameTime ?? (options.Headless ? options.FrameTime : HeadlessRunner.DefaultFrameTime);
+        var recording = new Recording
+        {
+            Version = CommandLine.Version,
+            Game = variant.Name,
+            Level = variantOptions.Level,
+            Seed = seed,
+            FrameTime = firstFrameTime,
+            Width = stage.Screen.Width,
+            Height = stage.Screen.Height,
+            Autoplay = variantOptions.Autoplay,
+            FreeCamera = variantOptions.FreeCamera,
+            Preferences = stage.Prefs.ToJsonLine(),
+            Frames = 0,
+        };
+        var recorder = new InputRecorder(stage.Screen, firstFrameTime);
+        stage.Input.Feed.Recorder = recorder;
+        variant.Install(stage, variantOptions);
         stage.LoadScene(0);
 
-        var notice = new LevelNotice(variant, options.Level, errors);
+        var notice = new LevelNotice(variant, variantOptions.Level, errors);
+        int? frames = options.Frames ?? replay?.Frames;
         FrameStats stats;
         if (options.Headless)
         {
             var runner = new HeadlessRunner(stage) { AfterFrame = _ => notice.AfterFrame(stage) };
-            if (script is not null) runner.FeedInput = (frame, feed) => Feed(script, frame, feed, stage.Screen);
+            var player = replay?.Script ?? script;
+            if (player is not null)
+            {
+                var playback = new InputScriptPlayer(player, firstFrameTime);
+                runner.FeedInput = (frame, feed) => playback.Apply(frame, feed, stage.Screen);
+                runner.FrameTimeOf = _ => playback.FrameTime;
+            }
             startup.Stop();
-            stats = runner.Run(options.Frames ?? LaunchOptions.DefaultHeadlessFrames, options.FrameTime);
+            stats = runner.Run(frames ?? LaunchOptions.DefaultHeadlessFrames, options.FrameTime);
         }
         else
         {
             startup.Stop();
-            stats = WindowedRun.Play(stage, options, profile, notice.AfterFrame);
+            var playback = replay is null ? null : new InputScriptPlayer(replay.Script!, firstFrameTime);
+            var session = new WindowedSession(recording, recorder, profile, log);
+            stats = WindowedRun.Play(stage, options with { Frames = frames }, profile, s => { notice.AfterFrame(s); session.AfterFrame(s); },
+                playback is null ? null : (frame, s) => playback.Apply(frame, s.Input.Feed, s.Screen), output);
         }
         stats.StartupMilliseconds = startup.Elapsed.TotalMilliseconds;
         stage.Prefs.Flush();
 
+        if (options.Record is not null && !WriteRecording(options.Record, recording with { Frames = recorder.Frames }, recorder, log)) return 1;
         if (options.DumpState) output.WriteLine(DumpState(stage, variant));
         if (options.Stats) output.WriteLine(stats.ToJson());
         return 0;
     }
 
-    /// <summary>Applies a frame's scripted events; script pixels are top-left based like a desktop pointer's.</summary>
-    private static void Feed(InputScript script, int frame, InputFeed feed, ScreenSize screen)
+    /// <summary>Writes a recording; false (with the reason logged) when the file cannot be written.</summary>
+    internal static bool WriteRecording(string path, Recording recording, InputRecorder recorder, DebugLog log)
     {
-        foreach (var e in script.EventsAt(frame))
+        try
         {
-            var position = screen.FromTopLeft(e.X, e.Y);
-            switch (e.Kind)
-            {
-                case InputScriptEventKind.Down: feed.Press(0, position); break;
-                case InputScriptEventKind.Move: feed.Move(0, position); break;
-                case InputScriptEventKind.Up: feed.Release(0, position); break;
-                case InputScriptEventKind.KeyDown: feed.SetKey(KeyNames.Parse(e.KeyName!), true); break;
-                case InputScriptEventKind.KeyUp: feed.SetKey(KeyNames.Parse(e.KeyName!), false); break;
-            }
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            using var writer = new StreamWriter(path);
+            recording.Write(writer, recorder);
+            return true;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"{path}: cannot write the recording: {e.Message}");
+            return false;
+        }
+    }
+
+    private Recording LoadReplay(string path)
+    {
+        var replay = Recording.Load(path);
+        if (replay.Version != CommandLine.Version)
+            throw new RecordingException($"{path}: recorded by chromasaw {replay.Version}, this is {CommandLine.Version}; a recording replays only in the version that made it");
+        if (!Variants.Exists(replay.Game))
+            throw new RecordingException($"{path}: recorded in the variant '{replay.Game}', which this version does not have (known: {string.Join(", ", Variants.Names)})");
+        if (options.GameGiven && options.Game != replay.Game)
+            throw new RecordingException($"{path}: recorded in the variant '{replay.Game}', not '{options.Game}'; leave out --game or give --game {replay.Game}");
+        return replay;
+    }
+
+    private static PreferenceStore RecordedPreferences(Recording replay)
+    {
+        var problems = new List<string>();
+        var store = PreferenceStore.InMemoryFrom(replay.Preferences, problems);
+        if (problems.Count > 0)
+            throw new RecordingException($"{replay.Script!.FileName}: header field 'preferences': {string.Join("; ", problems)}");
+        return store;
     }
 
     private static string DumpState(Stage stage, IGameVariant variant)

@@ -9,7 +9,9 @@ namespace Chromasaw;
 /// <summary>Plays a stage in the desktop window and turns what the window measured into the stats line.</summary>
 internal static class WindowedRun
 {
-    public static FrameStats Play(Stage stage, LaunchOptions options, ProfileFolder profile, Action<Stage> afterStep)
+    private const int IconSize = 64;
+
+    public static FrameStats Play(Stage stage, LaunchOptions options, ProfileFolder profile, Action<Stage> afterStep, Func<int, Stage, float>? scriptedInput, TextWriter output)
     {
         var stats = new FrameStats();
         bool first = true;
@@ -19,6 +21,10 @@ internal static class WindowedRun
             ScreenshotPath = options.Screenshot,
             ScreenshotFolder = profile.ScreenshotsFolder,
             Overlays = [new CanvasPainter()],
+            FirstFrameColor = Game.Content.GameLook.Curtain,
+            Icon = new WindowIcon(IconSize, Game.Content.GameLook.Icon(IconSize)),
+            ScreenshotSaved = path => output.WriteLine($"screenshot saved to {path}"),
+            ScriptedInput = scriptedInput,
             // Letters over the 3D scene in the same font as the screen's.
             LabelFontPath = CanvasPainter.DefaultFontPath,
             // A windowed frame is measured from one step's end to the next: drawing included.

@@ -29,6 +29,7 @@ public static class DesktopHost
         var sound = stage.GetSystem<Audio.SoundSystem>();
         using var audio = sound is null ? null : RaylibAudio.TryOpen(stage.Log);
         var pacer = new FramePacer();
+        var notice = new ScreenNotice();
         var overlays = options.Overlays;
         int loadedOverlays = 0;
         int frames = 0;
@@ -47,11 +48,13 @@ public static class DesktopHost
             while (true)
             {
                 if (window.CloseRequested) { closedByUser = true; break; }
-                window.Update();
+                bool scripted = options.ScriptedInput is not null;
+                window.Update(followSize: !scripted);
                 input.ApplyCursor(stage.Input);
 
                 long t0 = Stopwatch.GetTimestamp();
-                stage.Step(FrameTime(stage, options, frames, pacer));
+                float frameTime = scripted ? options.ScriptedInput!(frames, stage) : FrameTime(stage, options, frames, pacer);
+                stage.Step(frameTime);
                 options.AfterStep?.Invoke(stage);
                 long t1 = Stopwatch.GetTimestamp();
                 if (stage.Input.GetKeyDown(Input.Key.F11)) window.ToggleFullScreen();
@@ -64,23 +67,31 @@ public static class DesktopHost
                 drawCalls = renderer.DrawCalls;
                 frames++;
 
+                if (options.ScreenshotFolder is not null && stage.Input.GetKeyDown(Input.Key.F12))
+                {
+                    string saved = Path.GetFullPath(Screenshot.NameIn(options.ScreenshotFolder));
+                    Screenshot.Save(saved);
+                    notice.Show($"Screenshot saved to {saved}");
+                    options.ScreenshotSaved?.Invoke(saved);
+                }
+                notice.Draw(stage.Screen);
+                Rlgl.DrawRenderBatchActive();
+                // The shot of the last frame shows what the player sees, a notice included; F12's shots above do not.
                 bool last = frames == lastFrame;
                 if (last && options.ScreenshotPath is not null)
                 {
                     Screenshot.Save(options.ScreenshotPath);
                     savedScreenshot = Path.GetFullPath(options.ScreenshotPath);
                 }
-                if (options.ScreenshotFolder is not null && stage.Input.GetKeyDown(Input.Key.F12))
-                    Screenshot.Save(Screenshot.NameIn(options.ScreenshotFolder));
                 if (sound is not null) audio?.Update(sound);
                 // Ends the frame and polls the window's events once; the pacer polls on while it waits.
                 Raylib.EndDrawing();
-                input.Collect(stage);
+                if (!scripted) input.Collect(stage);
 
                 stepTicks += t1 - t0;
                 renderTicks += t2 - t1;
-                if (last || options.StopWhen?.Invoke(stage) == true) break;
-                pacer.Wait(window.FrameRate, input, stage);
+                if (last || stage.QuitRequested || options.StopWhen?.Invoke(stage) == true) break;
+                pacer.Wait(window.FrameRate, scripted ? null : input, stage);
             }
         }
         finally

@@ -51,7 +51,29 @@ internal sealed class DesktopInputSource : IDisposable
         if (buttonDown[0]) feed.Move(0, position);
 
         CollectKeys(feed);
+        CollectGamepadButtons(feed);
         feed.GamepadStick = ReadGamepadStick();
+    }
+
+    private static readonly (Key Key, GamepadButton Button)[] gamepadButtons =
+    [
+        (Key.GamepadSouth, GamepadButton.RightFaceDown), (Key.GamepadEast, GamepadButton.RightFaceRight),
+        (Key.GamepadStart, GamepadButton.MiddleRight),
+        (Key.GamepadUp, GamepadButton.LeftFaceUp), (Key.GamepadDown, GamepadButton.LeftFaceDown),
+        (Key.GamepadLeft, GamepadButton.LeftFaceLeft), (Key.GamepadRight, GamepadButton.LeftFaceRight),
+    ];
+
+    // The first gamepad's buttons reach the feed as keys; a gamepad unplugged lets them go.
+    private void CollectGamepadButtons(InputFeed feed)
+    {
+        bool available = Raylib.IsGamepadAvailable(0);
+        foreach (var (key, button) in gamepadButtons)
+        {
+            bool down = available && Raylib.IsGamepadButtonDown(0, button);
+            if (down == keyDown[(int)key]) continue;
+            feed.SetKey(key, down);
+            keyDown[(int)key] = down;
+        }
     }
 
     // The first gamepad's left stick, y turned up like the engine's screen; a resting stick's drift reads 0.

@@ -31,6 +31,22 @@ public sealed class DesktopRunOptions
     /// <summary>Called once per frame after the stage's step and before drawing (test probes, recorders).</summary>
     public Action<Chromasaw.Engine.Scene.Stage>? AfterStep { get; init; }
 
+    /// <summary>Told the full path of each screenshot F12 saves (the window also shows it for a moment).</summary>
+    public Action<string>? ScreenshotSaved { get; init; }
+
+    /// <summary>The window's first frame, shown while everything loads: the game's curtain rather than an empty window.</summary>
+    public Chromasaw.Engine.Rendering.Color FirstFrameColor { get; init; } = Chromasaw.Engine.Rendering.Color.Black;
+
+    /// <summary>The window's icon: square, RGBA bytes row by row from the top; null keeps the system's.</summary>
+    public WindowIcon? Icon { get; init; }
+
+    /// <summary>
+    /// When set, the window only shows the run: its own input and size changes do not reach the
+    /// stage. Called before each frame with the zero-based frame index to write that frame's input
+    /// (a replay); returns how long the frame lasts.
+    /// </summary>
+    public Func<int, Chromasaw.Engine.Scene.Stage, float>? ScriptedInput { get; init; }
+
     /// <summary>Asked after each frame is shown; true ends the run (a quit request of the game).</summary>
     public Func<Chromasaw.Engine.Scene.Stage, bool>? StopWhen { get; init; }
 }

@@ -48,16 +48,32 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetTargetFPS(0);
         FollowFrameRate();
         FollowSize();
+        if (options.Icon is { } icon) SetIcon(icon);
+        // Shown at once, while the renderer and the game load, so the window never opens empty.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(options.FirstFrameColor));
+        Raylib.EndDrawing();
+    }
+
+    private static unsafe void SetIcon(WindowIcon icon)
+    {
+        icon.Check();
+        // The window system copies the pixels, so they need to stay put only for the call.
+        fixed (byte* pixels = icon.Rgba)
+        {
+            var image = new Image { Data = pixels, Width = icon.Size, Height = icon.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     /// <summary>True once the close button was pressed.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Handles the frame's window events: size changes, a new frame-rate target.</summary>
-    public void Update()
+    /// <summary>Handles the frame's window events: size changes (unless the stage's size is scripted), a new frame-rate target.</summary>
+    public void Update(bool followSize)
     {
         FollowFrameRate();
-        if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != stage.Screen.Width || Raylib.GetScreenHeight() != stage.Screen.Height)
+        if (followSize && (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != stage.Screen.Width || Raylib.GetScreenHeight() != stage.Screen.Height))
             FollowSize();
     }
 

@@ -17,8 +17,8 @@ internal sealed class FramePacer
     /// <summary>Seconds from the previous frame's start to this one's; 0 before the first wait.</summary>
     public float LastFrameSeconds { get; private set; }
 
-    /// <summary>Waits until a frame of <paramref name="targetFrameRate"/> has passed since the last call, polling input meanwhile.</summary>
-    public void Wait(int targetFrameRate, DesktopInputSource input, Scene.Stage stage)
+    /// <summary>Waits until a frame of <paramref name="targetFrameRate"/> has passed since the last call, polling input meanwhile (none while the input is scripted).</summary>
+    public void Wait(int targetFrameRate, DesktopInputSource? input, Scene.Stage stage)
     {
         long end = frameStart + Stopwatch.Frequency / Math.Max(1, targetFrameRate);
         long now;
@@ -27,7 +27,7 @@ internal sealed class FramePacer
             if (end - now > SleepMargin) Thread.Sleep(1);
             else Thread.Yield();
             Raylib.PollInputEvents();
-            input.Collect(stage);
+            input?.Collect(stage);
         }
         LastFrameSeconds = (float)((now - frameStart) / (double)Stopwatch.Frequency);
         frameStart = now;

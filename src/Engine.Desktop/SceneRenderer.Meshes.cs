@@ -91,7 +91,7 @@ internal sealed unsafe partial class SceneRenderer
     private void DrawTransparent()
     {
         if (transparent.Count == 0) return;
-        transparent.Sort(FarToNear.Instance);
+        transparent.Sort(FarToNear.Comparison);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFaceFront);
         Rlgl.DisableDepthMask();
@@ -158,11 +158,10 @@ internal sealed unsafe partial class SceneRenderer
 
     private readonly record struct TransparentItem(Rendering.Mesh Mesh, int SubMesh, Rendering.Material Material, Matrix4x4 Model, float DistanceSquared);
 
-    private sealed class FarToNear : IComparer<TransparentItem>
+    // A list sorted by an IComparer wraps it in a new delegate on every sort (64 B a frame); a cached comparison does not.
+    private static class FarToNear
     {
-        public static readonly FarToNear Instance = new();
-
-        public int Compare(TransparentItem a, TransparentItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+        public static readonly Comparison<TransparentItem> Comparison = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     }
 
     /// <summary>Identity of a draw group: the same mesh part with the same material object.</summary>

@@ -11,4 +11,7 @@ public sealed record VariantOptions
 
     /// <summary>Look at the level through the mouse-driven free-look camera from the start.</summary>
     public bool FreeCamera { get; init; }
+
+    /// <summary>The run plays a recording: all input comes from it, a bot included, which then only keeps its place.</summary>
+    public bool Replaying { get; init; }
 }

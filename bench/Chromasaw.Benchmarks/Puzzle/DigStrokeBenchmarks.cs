@@ -14,6 +14,7 @@ namespace Chromasaw.Benchmarks.Puzzle;
 /// A digging stroke across a whole 9 × 5 terrain of 0.5-unit blocks (the puzzle's largest), by a
 /// finger moving 0.25 units a frame through the real digger: one operation is one frame in which
 /// the tool sweeps on into fresh ground. The terrain is made anew for each iteration's 36 frames.
+/// Beside it, a frame of the same terrain once the whole stroke is dug and the finger is up.
 /// </summary>
 [Config(typeof(Config))]
 public class DigStrokeBenchmarks
@@ -24,7 +25,7 @@ public class DigStrokeBenchmarks
     private Stage stage = null!;
     private int frame;
 
-    [IterationSetup]
+    [IterationSetup(Target = nameof(StrokeFrame))]
     public void Build()
     {
         stage = new Stage();
@@ -50,8 +51,27 @@ public class DigStrokeBenchmarks
         GC.Collect();
     }
 
-    [IterationCleanup]
+    [IterationCleanup(Target = nameof(StrokeFrame))]
     public void Lift() => stage.Input.Feed.Release(0, Screen(4.4f));
+
+    [IterationSetup(Target = nameof(IdleFrameAfterStroke))]
+    public void BuildDug()
+    {
+        Build();
+        for (frame = 1; frame <= FramesPerStroke; frame++)
+        {
+            stage.Input.Feed.Move(0, Screen(-4.4f + frame * 0.25f));
+            stage.Step(Frame);
+        }
+        Lift();
+        for (int i = 0; i < 10; i++) stage.Step(Frame);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    [Benchmark]
+    public void IdleFrameAfterStroke() => stage.Step(Frame);
 
     [Benchmark]
     public void StrokeFrame()

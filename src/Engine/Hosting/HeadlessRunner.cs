@@ -14,6 +14,9 @@ public sealed class HeadlessRunner(Stage stage)
     /// <summary>Called before each frame with the zero-based frame index, to write scripted input.</summary>
     public Action<int, InputFeed>? FeedInput { get; set; }
 
+    /// <summary>Asked after <see cref="FeedInput"/> how long the frame lasts; unset, every frame lasts the run's frame time.</summary>
+    public Func<int, float>? FrameTimeOf { get; set; }
+
     /// <summary>Called after each frame with the zero-based frame index (test bots, probes).</summary>
     public Action<int>? AfterFrame { get; set; }
 
@@ -26,9 +29,10 @@ public sealed class HeadlessRunner(Stage stage)
         {
             FeedInput?.Invoke(frame, stage.Input.Feed);
             stats.BeginFrame();
-            stage.Step(frameTime);
+            stage.Step(FrameTimeOf?.Invoke(frame) ?? frameTime);
             stats.EndFrame();
             AfterFrame?.Invoke(frame);
+            if (stage.QuitRequested) break;
         }
         stats.SimSeconds = stage.Time.UnscaledTime;
         stats.Objects = stage.CountObjects();

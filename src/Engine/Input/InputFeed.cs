@@ -28,7 +28,20 @@ public sealed class InputFeed
     public Vector2 MousePosition { get; set; }
 
     /// <summary>A gamepad's left stick, each axis −1 to 1 (x right, y up); zero without a gamepad.</summary>
-    public Vector2 GamepadStick { get; set; }
+    public Vector2 GamepadStick
+    {
+        get => gamepadStick;
+        set
+        {
+            gamepadStick = value;
+            Recorder?.SetStick(value);
+        }
+    }
+
+    private Vector2 gamepadStick;
+
+    /// <summary>When set, writes down every change that reaches the feed (record and replay).</summary>
+    public InputRecorder? Recorder { get; set; }
 
     /// <summary>Wheel movement since the last frame; the stage clears it after reading.</summary>
     public float MouseScroll { get; set; }
@@ -43,18 +56,28 @@ public sealed class InputFeed
     {
         latestFingerPosition[finger] = position;
         switches.Set(finger, true, position);
+        Recorder?.Press(finger, position);
     }
 
-    public void Move(int finger, Vector2 position) => latestFingerPosition[finger] = position;
+    public void Move(int finger, Vector2 position)
+    {
+        latestFingerPosition[finger] = position;
+        Recorder?.Move(finger, position);
+    }
 
     /// <summary>Lifts a finger; one pressed and lifted between two frames still shows as a tap.</summary>
     public void Release(int finger, Vector2 position)
     {
         latestFingerPosition[finger] = position;
         switches.Set(finger, false, position);
+        Recorder?.Release(finger, position);
     }
 
-    public void SetKey(Key key, bool held) => switches.Set(FirstKey + (int)key, held);
+    public void SetKey(Key key, bool held)
+    {
+        switches.Set(FirstKey + (int)key, held);
+        Recorder?.SetKey(key, held);
+    }
 
     /// <summary>Mouse button 0 (left), 1 (right) or 2 (middle).</summary>
     public void SetMouseButton(int button, bool held) => switches.Set(FirstMouseButton + button, held);
@@ -66,8 +89,9 @@ public sealed class InputFeed
     internal bool MouseButtonHeld(int button) => switches.IsHeld(FirstMouseButton + button);
 
     /// <summary>Applies the queued changes for the frame that starts; a finger with more changes waiting stays where its applied change happened.</summary>
-    internal void Advance()
+    internal void Advance(float frameSeconds)
     {
+        Recorder?.BeginFrame(frameSeconds);
         switches.Advance();
         for (int finger = 0; finger < MaxFingers; finger++)
             fingerPosition[finger] = switches.HasPending(finger) ? switches.AppliedAt(finger) : latestFingerPosition[finger];

@@ -10,4 +10,10 @@ public enum InputScriptEventKind
     Up,
     KeyDown,
     KeyUp,
+    /// <summary>The gamepad's left stick reads (X, Y) from this frame on, each −1 to 1, y up.</summary>
+    Stick,
+    /// <summary>This frame and the following ones last X seconds each.</summary>
+    FrameTime,
+    /// <summary>The screen is X × Y pixels from this frame on (a window resized or made full-screen).</summary>
+    Screen,
 }

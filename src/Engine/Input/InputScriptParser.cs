@@ -6,6 +6,8 @@ namespace Chromasaw.Engine.Input;
 internal sealed class InputScriptParser
 {
     const string EndOfLine = "the end of the line";
+    const float MinScreen = 64;
+    const float MaxScreen = 8192;
 
     static readonly char[] separators = [' ', '\t'];
 
@@ -56,8 +58,17 @@ internal sealed class InputScriptParser
             case "key":
                 AddKeyEvent(frame, tokens);
                 break;
+            case "stick":
+                AddPair(frame, InputScriptEventKind.Stick, tokens, -1, 1, "a stick axis");
+                break;
+            case "time":
+                AddFrameTime(frame, tokens);
+                break;
+            case "screen":
+                AddPair(frame, InputScriptEventKind.Screen, tokens, MinScreen, MaxScreen, "a screen side in pixels");
+                break;
             default:
-                throw Error($"expected 'down', 'move', 'up' or 'key' after the frame number, got {Describe(verb)}");
+                throw Error($"expected 'down', 'move', 'up', 'key', 'stick', 'time' or 'screen' after the frame number, got {Describe(verb)}");
         }
         previousFrame = frame;
         previousFrameLine = lineNumber;
@@ -111,6 +122,33 @@ internal sealed class InputScriptParser
             throw Error($"key {name} goes up while not down; expected '{name} down' first");
         }
         events.Add(new InputScriptEvent(frame, down ? InputScriptEventKind.KeyDown : InputScriptEventKind.KeyUp, 0, 0, name, lineNumber));
+    }
+
+    void AddPair(int frame, InputScriptEventKind kind, string[] tokens, float min, float max, string what)
+    {
+        float x = ParseBounded(tokens, 2, min, max, what);
+        float y = ParseBounded(tokens, 3, min, max, what);
+        if (kind == InputScriptEventKind.Screen && (x != MathF.Floor(x) || y != MathF.Floor(y)))
+            throw Error($"expected whole pixels for the screen size, got {x.ToString(CultureInfo.InvariantCulture)} x {y.ToString(CultureInfo.InvariantCulture)}");
+        ExpectEnd(tokens, 4, "the second number");
+        events.Add(new InputScriptEvent(frame, kind, x, y, null, lineNumber));
+    }
+
+    void AddFrameTime(int frame, string[] tokens)
+    {
+        string token = Token(tokens, 2);
+        if (!float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0) || seconds > 1)
+            throw Error($"expected a frame time above 0 and at most 1 second, got {Describe(token)}");
+        ExpectEnd(tokens, 3, "the frame time");
+        events.Add(new InputScriptEvent(frame, InputScriptEventKind.FrameTime, seconds, 0, null, lineNumber));
+    }
+
+    float ParseBounded(string[] tokens, int index, float min, float max, string what)
+    {
+        string token = Token(tokens, index);
+        if (!float.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !(value >= min && value <= max))
+            throw Error($"expected {what} from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, got {Describe(token)}");
+        return value;
     }
 
     float ParseCoordinate(string[] tokens, int index, string axis)

@@ -68,10 +68,10 @@ public sealed class InputState
         _ => 0f,
     };
 
-    internal void Advance()
+    internal void Advance(float frameSeconds)
     {
         var feed = Feed;
-        feed.Advance();
+        feed.Advance(frameSeconds);
         TouchCount = 0;
         for (int finger = 0; finger < InputFeed.MaxFingers; finger++)
         {

@@ -16,7 +16,7 @@ public sealed partial class Stage
         try
         {
             Time.BeginFrame(unscaledDelta);
-            Input.Advance();
+            Input.Advance(unscaledDelta);
             for (int i = 0; i < systems.Count; i++) systems[i].OnInputRead();
 
             RunPendingStarts();

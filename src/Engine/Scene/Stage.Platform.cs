@@ -12,4 +12,10 @@ public sealed partial class Stage
 
     /// <summary>The one seeded source of randomness; reseed it before building a scene to replay a run.</summary>
     public RandomSource Random { get; } = new(0);
+
+    /// <summary>True once the game asked to end (a Quit button); the window or the headless runner stops after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the platform to end the run after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
 }

@@ -37,6 +37,27 @@ public sealed partial class PreferenceStore
     public static PreferenceStore InMemory() => new(null, DebugLog.Silent());
 
     /// <summary>
+    /// A store with no file behind it holding the values of <paramref name="json"/> (the text
+    /// <see cref="ToJsonLine"/> gives); each entry that cannot be read is left out and named in
+    /// <paramref name="problems"/>.
+    /// </summary>
+    public static PreferenceStore InMemoryFrom(string json, List<string> problems)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(problems);
+        var store = InMemory();
+        store.Parse(System.Text.Encoding.UTF8.GetBytes(json), problems);
+        return store;
+    }
+
+    /// <summary>Every stored value as one line of JSON, keys sorted: the file's content without its line breaks.</summary>
+    public string ToJsonLine()
+    {
+        Serialize();
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan).ReplaceLineEndings(" ");
+    }
+
+    /// <summary>
     /// Loads the store kept in <paramref name="filePath"/>; a missing file is an empty store.
     /// NOTE: a damaged file is moved aside as <c>&lt;file&gt;.corrupt-&lt;UTC time&gt;</c>, a warning names
     /// the problem, and the store starts from the entries that could be read.

@@ -18,6 +18,9 @@ public sealed class ProfileFolder
 
     public string ScreenshotsFolder => System.IO.Path.Combine(Path, "screenshots");
 
+    /// <summary>Where F9 in the window saves the run's recording.</summary>
+    public string RecordingsFolder => System.IO.Path.Combine(Path, "recordings");
+
     /// <summary>Resolves the folder from <paramref name="explicitPath"/> and the process environment.</summary>
     public static ProfileFolder Resolve(string? explicitPath) => Resolve(explicitPath, Environment.GetEnvironmentVariable);
 

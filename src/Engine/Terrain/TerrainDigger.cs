@@ -8,8 +8,11 @@ namespace Chromasaw.Engine.Terrain;
 
 /// <summary>
 /// Digging by touch: while the first finger is down over the terrain on the same object, a round
-/// tool cuts along its path, from where it was last frame to where it is now, so a fast stroke
-/// leaves no gap. A stroke that begins on a user-interface control digs nothing until the finger lifts.
+/// tool cuts along its path, swept from where it last cut to where it is now, so a fast stroke
+/// leaves no gap. It cuts once the finger has gone a quarter of the tool's width since the last
+/// cut (and where the finger lifts): each cut rebuilds its blocks whatever its length, and a
+/// finger that creeps a little each frame would otherwise rebuild them every frame. A stroke that
+/// begins on a user-interface control digs nothing until the finger lifts.
 /// </summary>
 public sealed class TerrainDigger : Component
 {
@@ -34,20 +37,38 @@ public sealed class TerrainDigger : Component
         var input = Scene.Input;
         if (terrain is null || input.TouchCount == 0) { EndStroke(); return; }
         var touch = input.GetTouch(0);
-        if (touch.Phase is TouchPhase.Ended or TouchPhase.Cancelled) { EndStroke(); return; }
+        bool lifting = touch.Phase is TouchPhase.Ended or TouchPhase.Cancelled;
         if (touch.Phase == TouchPhase.Began && Scene.IsPointerOverUi(touch.Position)) blocked = true;
-        if (blocked) return;
+        if (!blocked && TerrainPoint(touch.Position) is { } point)
+        {
+            if (!Over(point))
+            {
+                if (hasLast) Cut(point);
+                hasLast = false;
+            }
+            else if (!hasLast) Cut(point);
+            else if (lifting ? point != last : Vector2.DistanceSquared(point, last) >= Square(Radius * 0.5f)) Cut(point);
+        }
+        if (lifting) EndStroke();
+    }
+
+    private Vector2? TerrainPoint(Vector2 screen)
+    {
         var camera = ViewCamera ?? Camera.Main(Scene);
-        if (camera is null) return;
+        if (camera is null) return null;
         float depth = Transform.Position.Z - camera.Transform.Position.Z;
-        var world = camera.ScreenToWorldPoint(new Vector3(touch.Position, depth));
-        var point = new Vector2(world.X, world.Y) - terrain.PositionOffset;
-        if (!Over(point)) { hasLast = false; return; }
-        if (hasLast && point == last) return;
-        BlocksCut += terrain.Dig(hasLast ? last : point, point, Radius);
+        var world = camera.ScreenToWorldPoint(new Vector3(screen, depth));
+        return new Vector2(world.X, world.Y) - terrain!.PositionOffset;
+    }
+
+    private void Cut(Vector2 point)
+    {
+        BlocksCut += terrain!.Dig(hasLast ? last : point, point, Radius);
         last = point;
         hasLast = true;
     }
+
+    private static float Square(float x) => x * x;
 
     private bool Over(Vector2 point)
     {

@@ -30,6 +30,31 @@ public sealed partial class CanvasSystem
             var canvas = drawOrder[i];
             if (canvas.IsActiveAndEnabled) DrawNode(drawer, canvas.Owner, 1f, null, PressMap.Identity, isCanvasRoot: true);
         }
+        DrawFocusRing(drawer);
+    }
+
+    /// <summary>The focus ring's colour and width in pixels, drawn round the focused button.</summary>
+    public static readonly Color FocusRingColor = new(1f, 0.84f, 0.1f);
+
+    public const float FocusRingWidth = 5f;
+
+    private void DrawFocusRing(ICanvasDrawer drawer)
+    {
+        if (!FocusVisible || Focused is not { } button || !IsReachable(button)) return;
+        var rect = button.Owner.GetComponent<UiRect>()!.ScreenRect;
+        const float gap = FocusRingWidth + 3f;
+        var image = button.Owner.GetComponent<UiImage>();
+        drawer.DrawImage(new ImageDraw
+        {
+            Rect = new Rect(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap),
+            Color = Color.Clear,
+            Shape = image?.Shape is ImageShape.Circle or ImageShape.Star ? ImageShape.Circle : ImageShape.RoundedRectangle,
+            CornerRadius = (image?.CornerRadius ?? 0f) + gap,
+            FillMethod = FillMethod.Horizontal,
+            FillAmount = 1f,
+            OutlineColor = FocusRingColor,
+            OutlineWidth = FocusRingWidth,
+        });
     }
 
     private static void DrawNode(ICanvasDrawer drawer, SceneObject obj, float alpha, Rect? clip, PressMap map, bool isCanvasRoot)

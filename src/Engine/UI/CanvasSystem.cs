@@ -7,7 +7,7 @@ namespace Chromasaw.Engine.UI;
 /// The stage's user interface: keeps the active canvases in draw order, turns this frame's
 /// touches (and a mouse without touches) into button taps, scroll drags and joystick pulls
 /// right after input is read, answers ray casts at screen points, and walks the canvases for
-/// a backend to draw. Added to the stage by the first canvas or joystick that activates.
+/// a backend to draw; keys move a focus through the buttons (see <see cref="Focused"/>). Added to the stage by the first canvas or joystick that activates.
 /// </summary>
 public sealed partial class CanvasSystem : StageSystem
 {
@@ -37,6 +37,7 @@ public sealed partial class CanvasSystem : StageSystem
         RefreshLayout();
         AdvanceFeedback(Stage.Time.UnscaledDeltaTime);
         ReadPointers();
+        ReadFocusKeys();
     }
 
     internal void Add(Canvas canvas)

@@ -16,5 +16,6 @@ public readonly struct ImageDraw
     public Color OutlineColor { get; init; }
     /// <summary>0 when there is no outline.</summary>
     public float OutlineWidth { get; init; }
-    public UiImage Source { get; init; }
+    /// <summary>The image drawn; null for what the canvas system draws itself (the focus ring).</summary>
+    public UiImage? Source { get; init; }
 }

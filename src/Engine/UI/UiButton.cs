@@ -24,6 +24,9 @@ public sealed class UiButton : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Enter and the gamepad's south button press it while no button has the focus and a tap could reach it (an end panel's answer).</summary>
+    public bool IsDefault { get; set; }
+
     /// <summary>Whether the button takes presses; true by default.</summary>
     public bool RaycastTarget { get; set; } = true;
 

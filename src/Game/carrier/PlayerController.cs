@@ -198,6 +198,7 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
         isRunning = false;
         Freeze();
         myAnimator?.SetTrigger("electrocuted");
+        GameAudio.Play(Scene, SoundNames.Zap);
         if (myMat is not null)
             myMat.ColorTo(Material.BaseColorName, Color.White, 0.05f, Owner).SetLoops(10, LoopType.Yoyo).OnComplete(flashDone);
         else GameOverAfterFlash();
@@ -234,6 +235,7 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
     {
         int n = count;
         GameSingleton.VibrateLight();
+        GameAudio.Play(Scene, SoundNames.PickUp);
         var obj = item.Owner;
         var collider = obj.GetComponent<Collider3D>();
         if (collider is not null) collider.IsTrigger = true;
@@ -303,6 +305,7 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
     private void Landed(MyObjectController? item)
     {
         GameSingleton.VibrateHeavy();
+        GameAudio.Play(Scene, SoundNames.Land);
         item?.Wobble();
         if (count != 0) return;
         isCarrying = false;

@@ -24,6 +24,9 @@ internal static class GameSounds
         Add(sounds, SoundNames.LevelFailed, Notes([392f, 329.63f, 261.63f], 0.2f, 0.5f, 0.35f));
         Add(sounds, SoundNames.Click, Click());
         Add(sounds, SoundNames.Music, Music());
+        Add(sounds, SoundNames.PickUp, Sweep(520, 1040, 0.12f));
+        Add(sounds, SoundNames.Land, Land());
+        Add(sounds, SoundNames.Zap, Zap());
     }
 
     private static void Add(SoundSystem sounds, string name, float[] samples) => sounds.Add(new SoundClip(name, Rate, samples));
@@ -61,6 +64,24 @@ internal static class GameSounds
         Noise(b, 0, 0.35f, 0.6f, 0.9f, seed: 3, decay: 3);
         Tone(b, 0, 0.35f, 300, 900, 0.3f, decay: 3);
         return Normalised(b, 0.7f);
+    }
+
+    // A soft wooden knock: something set down on a mat.
+    private static float[] Land()
+    {
+        var b = Buffer(0.16f);
+        Tone(b, 0, 0.16f, 330, 220, 0.6f, decay: 8);
+        Noise(b, 0, 0.04f, 0.3f, 0.6f, seed: 4);
+        return Normalised(b);
+    }
+
+    // A crackling buzz for the laser's shock.
+    private static float[] Zap()
+    {
+        var b = Buffer(0.5f);
+        Tone(b, 0, 0.5f, 120, 110, 0.5f, square: 0.9f, decay: 2);
+        Noise(b, 0, 0.5f, 0.6f, 0.3f, seed: 5, decay: 2);
+        return Normalised(b, 0.8f);
     }
 
     private static float[] Coin()

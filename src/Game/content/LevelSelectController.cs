@@ -7,8 +7,11 @@ using Chromasaw.Game.Core;
 namespace Chromasaw.Game.Content;
 
 /// <summary>
-/// The level-selection screen: each time it opens it lists the levels from 1 to the highest
-/// reached + 1 as a grid of buttons; picking one plays it, closing goes back to where the menu was.
+/// The level-selection screen: each time it opens it lists every level the scene ships, the
+/// reached ones to choose and the rest locked, and, once the player has gone past the last
+/// shipped level, one more entry for the level they reached. So it never builds more than the
+/// shipped count plus one, whatever number the save holds. Picking a level plays it; closing
+/// (the button, a tap outside the box, Escape) goes back to where the menu was.
 /// </summary>
 internal sealed class LevelSelectController : Component
 {
@@ -18,27 +21,25 @@ internal sealed class LevelSelectController : Component
 
     public ScrollView? scrollView;
     public UiRect? content;
+    /// <summary>Shown again when the screen closes (the pause panel it was opened from); cleared then.</summary>
+    public SceneObject? reopenOnClose;
 
     protected override void OnActivated()
     {
         if (content is null || !GameSingleton.Exists) return;
-        var stage = Scene;
         var holder = content.Owner;
         for (int i = holder.ChildCount - 1; i >= 0; i--) holder.GetChild(i).Destroy();
 
-        int count = GameSingleton.HighestLevel + 1;
+        int shipped = Math.Max(1, GameManager.Instance?.levelList.Length ?? 1);
+        int reached = Math.Max(0, GameSingleton.HighestLevel);
+        // Past the last shipped level the game goes on with drawn levels: one entry stands for them.
+        int count = reached >= shipped ? shipped + 1 : shipped;
         int rows = (count + Columns - 1) / Columns;
         content.SizeDelta = content.SizeDelta with { Y = rows * Cell + 20 };
-        float left = -(Columns - 1) * Cell * 0.5f;
         for (int i = 0; i < count; i++)
         {
-            int shown = i + 1;
-            var position = new Vector2(left + i % Columns * Cell, -20 - Cell * 0.5f - i / Columns * Cell);
-            // The newest level reads as the one to play next.
-            var colour = shown == count ? Palette.Coin : Palette.Panel;
-            var button = UiFactory.Button(stage, "Level " + shown.ToString(CultureInfo.InvariantCulture), holder, UiFactory.Top,
-                position, new Vector2(ButtonSize), colour, shown.ToString(CultureInfo.InvariantCulture), 44, null, null);
-            button.AddListener(() => Choose(shown));
+            int level = i < shipped ? i : reached;
+            Entry(holder, i, level, unlocked: level <= reached, next: level == reached);
         }
         scrollView?.ScrollToTop();
     }
@@ -54,5 +55,37 @@ internal sealed class LevelSelectController : Component
     {
         Owner.SetActive(false);
         if (GameManager.Instance is not null) GameManager.ChangeStateToPrevious();
+        reopenOnClose?.SetActive(true);
+        reopenOnClose = null;
+    }
+
+    private void Entry(SceneObject holder, int slot, int level, bool unlocked, bool next)
+    {
+        int shown = level + 1;
+        string label = shown.ToString(CultureInfo.InvariantCulture);
+        var position = new Vector2(-(Columns - 1) * Cell * 0.5f + slot % Columns * Cell, -20 - Cell * 0.5f - slot / Columns * Cell);
+        // The level to play next reads as such; locked ones are dim with a padlock.
+        var colour = next ? Palette.Coin : unlocked ? Palette.Panel : Palette.Trough;
+        var button = UiFactory.Button(Scene, "Level " + label, holder, UiFactory.Top, position, new Vector2(ButtonSize), colour,
+            unlocked ? label : "", shown >= 1000 ? 30 : 44, null, null);
+        if (unlocked)
+        {
+            button.AddListener(() => Choose(shown));
+            return;
+        }
+        button.Interactable = false;
+        Padlock(button.Owner, label);
+    }
+
+    private void Padlock(SceneObject button, string label)
+    {
+        var stage = Scene;
+        UiFactory.Text(stage, "Number", button, UiFactory.Top, new Vector2(0, -22), new Vector2(100, 34), label, 26, Palette.MutedInk);
+        var shackle = UiFactory.Image(stage, "Shackle", button, UiFactory.Centre, new Vector2(0, -4), new Vector2(30, 34), Palette.Trough, ImageShape.RoundedRectangle);
+        shackle.CornerRadius = 14;
+        shackle.OutlineColor = Palette.MutedInk;
+        shackle.OutlineWidth = 6;
+        var body = UiFactory.Image(stage, "Lock", button, UiFactory.Centre, new Vector2(0, -22), new Vector2(44, 32), Palette.MutedInk, ImageShape.RoundedRectangle);
+        body.CornerRadius = 6;
     }
 }

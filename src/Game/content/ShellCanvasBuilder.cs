@@ -17,8 +17,8 @@ internal static class ShellCanvasBuilder
     public static void Build(Stage stage, SceneObject root, CanvasManager manager, string failHint)
     {
         BuildEndScreens(stage, root, manager, failHint);
-        BuildPause(stage, root, manager);
-        BuildLevelSelect(stage, root, manager);
+        var pause = BuildPause(stage, root, manager);
+        pause.levelSelect = BuildLevelSelect(stage, root, manager);
         var curtain = FillImage(stage, "Curtain", root, Palette.Curtain);
 
         // The curtain starts closed and the manager fades it open.
@@ -48,6 +48,7 @@ internal static class ShellCanvasBuilder
             "Next Level", 48, manager, nameof(CanvasManager.OnPressNextLevelButton), active: false);
         next.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
         manager.nextLevelButtonObj = next.Owner;
+        next.IsDefault = true;
         // From the next-level button's bottom edge to the panel's top.
         manager.levelCompleteFootprint = new Rect(-310, 80 - 260 - 60, 620, 260 + 60 + 260);
 
@@ -58,12 +59,13 @@ internal static class ShellCanvasBuilder
         var retry = Button(stage, "Try Again Button", failed.Owner, Bottom, Vector2.Zero, new Vector2(380, 120), Palette.Coin,
             "Try Again", 48, manager, nameof(CanvasManager.OnPressTryAgainButton));
         retry.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
+        retry.IsDefault = true;
         manager.restartObj = failed.Owner;
         // From the try-again button's bottom edge (on the panel's bottom edge) to the panel's top.
         manager.gameOverFootprint = new Rect(-310, 80 - 210 - 60, 620, 210 + 60 + 210);
     }
 
-    private static void BuildPause(Stage stage, SceneObject root, CanvasManager manager)
+    private static PauseMenuController BuildPause(Stage stage, SceneObject root, CanvasManager manager)
     {
         var holder = stage.CreateObject("Pause", root);
         var controller = holder.AddComponent<PauseMenuController>();
@@ -81,18 +83,33 @@ internal static class ShellCanvasBuilder
         // The panel, with a backdrop that keeps taps off the paused game.
         var panel = Fill(stage, "Pause Panel", holder, active: false).Owner;
         AddImage(panel, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
-        var box = Panel(stage, "Box", panel, new Vector2(0, 60), new Vector2(520, 380));
-        Text(stage, "Title", box.Owner, Top, new Vector2(0, -100), new Vector2(500, 80), "Paused", 60, Palette.Ink);
-        Button(stage, "Resume Button", box.Owner, Bottom, new Vector2(0, 90), new Vector2(320, 110), Palette.Coin,
-            "Resume", 46, controller, nameof(PauseMenuController.Resume));
+        var box = Panel(stage, "Box", panel, new Vector2(0, 40), new Vector2(520, 680));
+        Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(500, 80), "Paused", 60, Palette.Ink);
+        (string Label, string Operation)[] choices =
+        [
+            ("Resume", nameof(PauseMenuController.Resume)), ("Restart", nameof(PauseMenuController.Restart)),
+            ("Levels", nameof(PauseMenuController.Levels)), ("Quit", nameof(PauseMenuController.Quit)),
+        ];
+        for (int i = 0; i < choices.Length; i++)
+        {
+            // Enter answers the first choice, Resume, as the end panels' Enter answers theirs.
+            Button(stage, choices[i].Label + " Button", box.Owner, Top, new Vector2(0, -200 - i * 125), new Vector2(340, 105),
+                i == 0 ? Palette.Coin : Palette.Panel, choices[i].Label, 44, controller, choices[i].Operation).IsDefault = i == 0;
+        }
         controller.panelObj = panel;
+        return controller;
     }
 
-    private static void BuildLevelSelect(Stage stage, SceneObject root, CanvasManager manager)
+    private static LevelSelectController BuildLevelSelect(Stage stage, SceneObject root, CanvasManager manager)
     {
+        // A tap on the dim backdrop, outside the box, closes the screen; the box itself keeps taps.
         var screen = Fill(stage, "Level Select", root, active: false).Owner;
-        AddImage(screen, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
+        var dim = Fill(stage, "Backdrop", screen).Owner;
+        AddImage(dim, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
+        var backdrop = dim.AddComponent<UiButton>();
+        backdrop.PressedScale = 1f;
         var box = Panel(stage, "Box", screen, new Vector2(0, 20), new Vector2(640, 1040));
+        box.RaycastTarget = true;
         Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(600, 80), "Select Level", 56, Palette.Ink);
         var viewport = Rect(stage, "Grid", box.Owner, Centre, new Vector2(0, -10), new Vector2(570, 760));
         var scroll = viewport.Owner.AddComponent<ScrollView>();
@@ -103,6 +120,8 @@ internal static class ShellCanvasBuilder
         controller.content = content;
         Button(stage, "Close Button", box.Owner, Bottom, new Vector2(0, 80), new Vector2(300, 100), Palette.Panel,
             "Close", 44, controller, nameof(LevelSelectController.Close));
+        backdrop.AddCall(controller, nameof(LevelSelectController.Close));
         manager.levelCanvasObj = screen;
+        return controller;
     }
 }

@@ -24,6 +24,9 @@ public static class GameAudio
         SoundNames.WrongHit => 0.55f,
         SoundNames.Coin => 0.3f,
         SoundNames.Click => 0.35f,
+        SoundNames.PickUp => 0.35f,
+        SoundNames.Land => 0.4f,
+        SoundNames.Zap => 0.55f,
         SoundNames.LevelComplete or SoundNames.LevelFailed => 0.6f,
         _ => 0.45f,
     };

@@ -80,10 +80,23 @@ public sealed partial class GameManager : Component
     {
         if (currentState != GameState.ReadyToPlay) return;
         var input = Scene.Input;
+        if (StartKeyPressed(input))
+        {
+            StartGame();
+            return;
+        }
         if (input.TouchCount == 0) return;
         var first = input.GetTouch(0);
         if (Scene.GetSystem<CanvasSystem>()?.IsPointerOverUi(first.Position) == true) return;
         if (input.TouchCount == 1 && first.Phase == TouchPhase.Began) StartGame();
+    }
+
+    // The starting tap from the keyboard or a gamepad; Enter only when no button took it.
+    private bool StartKeyPressed(Engine.Input.InputState input)
+    {
+        if (input.GetKeyDown(Engine.Input.Key.Space)) return true;
+        bool activate = input.GetKeyDown(Engine.Input.Key.Enter) || input.GetKeyDown(Engine.Input.Key.GamepadSouth);
+        return activate && Scene.GetSystem<CanvasSystem>()?.ActivateKeyTaken != true;
     }
 
     public static void StartGame()

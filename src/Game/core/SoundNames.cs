@@ -14,4 +14,7 @@ public static class SoundNames
     public const string LevelFailed = "level-failed";
     public const string Click = "click";
     public const string Music = "music";
+    public const string PickUp = "pick-up";
+    public const string Land = "land";
+    public const string Zap = "zap";
 }

@@ -11,8 +11,10 @@ namespace Chromasaw.Game.Puzzles;
 /// A colour ball on layer 8 with a 2D body: counted once by a cup, shape fill or enemy of its
 /// colour, blown up by obstacles and bombs, repainted by processors, and jumping in place once it
 /// touches a goal object (layer 10), which counts it towards the goal's quota of five.
+/// NOTE: the goal contact is heard on the goal's side (<see cref="GoalController"/>): a hook on
+/// every ball would make each contact inside a heap of thousands a dispatched contact.
 /// </summary>
-public class BallController : Component, ICollisionHandler2D
+public class BallController : Component
 {
     /// <summary>The goal completes the level with this many balls, of any colour.</summary>
     public const int GOAL_QUOTA = 5;
@@ -79,9 +81,10 @@ public class BallController : Component, ICollisionHandler2D
         if (GameManager.Instance is not null) GameManager.PlayCompleteParticleAtPos(position, true);
     }
 
-    public virtual void OnCollisionEnter(Collision2D collision)
+    /// <summary>The ball's collision with a goal object (layer 10) began: it reaches the goal once.</summary>
+    public void TouchedGoal(SceneObject goal)
     {
-        if (collision.Object.Layer != CONSTANTS.LAYER_GOAL || hasReachedGoal) return;
+        if (goal.Layer != CONSTANTS.LAYER_GOAL || hasReachedGoal) return;
         hasReachedGoal = true;
         JumpWinning();
     }

@@ -12,11 +12,7 @@ public sealed class BallWhiteController : BallController, ICollisionHandler2D
 {
     public bool isConverted;
 
-    public override void OnCollisionEnter(Collision2D collision)
-    {
-        base.OnCollisionEnter(collision);
-        TakeColourFrom(collision);
-    }
+    public void OnCollisionEnter(Collision2D collision) => TakeColourFrom(collision);
 
     public void OnCollisionStay(Collision2D collision)
     {

@@ -71,9 +71,31 @@ public sealed partial class CanvasManager : Component
         UpdateCoinWithAnim(false);
     }
 
-    protected override void OnFrame() => HidePopupsWhilePaused();
+    protected override void OnFrame()
+    {
+        HidePopupsWhilePaused();
+        FollowScreenShape();
+    }
 
     private UiRect? CoinRect => coinUI?.GetComponent<UiRect>();
+
+    // A landscape window scaled by height like a portrait one shrinks the HUD to under half its size; it
+    // gets a shorter reference height instead, still tall enough for the end panels and level selection.
+    private const float LANDSCAPE_REFERENCE_HEIGHT = 1100f;
+    [NotCopied] private bool? landscape;
+    [NotCopied] private Vector2 portraitReference;
+
+    private void FollowScreenShape()
+    {
+        bool wide = Scene.Screen.Width > Scene.Screen.Height;
+        if (wide == landscape) return;
+        var canvas = GetComponent<Canvas>();
+        if (canvas is null) return;
+        if (landscape is null) portraitReference = canvas.ReferenceResolution;
+        landscape = wide;
+        canvas.ReferenceResolution = wide ? portraitReference with { Y = LANDSCAPE_REFERENCE_HEIGHT } : portraitReference;
+        if (wide) canvas.MatchWidthOrHeight = 1;
+    }
 
     /// <summary>Where an end panel will stand on the screen (pixels, bottom-left origin), known before it shows, for the end shot.</summary>
     public Rect EndPanelOnScreen(bool completed)
@@ -89,6 +111,8 @@ public sealed partial class CanvasManager : Component
     public void ShowMainMenu()
     {
         UpdateVibrateButton();
+        // The giant meter means nothing before the run: it comes with the HUD.
+        giantObj?.SetActive(false);
         if (GameManager.Instance is not null && GameManager.Coin > 100 && skinButtonRT is not null)
         {
             skinButtonRT.Transform.KillTweens();
@@ -121,6 +145,7 @@ public sealed partial class CanvasManager : Component
     public void ShowGameplayHUD()
     {
         hitsLeftObj?.SetActive(true);
+        giantObj?.SetActive(true);
         scoreRT?.MoveAnchoredToX(12, 0.25f).SetEase(Ease.OutBack);
         CoinRect?.MoveAnchoredToX(-50, 0.25f).SetEase(Ease.OutBack).SetDelay(0.3f);
     }

@@ -15,7 +15,7 @@ internal sealed class RecordingDrawer : ICanvasDrawer
     public void DrawImage(in ImageDraw image)
     {
         Images.Add(image);
-        Log.Add(image.Source.Name);
+        Log.Add(image.Source?.Name ?? "focus ring");
     }
 
     public void DrawText(in TextDraw text)

@@ -112,24 +112,30 @@ public class RunnerSceneTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(6)]
-    public void The_level_grid_lists_the_levels_up_to_the_highest_reached_plus_one(int highest)
+    [InlineData(0, 10, 1)]
+    [InlineData(6, 10, 7)]
+    [InlineData(9, 10, 10)]
+    [InlineData(-4, 10, 1)]              // a hand-edited negative level is the first
+    [InlineData(1_000_000, 11, 11)]      // past the last shipped level: one more entry, not a million
+    public void The_level_grid_shows_every_shipped_level_the_unreached_ones_locked_and_stays_bounded(int highest, int entries, int open)
     {
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt("LevelAchieved", highest);
         var stage = RunnerScenes.Load(prefs: prefs);
         stage.Steps(2);
 
-        GameManager.Instance!.canvasMgrInstance!.OnPressLevelButton();
-        stage.Steps(1);
-        var select = stage.FindFirst<LevelSelectController>()!;
-        Assert.Equal(highest + 1, select.content!.Owner.GetComponentsInChildren<UiButton>().Count);
-
-        GameManager.Instance.canvasMgrInstance.levelCanvasObj!.SetActive(false);
-        GameManager.Instance.canvasMgrInstance.OnPressLevelButton();
-        stage.Steps(1);
-        Assert.Equal(highest + 1, select.content.Owner.GetComponentsInChildren<UiButton>().Count);
+        for (int opening = 0; opening < 2; opening++)
+        {
+            GameManager.Instance!.canvasMgrInstance!.levelCanvasObj!.SetActive(false);
+            GameManager.Instance.canvasMgrInstance.OnPressLevelButton();
+            stage.Steps(1);
+            var select = stage.FindFirst<LevelSelectController>()!;
+            var buttons = select.content!.Owner.GetComponentsInChildren<UiButton>();
+            Assert.Equal(entries, buttons.Count);
+            Assert.Equal(open, buttons.Count(b => b.Interactable));
+            Assert.All(buttons.Where(b => !b.Interactable), b => Assert.NotNull(b.Owner.GetChild(b.Owner.ChildCount - 1).Name == "Lock" ? b : null));
+        }
+        if (highest >= 10) Assert.NotNull(stage.FindAll<UiText>().FirstOrDefault(t => t.Text == (highest + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Fact]

@@ -35,6 +35,26 @@ public sealed class RunnerWindowSmokeTests : IDisposable
         Assert.True(player.GetProperty("z").GetSingle() > 5f, output.Result);
     }
 
+    [XvfbFact(needsXdotool: true)]
+    public void F12_prints_where_the_screenshot_went_and_the_file_is_there()
+    {
+        using var display = new XvfbDisplay();
+        using var game = Tools.Start(Tools.DotnetHost,
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--frames", "150", "--profile", profile],
+            display.Name, AppContext.BaseDirectory);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        Thread.Sleep(500);
+        Xdotool(display, "windowfocus", "--sync", window);
+        Xdotool(display, "key", "F12");
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
+        var line = output.Result.Split('\n').Single(l => l.StartsWith("screenshot saved to ", StringComparison.Ordinal)).Trim();
+        string path = line["screenshot saved to ".Length..];
+        Assert.StartsWith(Path.Combine(profile, "screenshots"), path);
+        Assert.True(File.Exists(path), path);
+    }
+
     private static void Xdotool(XvfbDisplay display, params string[] arguments)
     {
         Tools.Run("xdotool", arguments, display.Name, TimeSpan.FromSeconds(10));

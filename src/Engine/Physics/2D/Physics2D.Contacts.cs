@@ -17,6 +17,8 @@ public sealed partial class Physics2D
     private readonly List<ContactEvent<Collider2D, CollisionData2D>> collisionEvents = [];
     // Passed by reference to the solver, hence not readonly.
     private TOIInput sweepInput = new() { TMax = 1f };
+    // This step's choice: the solid movers do not query, the triggers that stood still query for them.
+    private bool solidsFromTriggers;
 
     /// <summary>
     /// Trigger contacts are found here rather than by the solver (which makes none for a
@@ -44,23 +46,49 @@ public sealed partial class Physics2D
             reach = new AVector2(MathF.Max(reach.X, MathF.Abs(move.X)), MathF.Max(reach.Y, MathF.Abs(move.Y)));
         }
 
-        // Found on first need: a solid mover only looks for triggers on layers its own meets.
-        uint? triggerLayers = null;
+        // A solid mover only looks for triggers on layers its own meets. When more solids moved
+        // than there are triggers (a heap of balls over a few cups), the triggers look for the
+        // movers instead: fewer queries for the same pairs.
+        uint triggerLayers = TriggerLayers();
+        int solidMovers = 0;
+        foreach (var actor in actors)
+        {
+            if (actor.MovedStep != step || (layers.Row(actor.Owner.Layer) & triggerLayers) == 0) continue;
+            foreach (var collider in actor.Colliders)
+                if (!collider.IsTrigger && collider.parts.Count > 0) solidMovers++;
+        }
+        solidsFromTriggers = solidMovers > triggers.Count;
         foreach (var actor in actors)
         {
             if (actor.MovedStep != step) continue;
             foreach (var collider in actor.Colliders)
             {
                 if (collider.parts.Count == 0) continue;
-                if (!collider.IsTrigger)
-                {
-                    triggerLayers ??= TriggerLayers();
-                    if ((layers.Row(actor.Owner.Layer) & triggerLayers) == 0) continue;
-                }
+                if (!collider.IsTrigger && (solidsFromTriggers || (layers.Row(actor.Owner.Layer) & triggerLayers) == 0)) continue;
                 FindTriggersOf(actor, collider, reach);
             }
         }
+        if (solidsFromTriggers)
+            foreach (var trigger in triggers)
+                if (trigger.actor is { } actor && actor.MovedStep != step && trigger.parts.Count > 0) FindMoversNear(actor, trigger, reach);
         triggerTable.EndStep(triggerEvents);
+    }
+
+    /// <summary>A trigger that stood still this step tests the solid colliders that moved within reach of it.</summary>
+    private void FindMoversNear(Actor2D actor, Collider2D trigger, AVector2 reach)
+    {
+        var reached = SweptBox(actor, trigger);
+        var query = new AABB(reached.LowerBound - reach, reached.UpperBound + reach);
+        Query(query);
+        foreach (var found in queried)
+        {
+            var other = found.actor!;
+            if (other == actor || found.IsTrigger || other.MovedStep != step || !MayTouch(trigger, found)) continue;
+            var otherBox = SweptBox(other, found);
+            if (!AABB.TestOverlap(ref reached, ref otherBox)) continue;
+            var touch = Touching(actor, trigger, other, found);
+            if (touch != Touch.None) triggerTable.Touch(trigger, trigger.physicsId, found, found.physicsId, out _).Overlapping = touch == Touch.Overlapping;
+        }
     }
 
     private uint TriggerLayers()
@@ -79,8 +107,8 @@ public sealed partial class Physics2D
         {
             var other = found.actor!;
             if (other == actor) continue;
-            // When both moved, the one with the lower id tests the pair.
-            if (other.MovedStep == step && found.physicsId < collider.physicsId) continue;
+            // When both moved, the one with the lower id tests the pair; a solid that lets the triggers look tests none.
+            if (other.MovedStep == step && found.physicsId < collider.physicsId && (found.IsTrigger || !solidsFromTriggers)) continue;
             if (!MayTouch(collider, found)) continue;
             var otherBox = SweptBox(other, found);
             if (!AABB.TestOverlap(ref reached, ref otherBox)) continue;

@@ -250,6 +250,16 @@ internal static class CarrierLevelBuilder
         line.TextureMode = LineTextureMode.Tile;
         line.SharedMaterial = m.Beam;
         line.PositionCount = 2;
+        var halo = new SceneObject("Glow");
+        halo.SetParent(template);
+        var glow = halo.AddComponent<LineRenderer>();
+        glow.Width = 0.7f;
+        glow.Color = Color.FromHex("#FF3B30").WithAlpha(0.3f);
+        glow.SharedMaterial = m.BeamGlow;
+        glow.PositionCount = 2;
+        var follow = template.AddComponent<BeamGlow>();
+        follow.beam = line;
+        follow.glow = glow;
         return template;
     }
 

@@ -24,6 +24,8 @@ internal sealed class CarrierMaterials
     /// <summary>One shared beam material, so every beam scrolls together as one texture.</summary>
     public Material Beam { get; } = BeamMaterial();
 
+    public Material BeamGlow { get; } = new(Color.White, ShaderKind.Transparent, name: "Laser Glow");
+
     private readonly Material[] objectColours = new Material[Palette.GameColours.Length];
 
     /// <summary>The material of pickable objects of a colour.</summary>

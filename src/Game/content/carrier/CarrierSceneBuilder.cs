@@ -13,10 +13,11 @@ internal static class CarrierSceneBuilder
     /// <param name="startLevel">Zero-based level to play on this load, or null for the stored one.</param>
     public static void Build(Stage stage, int? startLevel, string? levelFolder = null)
     {
-        // Set-up: the run-wide singleton (a later copy removes itself), the first load's level, the bus and the light.
+        // Set-up: the run-wide singleton (a later copy removes itself), the first load's level, the bus, the sound switch and the light.
         stage.CreateObject("GameSingleton").AddComponent<GameSingleton>();
         if (startLevel is int level) stage.CreateObject("Start Level").AddComponent<StartLevelOverride>().level = level;
         stage.CreateObject("EventManager").AddComponent<EventManager>();
+        stage.CreateObject("Sound").AddComponent<SoundController>();
         RunnerCameraBuilder.BuildLight(stage);
 
         // The objects: the canvas and its joystick, the keys that push it, the carrier and the camera rig that

@@ -34,6 +34,7 @@ public sealed class CarrierVariant : IGameVariant
     {
         string folder = LevelFolderOverride ?? CarrierLevelBuilder.LevelFolder;
         if (options.Level is int asked) CheckLevelFile(folder, asked);
+        GameSounds.Install(stage);
         // The command line's level applies to the first load only; later loads play the stored progression.
         int? pending = options.Level;
         stage.RegisterScene(0, s =>

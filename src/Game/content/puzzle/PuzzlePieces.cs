@@ -83,6 +83,7 @@ internal sealed class PuzzlePieces(Stage stage, PuzzleTemplates templates, Puzzl
         var goal = Place(level, "Goal", at);
         goal.Layer = CONSTANTS.LAYER_GOAL;
         goal.AddComponent<BoxCollider2D>().Size = size;
+        goal.AddComponent<GoalController>();
         Block(goal, "Plate", Vector2.Zero, size, materials.Goal);
         Label(goal, new Vector2(0, size.Y * 0.5f + 0.3f), "GOAL", 0.32f, Palette.Coin);
         return goal;

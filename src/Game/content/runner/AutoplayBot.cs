@@ -24,6 +24,9 @@ internal sealed class AutoplayBot : Component
 
     public bool aimAtOtherColours;
 
+    /// <summary>A replayed run: the recording already holds every move the bot made, so it only keeps its place.</summary>
+    public bool inputFromRecording;
+
     private static readonly Comparison<WallColorController> alongTrack =
         static (a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z);
 
@@ -38,6 +41,7 @@ internal sealed class AutoplayBot : Component
 
     protected override void OnFrame()
     {
+        if (inputFromRecording) return;
         var stage = Scene;
         var feed = stage.Input.Feed;
         var manager = GameManager.Instance;

@@ -117,10 +117,11 @@ internal static class RunnerCanvasBuilder
         coins.CornerRadius = 22;
         coins.OutlineColor = Palette.Ink;
         coins.OutlineWidth = 4;
-        var coin = Image(stage, "Coin", coins.Owner, Left, new Vector2(34, 0), new Vector2(46, 46), Palette.Coin, ImageShape.Circle);
+        // The coin sits close to the left edge so a four-digit balance keeps clear of the right one.
+        var coin = Image(stage, "Coin", coins.Owner, Left, new Vector2(28, 0), new Vector2(42, 42), Palette.Coin, ImageShape.Circle);
         coin.OutlineColor = Palette.CoinRim;
         coin.OutlineWidth = 6;
-        manager.coinText = Text(stage, "Coin Text", coins.Owner, Left, new Vector2(64, 0), new Vector2(80, 68), "0", 36,
+        manager.coinText = Text(stage, "Coin Text", coins.Owner, Left, new Vector2(54, 0), new Vector2(84, 68), "0", 32,
             Palette.Ink, alignment: TextAlignment.Left, pivot: Left);
         manager.coinUI = coins.Owner;
     }
@@ -158,8 +159,8 @@ internal static class RunnerCanvasBuilder
         manager.skinButtonRT = skins.Owner.GetComponent<UiRect>();
 
         // The rule, before the first run, and the coin balance while the counter waits off screen.
-        BrightText(stage, "Rule", menu, Top, new Vector2(0, -380), new Vector2(700, 60), "Cut the walls of your colour!", 40);
-        var balance = Image(stage, "Menu Coins", menu, TopRight, new Vector2(-24, -44), new Vector2(148, 68), Palette.Panel,
+        BrightText(stage, "Rule", menu, Top, new Vector2(0, -320), new Vector2(700, 60), "Cut the walls of your colour!", 40);
+        var balance = Image(stage, "Menu Coins", menu, TopRight, new Vector2(-24, -44), new Vector2(176, 68), Palette.Panel,
             ImageShape.RoundedRectangle, pivot: TopRight);
         balance.CornerRadius = 22;
         balance.OutlineColor = Palette.Ink;
@@ -167,11 +168,11 @@ internal static class RunnerCanvasBuilder
         var balanceCoin = Image(stage, "Coin", balance.Owner, Left, new Vector2(34, 0), new Vector2(46, 46), Palette.Coin, ImageShape.Circle);
         balanceCoin.OutlineColor = Palette.CoinRim;
         balanceCoin.OutlineWidth = 6;
-        manager.menuCoinText = Text(stage, "Coin Text", balance.Owner, Left, new Vector2(64, 0), new Vector2(80, 68), "0", 36,
+        manager.menuCoinText = Text(stage, "Coin Text", balance.Owner, Left, new Vector2(64, 0), new Vector2(104, 68), "0", 36,
             Palette.Ink, alignment: TextAlignment.Left, pivot: Left);
 
         // The hand and its prompt above the runner, under the HUD.
-        var tutorial = Rect(stage, "Tutorial", menu, Centre, new Vector2(0, 90), new Vector2(750, 300)).Owner;
+        var tutorial = Rect(stage, "Tutorial", menu, Centre, new Vector2(0, 160), new Vector2(750, 300)).Owner;
         BrightText(stage, "Prompt", tutorial, Centre, new Vector2(37, 95), new Vector2(600, 70), "Drag to play", 50);
         var track = Image(stage, "Sweep", tutorial, Centre, new Vector2(17.5f, 10), new Vector2(420, 18), Palette.Trough, ImageShape.RoundedRectangle);
         track.CornerRadius = 9;

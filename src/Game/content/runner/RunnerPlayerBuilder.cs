@@ -71,8 +71,7 @@ internal static class RunnerPlayerBuilder
         var handle = Part(stage, pivot, "Knife", Mesh.Cube(), wood, new Vector3(0, 0, 0.45f), new Vector3(0.12f, 0.12f, 0.9f));
         // The saw spins about its own x axis, so its disc is a cylinder laid along x.
         var saw = Part(stage, pivot, "Saw", SawDisc(SawDiameter, 0.18f), steel, new Vector3(0, 0, 1.35f), Vector3.One);
-        var rim = new Material(Color.FromHex("#FFF3B0"), ShaderKind.Unlit, name: "saw rim");
-        RunnerSkinBuilder.Dress(player, character, pale, steel, rim, wood, wornSkin);
+        RunnerSkinBuilder.Dress(player, character, pale, steel, wood, wornSkin);
         // The rim wears the saw's colour (it joins the body in taking each gate's), so the player sees which walls to cut.
         var sawRim = Part(stage, saw, "Rim", SawDisc(SawDiameter + 0.1f, 0.26f), skin, Vector3.Zero, Vector3.One);
         float reach = SawDiameter * 0.5f + 0.05f;

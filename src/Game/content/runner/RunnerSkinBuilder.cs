@@ -8,7 +8,7 @@ namespace Chromasaw.Game.Content;
 internal static class RunnerSkinBuilder
 {
     /// <summary>Adds the hats on top of the head (at 1.85, radius 0.275) and a look wearing <paramref name="skin"/>.</summary>
-    public static RunnerSkinLook Dress(SceneObject player, SceneObject character, Material head, Material steel, Material rim, Material handle, int skin)
+    public static RunnerSkinLook Dress(SceneObject player, SceneObject character, Material head, Material steel, Material handle, int skin)
     {
         var stage = player.Stage!;
         var hat = new Material(Color.White, name: "runner hat");
@@ -46,7 +46,6 @@ internal static class RunnerSkinBuilder
         var look = player.AddComponent<RunnerSkinLook>();
         look.head = head;
         look.steel = steel;
-        look.rim = rim;
         look.handle = handle;
         look.hat = hat;
         look.hats = hats;

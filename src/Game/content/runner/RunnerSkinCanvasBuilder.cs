@@ -119,7 +119,8 @@ internal static class RunnerSkinCanvasBuilder
         var handle = Image(stage, "Handle", parent, Centre, new Vector2(30, 20), new Vector2(18, 110), skin.Handle, ImageShape.RoundedRectangle);
         handle.CornerRadius = 6;
         var saw = Image(stage, "Saw", parent, Centre, new Vector2(30, 50), new Vector2(112, 112), skin.Steel, ImageShape.Circle);
-        saw.OutlineColor = skin.Rim;
+        // The rim and the hub show the saw's colour in play: here the first level's.
+        saw.OutlineColor = Palette.Yellow;
         saw.OutlineWidth = 12;
         var hub = Image(stage, "Hub", saw.Owner, Centre, Vector2.Zero, new Vector2(30, 30), Palette.Yellow, ImageShape.Circle);
         hub.OutlineColor = Palette.Ink;

@@ -32,7 +32,11 @@ public sealed class RunnerVariant : IGameVariant
             pending = null;
             RunnerSceneBuilder.Build(s, level, options.FreeCamera);
             if (options.Autoplay != Autoplay.Off)
-                s.CreateObject("Autoplay").AddComponent<AutoplayBot>().aimAtOtherColours = options.Autoplay == Autoplay.Wrong;
+            {
+                var bot = s.CreateObject("Autoplay").AddComponent<AutoplayBot>();
+                bot.aimAtOtherColours = options.Autoplay == Autoplay.Wrong;
+                bot.inputFromRecording = options.Replaying;
+            }
         });
     }
 

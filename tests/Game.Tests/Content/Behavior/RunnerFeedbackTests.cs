@@ -106,4 +106,34 @@ public sealed class RunnerFeedbackTests
         Assert.True(canvas.menuCoinText.Owner.ActiveInHierarchy);
         Assert.Contains(stage.FindAll<UiText>(), t => t.Owner.ActiveInHierarchy && t.Text.Contains("Cut the walls of your colour", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(750, 1334, 1f)]
+    [InlineData(960, 540, 540f / 1100f)]   // landscape: a shorter reference height, the HUD stays readable
+    public void The_canvas_scale_follows_the_window_shape_and_the_giant_meter_waits_for_the_run(int width, int height, float scale)
+    {
+        var stage = new Stage { Prefs = PreferenceStore.InMemory() };
+        stage.Screen.Resize(width, height);
+        new RunnerVariant().Install(stage, new VariantOptions { Level = 0 });
+        stage.LoadScene(0);
+        stage.Steps(2);
+        var canvas = GameManager.Instance!.canvasMgrInstance!;
+
+        Assert.Equal(scale, canvas.GetComponent<Canvas>()!.ScaleFactor, 3);
+        Assert.False(canvas.giantObj!.ActiveSelf);
+        GameManager.StartGame();
+        stage.Steps(2);
+        Assert.True(canvas.giantObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_window_icon_is_a_saw_disc_on_a_clear_ground()
+    {
+        var icon = GameLook.Icon(64);
+
+        Assert.Equal(64 * 64 * 4, icon.Length);
+        Assert.Equal(0, icon[3]);                                  // a corner is clear
+        Assert.Equal(255, icon[(32 * 64 + 32) * 4 + 3]);           // the hub is solid
+        Assert.True(icon.Where((_, i) => i % 4 == 3).Count(a => a == 255) > 64 * 64 / 3);
+    }
 }

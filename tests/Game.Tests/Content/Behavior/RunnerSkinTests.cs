@@ -121,6 +121,19 @@ public class RunnerSkinTests
         Assert.Equal(GameManager.GameState.PlayState, GameManager.CurrentState);
     }
 
+    [Fact]
+    public void No_skin_puts_a_colour_on_the_saw_that_could_pass_for_one_to_match()
+    {
+        MyColor.type[] matched = [MyColor.type.Yellow, MyColor.type.Blue, MyColor.type.Red, MyColor.type.Purple, MyColor.type.Green];
+        foreach (var skin in RunnerSkin.All)
+            foreach (var colour in matched)
+            {
+                var (disc, game) = (skin.Steel, Game.Content.Palette.GameColours[(int)colour]);
+                float distance = System.Numerics.Vector3.Distance(new(disc.R, disc.G, disc.B), new(game.R, game.G, game.B));
+                Assert.True(distance > 0.25f, $"{skin.Name}'s saw {disc} is close to {colour}");
+            }
+    }
+
     private static RunnerSkinLook Look(Stage stage) => stage.FindFirst<RunnerSkinLook>()!;
 
     private static int[] Ticked(SkinCanvasController canvas) =>

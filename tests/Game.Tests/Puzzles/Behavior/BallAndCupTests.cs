@@ -189,6 +189,18 @@ public sealed class BallAndCupTests
     }
 
     [Fact]
+    public void A_pour_holds_back_while_the_tap_has_its_most_balls_in_play()
+    {
+        using var scene = new PuzzleScene("""{"type": "tap", "at": [0, 4], "color": "Yellow"}, {"type": "cup", "at": [0, -5], "color": "Yellow", "requirement": 500, "size": [9, 6]}""");
+        var tap = scene.Find<TapWaterController>();
+        EventManager.TriggerEvent("OpenTap");
+        EventManager.TriggerEvent("OpenTap");
+        scene.Run(12f);
+
+        Assert.Equal(TapWaterController.MAX_LIVE_BALLS, tap.Owner.GetComponentsInChildren<BallController>().Count);
+    }
+
+    [Fact]
     public void A_destroyed_tap_no_longer_hears_the_open_tap_event()
     {
         using var scene = new PuzzleScene("""{"type": "tap", "at": [0, 4], "color": "Yellow"}, {"type": "cup", "at": [0, -5], "color": "Yellow", "requirement": 5}""");
