@@ -21,6 +21,7 @@ internal sealed class SoakRun(IReadOnlyList<string> variantNames, double seconds
     public const double AllowedMemoryGrowth = 0.10;
     private const string StoredLevelKey = "LevelAchieved";
     private const int CheckEvery = 30;
+    private const int LaunchStackBytes = 16 << 20;
     private static readonly float[] FrameTimes = [1f / 60f, 1f / 30f, 0.05f, 0.1f];
     private static readonly Key[] Keys = [Key.Escape, Key.Space, Key.Enter, Key.Left, Key.Right, Key.Up, Key.Down, Key.P, Key.R, Key.A, Key.D];
 
@@ -50,7 +51,7 @@ internal sealed class SoakRun(IReadOnlyList<string> variantNames, double seconds
         {
             int? level = levels == 0 ? null : runs % levels;
             string run = $"{name} run {runs} (level {(level is int l ? (l + 1).ToString(CultureInfo.InvariantCulture) : "stored")})";
-            frames += Play(variant, level, prefsFile, run, ref highestStored);
+            frames += PlayOnItsOwnThread(variant, level, prefsFile, run, ref highestStored);
             runs++;
             // Sampled once every level has been played again, so what one level builds lazily is in every sample.
             if (runs % Math.Max(1, levels) == 0) memory.Add(clock.Elapsed.TotalSeconds, SettledMemory());
@@ -59,6 +60,19 @@ internal sealed class SoakRun(IReadOnlyList<string> variantNames, double seconds
             Problem(name, $"managed memory grew from {first / 1024} KB in the first tenth of the runs to {last / 1024} KB in the last");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"soak\":\"{name}\",\"seconds\":{clock.Elapsed.TotalSeconds:0.0},\"runs\":{runs},\"frames\":{frames},\"levels\":{levels},\"problems\":{problems.Count - problemsBefore}}}"));
+    }
+
+    // The game's coordinators keep their class-level instance per thread: a launch on a thread of its
+    // own leaves nothing of its scene reachable afterwards, so a memory sample holds only what lasts.
+    private long PlayOnItsOwnThread(IGameVariant variant, int? level, string prefsFile, string run, ref int highestStored)
+    {
+        long frames = 0;
+        int highest = highestStored;
+        var thread = new Thread(() => frames = Play(variant, level, prefsFile, run, ref highest), LaunchStackBytes);
+        thread.Start();
+        thread.Join();
+        highestStored = highest;
+        return frames;
     }
 
     // One launch: a fresh stage on the shared save, a random frame time and player, random input.
