@@ -7,8 +7,8 @@ namespace Chromasaw.Game.Tests.Harness;
 
 /// <summary>
 /// Mutants of a real save, each opened in this process within a time bound: a damaged one is kept
-/// aside byte for byte and the store starts from what it could read; the game then starts on it,
-/// plays a moment and saves a file that reads back without complaint.
+/// aside byte for byte and the store starts from what it could read; a registered variant (each in
+/// turn) then starts on it, plays a moment and saves a file that reads back without complaint.
 /// </summary>
 public sealed class SaveFileFuzzTests : IDisposable
 {
@@ -25,6 +25,7 @@ public sealed class SaveFileFuzzTests : IDisposable
     public void Every_mutant_of_a_save_opens_to_defaults_with_the_damaged_file_kept_aside()
     {
         byte[] save = RealSave();
+        var variants = RegisteredVariants.All().ToArray();
         int keptAside = 0;
         for (int m = 0; m < Mutants; m++)
         {
@@ -50,17 +51,21 @@ public sealed class SaveFileFuzzTests : IDisposable
             }
             else Assert.True(aside.Length == 0, $"{what}: a file was kept aside without a warning");
 
-            if (m % PlayedEvery == 0) PlayOn(store, file, what);
+            if (m % PlayedEvery == 0) PlayOn(variants[m / PlayedEvery % variants.Length], store, file, what);
         }
         Console.WriteLine($"harness: {Mutants} save mutants, {keptAside} kept aside as damaged, the rest read whole");
     }
 
-    // The runner starts on whatever the store holds, plays a moment, and its save reads back clean.
-    private static void PlayOn(PreferenceStore store, string file, string what)
+    // The variant starts on whatever the store holds, plays a moment, and its save reads back clean.
+    private static void PlayOn(IGameVariant variant, PreferenceStore store, string file, string what)
     {
-        var stage = Content.RunnerScenes.Load(prefs: store);
-        Content.RunnerScenes.Steps(stage, 30);
+        var stage = new Stage { Prefs = store };
+        stage.Screen.Resize(540, 960);
+        variant.Install(stage, new VariantOptions { Autoplay = Autoplay.Right });
+        stage.LoadScene(0);
+        for (int i = 0; i < 30; i++) stage.Step(1f / 60f);
         stage.Prefs.Flush();
+        what = variant.Name + " on the " + what;
         var log = DebugLog.Silent();
         PreferenceStore.Open(file, log);
         Assert.True(log.RecentLines.Count == 0, $"{what}: the game's own save reads back with: {string.Join(" | ", log.RecentLines)}");
