@@ -71,6 +71,7 @@ internal static class CommandLine
             DumpState = result.GetValue(dumpState),
             WindowWidth = width,
             WindowHeight = height,
+            WindowGiven = result.GetResult(window) is { Implicit: false },
             Verbose = result.GetValue(verbose),
             Screenshot = result.GetValue(screenshot),
             SoakSeconds = result.GetValue(soak),

@@ -35,6 +35,9 @@ internal sealed record LaunchOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>Whether <c>--window</c> was on the command line; otherwise a window opens where and as large as it was last closed.</summary>
+    public bool WindowGiven { get; init; }
+
     public bool Verbose { get; init; }
 
     public string? Screenshot { get; init; }

@@ -31,12 +31,13 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             RethrowHookErrors = false,
             Log = log,
             Prefs = replay is null ? PreferenceStore.Open(profile.PreferencesFile(variant.Name), log) : RecordedPreferences(replay),
-            Haptics = new LogHaptics(log),
+            Haptics = new PulseCountingHaptics(new LogHaptics(log)),
             Analytics = replay is null ? new FileAnalytics(profile.AnalyticsFile, log, () => DateTime.UtcNow) : new RecordingAnalytics(),
         };
         stage.HookErrorSink = (component, error) =>
             log.Error($"{component.GetType().Name} on '{component.Owner.Name}': {(options.Verbose ? error.ToString() : error.Message)}");
-        stage.Screen.Resize(replay?.Width ?? options.WindowWidth, replay?.Height ?? options.WindowHeight);
+        var remembered = replay is null && !options.Headless && !options.WindowGiven ? WindowPlace.Read(stage.Prefs) : null;
+        stage.Screen.Resize(replay?.Width ?? remembered?.Width ?? options.WindowWidth, replay?.Height ?? remembered?.Height ?? options.WindowHeight);
         stage.Random.Reseed(seed);
         var variantOptions = replay is null
             ? new VariantOptions { Level = options.Level, Autoplay = options.Autoplay, FreeCamera = options.FreeCamera }
@@ -59,7 +60,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         var recorder = new InputRecorder(stage.Screen, firstFrameTime);
         stage.Input.Feed.Recorder = recorder;
         variant.Install(stage, variantOptions);
-        Game.Settings.ColourBlindMode.Install(stage);
+        Game.Settings.SettingsKeeper.Install(stage);
         stage.LoadScene(0);
 
         var notice = new LevelNotice(variant, variantOptions.Level, errors);
@@ -83,8 +84,11 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             startup.Stop();
             var playback = replay is null ? null : new InputScriptPlayer(replay.Script!, firstFrameTime);
             var session = new WindowedSession(recording, recorder, profile, log);
-            stats = WindowedRun.Play(stage, options with { Frames = frames }, profile, s => { notice.AfterFrame(s); session.AfterFrame(s); },
-                playback is null ? null : (frame, s) => playback.Apply(frame, s.Input.Feed, s.Screen), output);
+            var result = WindowedRun.Play(stage, options with { Frames = frames }, profile, s => { notice.AfterFrame(s); session.AfterFrame(s); },
+                playback is null ? null : (frame, s) => playback.Apply(frame, s.Input.Feed, s.Screen), remembered is { } at ? (at.X, at.Y) : null, output);
+            stats = result.Stats;
+            // A replay or a screenshot run is not the player's window: only a played one is remembered.
+            if (replay is null && options.Screenshot is null && result.Place is { } place) WindowPlace.Write(stage.Prefs, place);
         }
         stats.StartupMilliseconds = startup.Elapsed.TotalMilliseconds;
         stage.Prefs.Flush();

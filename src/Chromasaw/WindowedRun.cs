@@ -11,7 +11,8 @@ internal static class WindowedRun
 {
     private const int IconSize = 64;
 
-    public static FrameStats Play(Stage stage, LaunchOptions options, ProfileFolder profile, Action<Stage> afterStep, Func<int, Stage, float>? scriptedInput, TextWriter output)
+    public static (FrameStats Stats, (int X, int Y, int Width, int Height)? Place) Play(Stage stage, LaunchOptions options, ProfileFolder profile,
+        Action<Stage> afterStep, Func<int, Stage, float>? scriptedInput, (int X, int Y)? position, TextWriter output)
     {
         var stats = new FrameStats();
         bool first = true;
@@ -44,6 +45,6 @@ internal static class WindowedRun
         stats.Extra["stepMsPerFrame"] = result.AverageStepMs;
         if (result.SoundsPlayed is int played) stats.Extra["soundsPlayed"] = played;
         if (result.ScreenshotPath is not null) stage.Log.Info($"screenshot saved to {result.ScreenshotPath}");
-        return stats;
+        return (stats, result.WindowPlace);
     }
 }

@@ -24,6 +24,7 @@ public static class DesktopHost
         int? lastFrame = options.Frames ?? (options.ScreenshotPath is not null ? 1 : null);
 
         using var window = new DesktopWindow(stage, options);
+        window.FollowFullScreen(stage.Screen.FullScreen);
         var renderer = new SceneRenderer();
         using var input = new DesktopInputSource();
         var sound = stage.GetSystem<Audio.SoundSystem>();
@@ -35,6 +36,7 @@ public static class DesktopHost
         int frames = 0;
         double renderTicks = 0, stepTicks = 0;
         string? savedScreenshot = null;
+        (int X, int Y, int Width, int Height)? place = null;
         bool closedByUser = false;
         int drawCalls = 0;
         var clock = Stopwatch.StartNew();
@@ -57,11 +59,13 @@ public static class DesktopHost
                 stage.Step(frameTime);
                 options.AfterStep?.Invoke(stage);
                 long t1 = Stopwatch.GetTimestamp();
-                if (stage.Input.GetKeyDown(Input.Key.F11)) window.ToggleFullScreen();
+                if (stage.Input.GetKeyDown(Input.Key.F11)) stage.Screen.FullScreen = !stage.Screen.FullScreen;
+                window.FollowFullScreen(stage.Screen.FullScreen);
 
                 Raylib.BeginDrawing();
                 renderer.Draw(stage);
                 for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(stage);
+                if (stage.Screen.ShowFrameRate) Raylib.DrawFPS(10, stage.Screen.Height - 30);
                 Rlgl.DrawRenderBatchActive();
                 long t2 = Stopwatch.GetTimestamp();
                 drawCalls = renderer.DrawCalls;
@@ -95,6 +99,7 @@ public static class DesktopHost
                 if (last || stage.QuitRequested || options.StopWhen?.Invoke(stage) == true) break;
                 pacer.Wait(window.FrameRate, scripted ? null : input, stage);
             }
+            place = window.Place;
         }
         finally
         {
@@ -110,7 +115,7 @@ public static class DesktopHost
             frames > 0 ? stepTicks * msPerTick / frames : 0,
             savedScreenshot,
             closedByUser,
-            drawCalls) { SoundsPlayed = audio?.Played };
+            drawCalls) { SoundsPlayed = audio?.Played, WindowPlace = place };
     }
 
     private static float FrameTime(Stage stage, DesktopRunOptions options, int framesDone, FramePacer pacer)

@@ -52,6 +52,7 @@ internal sealed class DesktopInputSource : IDisposable
 
         CollectKeys(feed);
         CollectGamepadButtons(feed);
+        feed.WindowFocused = Raylib.IsWindowFocused();
         feed.GamepadStick = ReadGamepadStick();
     }
 

@@ -20,6 +20,9 @@ public sealed class DesktopRunOptions
     /// <summary>Each frame steps the stage by exactly this many seconds; null uses the measured frame time.</summary>
     public float? FixedFrameTime { get; init; }
 
+    /// <summary>Where to put the window's top-left corner on the desktop; null leaves it to the system.</summary>
+    public (int X, int Y)? WindowPosition { get; init; }
+
     /// <summary>Smallest window the player can resize to.</summary>
     public int MinWidth { get; init; } = 270;
 

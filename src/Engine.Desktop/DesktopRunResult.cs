@@ -13,6 +13,9 @@ public sealed record DesktopRunResult(int Frames, double Seconds, double Average
     /// <summary>One-shot sounds handed to the audio device; null when the run had no device (or no sounds).</summary>
     public int? SoundsPlayed { get; init; }
 
+    /// <summary>Where the window stood and how big it was (windowed, not full screen) as the run ended; null when unknown.</summary>
+    public (int X, int Y, int Width, int Height)? WindowPlace { get; init; }
+
     /// <summary>Frames per second over the whole run.</summary>
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
 }

@@ -16,6 +16,8 @@ internal sealed class DesktopWindow : IDisposable
     private readonly Scene.Stage stage;
     private readonly string strayScreenshots = Path.Combine(Path.GetTempPath(), $"chromasaw-window-{Environment.ProcessId}");
     private bool open;
+    private bool fullScreen;
+    private (int X, int Y, int Width, int Height)? windowedPlace;
 
     /// <summary>The frame rate to hold: the stage's target, or 60 when it sets none.</summary>
     public int FrameRate { get; private set; }
@@ -43,6 +45,7 @@ internal sealed class DesktopWindow : IDisposable
         }
         open = true;
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        if (options.WindowPosition is var (x, y)) Raylib.SetWindowPosition(x, y);
         Raylib.SetExitKey(KeyboardKey.Null);
         // raylib's limiter sleeps through the wait in one piece and sees no input meanwhile.
         Raylib.SetTargetFPS(0);
@@ -77,8 +80,25 @@ internal sealed class DesktopWindow : IDisposable
             FollowSize();
     }
 
-    /// <summary>F11: between windowed and full-screen.</summary>
-    public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+    /// <summary>Goes full screen or back to the window when the wish differs from the window's state.</summary>
+    public void FollowFullScreen(bool wanted)
+    {
+        if (wanted == fullScreen) return;
+        if (wanted) windowedPlace = Place;
+        fullScreen = wanted;
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>The window's place and size when windowed (while full screen: as it was before).</summary>
+    public (int X, int Y, int Width, int Height) Place
+    {
+        get
+        {
+            if (fullScreen && windowedPlace is { } kept) return kept;
+            var position = Raylib.GetWindowPosition();
+            return ((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
 
     public void Dispose()
     {

@@ -40,6 +40,20 @@ public sealed class InputFeed
 
     private Vector2 gamepadStick;
 
+    /// <summary>Whether the window has the keyboard focus; always true without a window.</summary>
+    public bool WindowFocused
+    {
+        get => windowFocused;
+        set
+        {
+            if (value == windowFocused) return;
+            windowFocused = value;
+            Recorder?.SetFocus(value);
+        }
+    }
+
+    private bool windowFocused = true;
+
     /// <summary>When set, writes down every change that reaches the feed (record and replay).</summary>
     public InputRecorder? Recorder { get; set; }
 

@@ -89,6 +89,9 @@ public sealed class InputRecorder
         events.Add(new InputScriptEvent(frame, InputScriptEventKind.Stick, value.X, value.Y, null, 0));
     }
 
+    internal void SetFocus(bool focused) =>
+        events.Add(new InputScriptEvent(frame, InputScriptEventKind.Focus, focused ? 1 : 0, 0, null, 0));
+
     /// <summary>
     /// Called as a frame lasting <paramref name="seconds"/> takes in its input: what arrived so far
     /// belongs to it, what arrives from now on (the game's own bot writing during the frame, the
@@ -133,6 +136,7 @@ public sealed class InputRecorder
                 InputScriptEventKind.KeyUp => $"{e.Frame} key {e.KeyName} up",
                 InputScriptEventKind.Stick => $"{e.Frame} stick {Number(e.X)} {Number(e.Y)}",
                 InputScriptEventKind.FrameTime => $"{e.Frame} time {Number(e.X)}",
+                InputScriptEventKind.Focus => $"{e.Frame} focus {(e.X != 0 ? "on" : "off")}",
                 _ => $"{e.Frame} screen {((int)e.X).ToString(culture)} {((int)e.Y).ToString(culture)}",
             };
             writer.WriteLine(line);

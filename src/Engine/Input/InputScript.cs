@@ -11,6 +11,7 @@ namespace Chromasaw.Engine.Input;
 /// &lt;frame&gt; stick &lt;x&gt; &lt;y&gt;   gamepad left stick from this frame on, each -1 to 1, y up
 /// &lt;frame&gt; time &lt;seconds&gt;  length of this and the following frames (above 0, at most 1)
 /// &lt;frame&gt; screen &lt;w&gt; &lt;h&gt;  screen size in pixels from this frame on (64 to 8192 each)
+/// &lt;frame&gt; focus on|off       the window gains or loses the keyboard focus
 /// </code>
 /// Frames are 0-based indices of the headless run and never decrease down the file; events of
 /// one frame keep their file order. A finger must be down before it moves or lifts and cannot go

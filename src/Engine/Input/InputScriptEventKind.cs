@@ -16,4 +16,6 @@ public enum InputScriptEventKind
     FrameTime,
     /// <summary>The screen is X × Y pixels from this frame on (a window resized or made full-screen).</summary>
     Screen,
+    /// <summary>The window gains (X 1) or loses (X 0) the keyboard focus.</summary>
+    Focus,
 }

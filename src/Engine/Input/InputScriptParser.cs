@@ -64,11 +64,18 @@ internal sealed class InputScriptParser
             case "time":
                 AddFrameTime(frame, tokens);
                 break;
+            case "focus":
+                string state = Token(tokens, 2);
+                if (state is not ("on" or "off"))
+                    throw Error($"expected 'on' or 'off' after 'focus', got {Describe(state)}");
+                ExpectEnd(tokens, 3, "the focus state");
+                events.Add(new InputScriptEvent(frame, InputScriptEventKind.Focus, state == "on" ? 1 : 0, 0, null, lineNumber));
+                break;
             case "screen":
                 AddPair(frame, InputScriptEventKind.Screen, tokens, MinScreen, MaxScreen, "a screen side in pixels");
                 break;
             default:
-                throw Error($"expected 'down', 'move', 'up', 'key', 'stick', 'time' or 'screen' after the frame number, got {Describe(verb)}");
+                throw Error($"expected 'down', 'move', 'up', 'key', 'stick', 'time', 'screen' or 'focus' after the frame number, got {Describe(verb)}");
         }
         previousFrame = frame;
         previousFrameLine = lineNumber;

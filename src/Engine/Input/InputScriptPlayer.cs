@@ -24,6 +24,7 @@ public sealed class InputScriptPlayer(InputScript script, float frameTime)
                 case InputScriptEventKind.Stick: feed.GamepadStick = new(e.X, e.Y); break;
                 case InputScriptEventKind.FrameTime: FrameTime = e.X; break;
                 case InputScriptEventKind.Screen: screen.Resize((int)e.X, (int)e.Y); break;
+                case InputScriptEventKind.Focus: feed.WindowFocused = e.X != 0; break;
             }
         }
         return FrameTime;

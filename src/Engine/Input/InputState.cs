@@ -45,6 +45,9 @@ public sealed class InputState
     /// <summary>The first gamepad's left stick this frame, each axis −1 to 1 (x right, y up).</summary>
     public Vector2 GamepadStick { get; private set; }
 
+    /// <summary>Whether the window has the focus this frame (always true headless).</summary>
+    public bool WindowFocused { get; private set; } = true;
+
     /// <summary>Set by the game: hold the pointer in the window and hide it (mouse axes keep reporting movement).</summary>
     public bool CursorLocked { get; set; }
 
@@ -111,6 +114,7 @@ public sealed class InputState
         mouseSeen = true;
         MouseScroll = feed.MouseScroll;
         GamepadStick = feed.GamepadStick;
+        WindowFocused = feed.WindowFocused;
         feed.MouseScroll = 0;
     }
 }

@@ -9,6 +9,12 @@ public sealed class ScreenSize
     public int Width { get; private set; } = DefaultWidth;
     public int Height { get; private set; } = DefaultHeight;
 
+    /// <summary>The game's wish for the window: full screen; the desktop window follows it (F11 flips it).</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>The game's wish: the window shows its measured frame rate in a corner.</summary>
+    public bool ShowFrameRate { get; set; }
+
     public void Resize(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height}", "screen sides must be positive");

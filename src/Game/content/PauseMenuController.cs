@@ -8,20 +8,28 @@ using Chromasaw.Game.Ui;
 namespace Chromasaw.Game.Content;
 
 /// <summary>
-/// The pause button's panel: Resume, Restart, Levels and Quit. Pausing shows it only when the run
+/// The pause button's panel: Resume, Restart, Levels, Settings and Quit. Pausing shows it only when the run
 /// really paused. Escape (or the gamepad's start button) closes whatever is open first (level selection, then this panel) and
-/// pauses only when nothing is. NOTE: the time scale is 0 while paused, so the panel's pop is unscaled.
+/// pauses only when nothing is; losing the window's focus pauses a running game. NOTE: the time scale is 0 while paused, so the panel's pop is unscaled.
 /// </summary>
 internal sealed class PauseMenuController : Component
 {
     public CanvasManager? canvasManager;
     public SceneObject? panelObj;
     public LevelSelectController? levelSelect;
+    public SettingsPanelController? settings;
+
+    [NotCopied] private bool hadFocus = true;
 
     protected override void OnFrame()
     {
+        // A window that loses the focus (another window clicked, the desktop switched) pauses a running game.
+        bool focused = Scene.Input.WindowFocused;
+        if (hadFocus && !focused && GameManager.Instance is not null && GameManager.CurrentState == GameManager.GameState.PlayState) Pause();
+        hadFocus = focused;
         if (!Scene.Input.GetKeyDown(Key.Escape) && !Scene.Input.GetKeyDown(Key.GamepadStart)) return;
-        if (levelSelect is { Owner.ActiveSelf: true }) levelSelect.Close();
+        if (settings is { IsOpen: true }) settings.Close();
+        else if (levelSelect is { Owner.ActiveSelf: true }) levelSelect.Close();
         else if (panelObj is { ActiveSelf: true }) Resume();
         else Pause();
     }
@@ -56,6 +64,12 @@ internal sealed class PauseMenuController : Component
         panelObj?.SetActive(false);
         levelSelect.reopenOnClose = panelObj;
         canvasManager?.OnPressLevelButton();
+    }
+
+    /// <summary>Opens the settings over the paused game; closing them comes back to this panel.</summary>
+    public void Settings()
+    {
+        if (settings is not null && panelObj is not null) settings.OpenOver(panelObj);
     }
 
     public void Quit() => Scene.RequestQuit();

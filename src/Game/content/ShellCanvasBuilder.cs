@@ -19,6 +19,7 @@ internal static class ShellCanvasBuilder
         BuildEndScreens(stage, root, manager, failHint);
         var pause = BuildPause(stage, root, manager);
         pause.levelSelect = BuildLevelSelect(stage, root, manager);
+        pause.settings = BuildSettings(stage, root, manager);
         var curtain = FillImage(stage, "Curtain", root, Palette.Curtain);
 
         // The curtain starts closed and the manager fades it open.
@@ -83,17 +84,18 @@ internal static class ShellCanvasBuilder
         // The panel, with a backdrop that keeps taps off the paused game.
         var panel = Fill(stage, "Pause Panel", holder, active: false).Owner;
         AddImage(panel, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
-        var box = Panel(stage, "Box", panel, new Vector2(0, 40), new Vector2(520, 680));
+        var box = Panel(stage, "Box", panel, new Vector2(0, 40), new Vector2(520, 780));
         Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(500, 80), "Paused", 60, Palette.Ink);
         (string Label, string Operation)[] choices =
         [
             ("Resume", nameof(PauseMenuController.Resume)), ("Restart", nameof(PauseMenuController.Restart)),
-            ("Levels", nameof(PauseMenuController.Levels)), ("Quit", nameof(PauseMenuController.Quit)),
+            ("Levels", nameof(PauseMenuController.Levels)), ("Settings", nameof(PauseMenuController.Settings)),
+            ("Quit", nameof(PauseMenuController.Quit)),
         ];
         for (int i = 0; i < choices.Length; i++)
         {
             // Enter answers the first choice, Resume, as the end panels' Enter answers theirs.
-            Button(stage, choices[i].Label + " Button", box.Owner, Top, new Vector2(0, -200 - i * 125), new Vector2(340, 105),
+            Button(stage, choices[i].Label + " Button", box.Owner, Top, new Vector2(0, -190 - i * 115), new Vector2(340, 98),
                 i == 0 ? Palette.Coin : Palette.Panel, choices[i].Label, 44, controller, choices[i].Operation).IsDefault = i == 0;
         }
         controller.panelObj = panel;
@@ -122,6 +124,40 @@ internal static class ShellCanvasBuilder
             "Close", 44, controller, nameof(LevelSelectController.Close));
         backdrop.AddCall(controller, nameof(LevelSelectController.Close));
         manager.levelCanvasObj = screen;
+        return controller;
+    }
+
+    // The settings panel, and the menu's button that opens it (below the pause button, shown only on the menu).
+    private static SettingsPanelController BuildSettings(Stage stage, SceneObject root, CanvasManager manager)
+    {
+        var holder = stage.CreateObject("Settings", root);
+        var controller = holder.AddComponent<SettingsPanelController>();
+        controller.canvasManager = manager;
+        var open = Button(stage, "Settings Button", root, TopRight, new Vector2(-50, -236), new Vector2(84, 84), Palette.Panel,
+            "", 0, controller, nameof(SettingsPanelController.Open), pivot: TopRight);
+        for (int bar = -1; bar <= 1; bar++)
+            Image(stage, "Bar", open.Owner, Centre, new Vector2(0, bar * 14), new Vector2(44, 8), Palette.Ink, ImageShape.RoundedRectangle).CornerRadius = 4;
+        holder.AddComponent<MenuOnly>().shown = open.Owner;
+
+        var panel = Fill(stage, "Settings Panel", holder, active: false).Owner;
+        AddImage(panel, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
+        var box = Panel(stage, "Box", panel, new Vector2(0, 20), new Vector2(560, 900));
+        Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(520, 80), "Settings", 60, Palette.Ink);
+        UiText Row(int i, string name, string operation) =>
+            Button(stage, name + " Button", box.Owner, Top, new Vector2(0, -185 - i * 110), new Vector2(460, 92), Palette.Panel, name, 38, controller, operation)
+                .Owner.GetComponentInChildren<UiText>(includeInactive: true)!;
+        controller.vibrationLabel = Row(0, "Vibration", nameof(SettingsPanelController.ToggleVibration));
+        controller.colourBlindLabel = Row(1, "Colour-blind", nameof(SettingsPanelController.ToggleColourBlind));
+        controller.fullScreenLabel = Row(2, "Full screen", nameof(SettingsPanelController.ToggleFullScreen));
+        controller.frameRateLabel = Row(3, "Frame rate", nameof(SettingsPanelController.ToggleFrameRate));
+        var volume = Rect(stage, "Volume", box.Owner, Top, new Vector2(0, -185 - 4 * 110), new Vector2(460, 92)).Owner;
+        Button(stage, "Quieter Button", volume, Left, new Vector2(46, 0), new Vector2(92, 92), Palette.Panel, "-", 50, controller, nameof(SettingsPanelController.VolumeDown));
+        Button(stage, "Louder Button", volume, Right, new Vector2(-46, 0), new Vector2(92, 92), Palette.Panel, "+", 50, controller, nameof(SettingsPanelController.VolumeUp));
+        controller.volumeLabel = Text(stage, "Volume Label", volume, Centre, Vector2.Zero, new Vector2(260, 92), "Volume 100%", 36, Palette.Ink);
+        controller.volumeRow = volume;
+        Button(stage, "Close Button", box.Owner, Bottom, new Vector2(0, 80), new Vector2(300, 100), Palette.Coin,
+            "Close", 44, controller, nameof(SettingsPanelController.Close)).IsDefault = true;
+        controller.panelObj = panel;
         return controller;
     }
 }

@@ -12,9 +12,9 @@ public sealed class BadInputScriptTests
     [InlineData("99999999999 down 1 2", 1, "frame number '99999999999' is too large")]
     [InlineData("7 down 1 2\n7 up 1 2\n5 down 1 2", 3, "frame 5 comes after frame 7 (line 2); frame numbers must not decrease")]
     // the verb
-    [InlineData("7 press 1 2", 1, "expected 'down', 'move', 'up', 'key', 'stick', 'time' or 'screen' after the frame number, got 'press'")]
-    [InlineData("7 Down 1 2", 1, "expected 'down', 'move', 'up', 'key', 'stick', 'time' or 'screen' after the frame number, got 'Down'")]
-    [InlineData("7 # nothing", 1, "expected 'down', 'move', 'up', 'key', 'stick', 'time' or 'screen' after the frame number, got the end of the line")]
+    [InlineData("7 press 1 2", 1, "expected 'down', 'move', 'up', 'key', 'stick', 'time', 'screen' or 'focus' after the frame number, got 'press'")]
+    [InlineData("7 Down 1 2", 1, "expected 'down', 'move', 'up', 'key', 'stick', 'time', 'screen' or 'focus' after the frame number, got 'Down'")]
+    [InlineData("7 # nothing", 1, "expected 'down', 'move', 'up', 'key', 'stick', 'time', 'screen' or 'focus' after the frame number, got the end of the line")]
     // coordinates
     [InlineData("7 down", 1, "expected a number for the x coordinate, got the end of the line")]
     [InlineData("7 down 1", 1, "expected a number for the y coordinate, got the end of the line")]
@@ -37,6 +37,7 @@ public sealed class BadInputScriptTests
     [InlineData("7 time NaN", 1, "expected a frame time above 0 and at most 1 second, got 'NaN'")]
     [InlineData("7 screen 10 960", 1, "expected a screen side in pixels from 64 to 8192, got '10'")]
     [InlineData("7 screen 540.5 960", 1, "expected whole pixels for the screen size, got 540.5 x 960")]
+    [InlineData("7 focus away", 1, "expected 'on' or 'off' after 'focus', got 'away'")]
     // keys
     [InlineData("7 key", 1, "expected a key name after 'key', got the end of the line")]
     [InlineData("7 key Spacebar down", 1, "unknown key name 'Spacebar'; known names are Space, Escape, Enter, Tab, Backspace, LeftShift, RightShift, LeftControl, RightControl, Left, Right, Up, Down, A to Z, D0 to D9, F1 to F12, and the gamepad's GamepadSouth, GamepadEast, GamepadStart, GamepadUp, GamepadDown, GamepadLeft, GamepadRight")]
