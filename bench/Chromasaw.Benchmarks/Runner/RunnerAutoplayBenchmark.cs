@@ -10,7 +10,7 @@ using Chromasaw.Game.Content;
 namespace Chromasaw.Benchmarks.Runner;
 
 /// <summary>
-/// Sixty simulated seconds of level 1 played by the bot, after the scene's first second (the
+/// Sixty simulated seconds of each shipped level played by the bot, after the scene's first second (the
 /// level spawns its walls in its first frame; `--stats` leaves the same frames out of its
 /// allocation figure), in a process whose code is already compiled: the simulation's own speed,
 /// without the first-use costs a fresh `--headless` run also pays. Simulated seconds per
@@ -36,6 +36,10 @@ public class RunnerAutoplayBenchmark
 
     private Stage? stage;
 
+    /// <summary>1-based, as players count levels.</summary>
+    [Params(1, 2, 3, 4, 5, 6, 7, 8, 9, 10)]
+    public int Level { get; set; } = 1;
+
     [GlobalSetup]
     public void WarmUp()
     {
@@ -52,7 +56,7 @@ public class RunnerAutoplayBenchmark
         GC.WaitForPendingFinalizers();
         GC.Collect();
         stage = new Stage();
-        new RunnerVariant().Install(stage, new VariantOptions { Level = 0, Autoplay = Autoplay.Right });
+        new RunnerVariant().Install(stage, new VariantOptions { Level = Level - 1, Autoplay = Autoplay.Right });
         stage.LoadScene(0);
         for (int i = 0; i < 60; i++) stage.Step(1f / 60f);
     }

@@ -28,8 +28,27 @@ internal sealed partial class RaylibCanvasDrawer
             font = Raylib.GetFontDefault();
             return;
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        font.Texture = WithMipmaps(font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+    }
+
+    /// <summary>
+    /// The same atlas with its mipmaps built on the CPU: the GPU's own mipmap pass over the 1024²
+    /// atlas took 60–80 ms of the first frame under a software renderer, the CPU's a few.
+    /// </summary>
+    private static Texture2D WithMipmaps(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        if (image.Width == 0)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            return texture;
+        }
+        Raylib.ImageMipmaps(ref image);
+        var mipmapped = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadTexture(texture);
+        return mipmapped;
     }
 
     public void UnloadFont()

@@ -8,7 +8,8 @@ namespace Chromasaw.Engine.Slicing;
 /// <summary>
 /// Plays one whole cut, once per process, on a stage of its own: an object cut inside a frame,
 /// its halves given bodies that fall and are destroyed. The first real cut would otherwise pay
-/// for compiling all of that (a few milliseconds) in the frame the player sees it.
+/// for compiling all of that (a few milliseconds) in the frame the player sees it. A native build
+/// has nothing left to compile and skips it.
 /// </summary>
 internal static class CutRehearsal
 {
@@ -17,6 +18,7 @@ internal static class CutRehearsal
     /// <summary>Rehearses once; <paramref name="forStage"/> is current again afterwards unless another stage was.</summary>
     public static void EnsureDone(Stage forStage)
     {
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled) return;
         if (Interlocked.Exchange(ref done, 1) == 1) return;
         var caller = Stage.Current ?? forStage;
         var stage = new Stage();

@@ -12,7 +12,7 @@ public sealed class CoinController : Component
 {
     /// <summary>Not read: every coin adds 1.</summary>
     public int value = 1;
-    /// <summary>Not read.</summary>
+    /// <summary>What turns: the coin's discs; the coin itself when it has none set.</summary>
     public Transform? coinTransform;
 
     private bool isTaken;
@@ -28,11 +28,13 @@ public sealed class CoinController : Component
     protected override void OnActivated()
     {
         spin = Scene.GetOrAddSystem<CoinSpin>();
-        spin.Add(Transform);
-        if (isTaken) spin.TakeOff(Transform);
+        spin.Add(Spinning, Transform.Position.Z);
+        if (isTaken) spin.TakeOff(Spinning);
     }
 
-    protected override void OnDeactivated() => spin?.Remove(Transform);
+    protected override void OnDeactivated() => spin?.Remove(Spinning);
+
+    private Transform Spinning => coinTransform ?? Transform;
 
     /// <summary>Collects the coin once; later calls are ignored.</summary>
     public void Taken()
@@ -40,7 +42,7 @@ public sealed class CoinController : Component
         if (isTaken) return;
         isTaken = true;
         Core.GameAudio.Play(Scene, Core.SoundNames.Coin);
-        spin?.TakeOff(Transform);
+        spin?.TakeOff(Spinning);
         GameManager.Instance?.cameraInstance?.AnimateCoinTOCoinHUD(Transform);
     }
 

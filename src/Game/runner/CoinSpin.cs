@@ -31,9 +31,10 @@ public sealed class CoinSpin : StageSystem
     private readonly List<Spinner> onTrack = [];
     private readonly List<Spinner> flying = [];
 
-    internal void Add(Transform coin)
+    /// <summary>Starts turning a coin's discs (or the coin) that stands at a place along the track.</summary>
+    internal void Add(Transform coin, float z)
     {
-        var spinner = new Spinner { Transform = coin, From = coin.Rotation, Start = Stage.Time.Time, Z = coin.Position.Z };
+        var spinner = new Spinner { Transform = coin, From = coin.Rotation, Start = Stage.Time.Time, Z = z };
         onTrack.Insert(First(spinner.Z, orEqual: false), spinner);
     }
 

@@ -27,21 +27,26 @@ public sealed partial class Physics3D
         if (triggers.Count == 0 && triggerTable.Pairs.Count == 0) return;
         triggerTable.BeginStep();
 
-        foreach (var pair in triggerTable.Pairs)
-            if (pair.Data.Overlapping && IsSettled(pair.A) && IsSettled(pair.B) && MayTouch(pair.A, pair.B)) triggerTable.Keep(pair);
+        // Indexed loops: these run over every actor each step, and a list enumerator costs more than the test.
+        var pairs = triggerTable.Pairs;
+        for (int i = 0; i < pairs.Count; i++)
+            if (pairs[i] is var pair && pair.Data.Overlapping && IsSettled(pair.A) && IsSettled(pair.B) && MayTouch(pair.A, pair.B)) triggerTable.Keep(pair);
 
         // Widening each query by the largest move of this step lets two movers find each other from either side.
         var reach = JVector.Zero;
-        foreach (var actor in actors)
-            if (actor.MovedStep == step && actor.Swept) reach = JVector.Max(reach, JVector.Abs(actor.JBody.Position - actor.StartPosition));
+        for (int i = 0; i < actors.Count; i++)
+            if (actors[i] is var actor && actor.MovedStep == step && actor.Swept) reach = JVector.Max(reach, JVector.Abs(actor.JBody.Position - actor.StartPosition));
 
         // Found on first need: a solid mover only looks for triggers on layers its own meets.
         uint? triggerLayers = null;
-        foreach (var actor in actors)
+        for (int i = 0; i < actors.Count; i++)
         {
+            var actor = actors[i];
             if (actor.MovedStep != step) continue;
-            foreach (var collider in actor.Colliders)
+            var colliders = actor.Colliders;
+            for (int c = 0; c < colliders.Count; c++)
             {
+                var collider = colliders[c];
                 if (collider.shape is null) continue;
                 if (!collider.IsTrigger)
                 {
@@ -125,8 +130,9 @@ public sealed partial class Physics3D
     {
         collisionEvents.Clear();
         collisionTable.BeginStep();
-        foreach (var actor in actors)
+        for (int i = 0; i < actors.Count; i++)
         {
+            var actor = actors[i];
             if (actor.JBody.Contacts.Count == 0) continue;
             if ((ContactHandlers.OfObject(actor.Owner, ref actor.Handlers) & ContactHandlerKinds.Collision3D) == 0) continue;
             foreach (var arbiter in actor.JBody.Contacts) ReadArbiter(actor, arbiter);

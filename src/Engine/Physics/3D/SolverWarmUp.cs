@@ -8,7 +8,8 @@ namespace Chromasaw.Engine.Physics;
 /// <summary>
 /// Runs the solver once, in a world of its own, over the paths a game meets when things first
 /// fall and touch: compiling them costs tens of milliseconds, which would otherwise land in the
-/// frame of the first cut or collapse. Done once per process, when the first 3D physics is made.
+/// frame of the first cut or collapse. Done once per process, when the first 3D physics is made;
+/// a native build has nothing left to compile and skips it.
 /// </summary>
 internal static class SolverWarmUp
 {
@@ -16,6 +17,7 @@ internal static class SolverWarmUp
 
     public static void EnsureDone()
     {
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled) return;
         if (Interlocked.Exchange(ref done, 1) == 1) return;
         using var world = new World { SubstepCount = 2, SolveMode = SolveMode.Deterministic };
         var floor = world.CreateRigidBody();

@@ -98,16 +98,14 @@ internal static class CarrierLevelBuilder
     private static void ObjectRow(Stage stage, SceneObject level, ObjectRow row, CarrierMaterials m, ref int sofa)
     {
         SceneObject parent = level;
-        var origin = Ground(row.At);
         if (row.Slides)
         {
             // The holder slides the row across the road and back; its objects ride on it.
             parent = stage.CreateObject("Holder", level);
-            parent.Transform.Position = origin;
+            parent.Transform.Position = Ground(row.At);
             var holder = parent.AddComponent<MyObjectParents>();
             holder.shouldMove = true;
             holder.loopType = LoopType.Yoyo;
-            origin = parent.Transform.Position;
         }
         for (int i = 0; i < row.Count; i++)
         {

@@ -187,19 +187,22 @@ internal sealed class RunnerTemplates
     {
         var coin = new SceneObject("Coin") { Layer = CONSTANTS.LAYER_INTERSECTION };
         coin.AddComponent<PathPositioner>();
-        coin.AddComponent<CoinController>();
-        // A ball on the spin axis: turning the coin leaves its trigger where it was, so the spin costs the physics nothing.
+        var controller = coin.AddComponent<CoinController>();
         var trigger = coin.AddComponent<SphereCollider3D>();
         trigger.IsTrigger = true;
         trigger.Radius = 0.7f;
         trigger.Center = new Vector3(0, 1f, 0);
+        // Only the discs turn, under a pivot of their own: the trigger never moves, so the spin costs
+        // the physics nothing, even for a coin tilted on a ramp.
+        var spin = Child(coin, "Spin");
+        controller.coinTransform = spin.Transform;
         // Upright discs facing the runner: a darker rim behind a slightly smaller gold face.
-        var rim = Child(coin, "Rim");
+        var rim = Child(spin, "Rim");
         rim.Transform.LocalPosition = new Vector3(0, 1f, 0);
         rim.Transform.LocalRotation = EulerMath.FromEuler(new Vector3(90, 0, 0));
         rim.Transform.LocalScale = new Vector3(0.9f, 0.08f, 0.9f);
         Render(rim, cylinder, new Material(Palette.CoinRim, name: "Coin Rim"));
-        var face = Child(coin, "Face");
+        var face = Child(spin, "Face");
         face.Transform.LocalPosition = new Vector3(0, 1f, 0);
         face.Transform.LocalRotation = EulerMath.FromEuler(new Vector3(90, 0, 0));
         face.Transform.LocalScale = new Vector3(0.72f, 0.1f, 0.72f);

@@ -126,6 +126,25 @@ public class TrackPieceTests
         Assert.Equal(coins[0].Transform.EulerAngles.Y, coins[1].Transform.EulerAngles.Y, 0.01f);
     }
 
+    [Fact]
+    public void A_coin_of_the_track_turns_its_discs_and_leaves_its_trigger_where_it_stands()
+    {
+        SceneObject coin = null!;
+        scene.Build(s =>
+        {
+            coin = s.Instantiate(new Chromasaw.Game.Content.RunnerTemplates().Coin);
+            // Tilted as on a ramp: a turning coin would swing its trigger round the vertical.
+            coin.Transform.SetPositionAndRotation(new Vector3(0, 1, 20), Chromasaw.Engine.Scene.EulerMath.FromEuler(new Vector3(-20, 0, 0)));
+        });
+        var rotation = coin.Transform.Rotation;
+        var discs = coin.GetComponent<CoinController>()!.coinTransform!;
+
+        scene.Run(0.25f);
+
+        Assert.Equal(rotation, coin.Transform.Rotation);
+        Assert.True(Quaternion.Dot(rotation, discs.Rotation) is > -0.9f and < 0.9f, "the discs did not turn");
+    }
+
     private (FinishController Pile, RigidBody3D[] Blocks) FinishPile(bool switchedOnLater = false)
     {
         FinishController pile = null!;

@@ -1,0 +1,43 @@
+using System.Text.Json;
+using Chromasaw.Engine.Tests.Desktop;
+
+namespace Chromasaw.Game.Tests.Desktop;
+
+public sealed class PuzzleWindowSmokeTests : IDisposable
+{
+    private readonly string profile = Directory.CreateTempSubdirectory("chromasaw-window-puzzle-").FullName;
+
+    public void Dispose() => Directory.Delete(profile, recursive: true);
+
+    [XvfbFact(needsXdotool: true)]
+    public void A_real_drag_digs_the_first_level_and_its_balls_fall_into_the_cup()
+    {
+        using var display = new XvfbDisplay();
+        using var game = Tools.Start(Tools.DotnetHost,
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--game", "puzzle", "--level", "1", "--frames", "480", "--dump-state", "--profile", profile],
+            display.Name, AppContext.BaseDirectory);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+
+        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        Thread.Sleep(800);
+        // From the floor of the yellow bin straight down through the ground (60 pixels a unit on the 540 × 960 window).
+        Xdotool(display, "mousemove", "--window", window, "70", "273");
+        Xdotool(display, "mousedown", "1");
+        foreach (var (x, y) in new[] { (120, 273), (170, 273), (120, 300), (120, 360), (120, 420), (120, 480), (120, 540), (120, 590) })
+            Xdotool(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Xdotool(display, "mouseup", "1");
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
+        Assert.True(game.ExitCode == 0, errors.Result);
+        var state = JsonDocument.Parse(output.Result.Trim()).RootElement;
+        Assert.NotEqual("ReadyToPlay", state.GetProperty("state").GetString());
+        Assert.True(state.GetProperty("currentColorCollectedList")[0].GetInt32() > 0, output.Result);
+    }
+
+    private static void Xdotool(XvfbDisplay display, params string[] arguments)
+    {
+        Tools.Run("xdotool", arguments, display.Name, TimeSpan.FromSeconds(10));
+        Thread.Sleep(60);
+    }
+}
