@@ -11,17 +11,14 @@ public sealed class SoakFaultTests : IDisposable
 
     public void Dispose() => Directory.Delete(profile, recursive: true);
 
-    public enum Fault { ErrorLine, Throws, NotFinite, ProgressBack, Leak }
-
-    // What the leaking variant keeps from every launch.
-    private static readonly List<byte[]> leaked = [];
+    // Memory growth is left to MemorySamplesTests: in this process other tests' memory comes and goes beside the soak's.
+    public enum Fault { ErrorLine, Throws, NotFinite, ProgressBack }
 
     [Theory]
     [InlineData(Fault.ErrorLine, "[error] the fault logs this")]
     [InlineData(Fault.Throws, "threw InvalidOperationException: the fault throws")]
     [InlineData(Fault.NotFinite, "has a transform that is not finite")]
     [InlineData(Fault.ProgressBack, "LevelAchieved went back")]
-    [InlineData(Fault.Leak, "managed memory grew from")]
     public void A_soak_fails_naming_the_fault(Fault fault, string problem)
     {
         var output = new StringWriter();
@@ -66,9 +63,6 @@ public sealed class SoakFaultTests : IDisposable
                     Scene.CreateObject("Far", Owner).Transform.LocalPosition = new Vector3(1e30f, 0, 0);
                     break;
                 case Fault.ProgressBack: Scene.Prefs.SetInt("LevelAchieved", frames < 100 ? 5 : 2); break;
-                case Fault.Leak:
-                    if (frames == 40) lock (leaked) leaked.Add(new byte[64 * 1024]);
-                    break;
             }
         }
     }
