@@ -59,6 +59,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         var recorder = new InputRecorder(stage.Screen, firstFrameTime);
         stage.Input.Feed.Recorder = recorder;
         variant.Install(stage, variantOptions);
+        Game.Settings.ColourBlindMode.Install(stage);
         stage.LoadScene(0);
 
         var notice = new LevelNotice(variant, variantOptions.Level, errors);

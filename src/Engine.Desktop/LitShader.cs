@@ -12,11 +12,13 @@ internal sealed unsafe class LitShader
 {
     private readonly int baseColorLoc, emissionLoc, opacityLoc, textureTransformLoc, litLoc;
     private readonly int viewPositionLoc, sunDirectionLoc, sunColorLoc, ambientLoc, pointCountLoc, pointPositionLoc, pointColorLoc;
+    private readonly int patternLoc;
     private readonly int normalMapTransformLoc, camDistanceLoc, fadeDistanceLoc, upDirLoc, blendDirLoc, dumperLoc, cycleYLoc;
 
     // Last values sent, so a run of draws with one material sets nothing twice.
     private Rendering.Material? lastMaterial;
     private int lastVersion = -1;
+    private int lastPattern = -1;
 
     public LitShader(string vertex, string fragment)
     {
@@ -28,6 +30,7 @@ internal sealed unsafe class LitShader
         opacityLoc = Raylib.GetShaderLocation(Shader, "opacity");
         textureTransformLoc = Raylib.GetShaderLocation(Shader, "textureTransform");
         litLoc = Raylib.GetShaderLocation(Shader, "lit");
+        patternLoc = Raylib.GetShaderLocation(Shader, "pattern");
         viewPositionLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
         sunDirectionLoc = Raylib.GetShaderLocation(Shader, "sunDirection");
         sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -65,14 +68,16 @@ internal sealed unsafe class LitShader
         lastMaterial = null;
     }
 
-    /// <summary>Sends a material's values and binds its textures (or white) for the next draws.</summary>
-    public void Use(Rendering.Material material, Texture2D texture, Texture2D normalMap)
+    /// <summary>Sends a material's values and binds its textures (or white) for the next draws; <paramref name="pattern"/> 0 draws none.</summary>
+    public void Use(Rendering.Material material, Texture2D texture, Texture2D normalMap, int pattern)
     {
         RaylibMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         if (normalMapTransformLoc >= 0) RaylibMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = normalMap;
-        if (ReferenceEquals(material, lastMaterial) && material.Version == lastVersion) return;
+        if (ReferenceEquals(material, lastMaterial) && material.Version == lastVersion && pattern == lastPattern) return;
         lastMaterial = material;
         lastVersion = material.Version;
+        lastPattern = pattern;
+        if (patternLoc >= 0) Raylib.SetShaderValue(Shader, patternLoc, pattern, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, baseColorLoc, material.Color.ToVector4(), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, emissionLoc, RaylibConvert.Rgb(material.Emission), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, opacityLoc, material.Opacity, ShaderUniformDataType.Float);

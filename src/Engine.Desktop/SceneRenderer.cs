@@ -28,6 +28,8 @@ internal sealed unsafe partial class SceneRenderer
     private Texture2D whiteTexture;
     private Texture2D discTexture;
     private int frame;
+    // The drawn world's colour patterns, for the materials of this frame.
+    private Rendering.ColourPatterns? patterns;
 
     // The camera of the frame being drawn.
     private Rendering.Camera camera = null!;
@@ -86,6 +88,7 @@ internal sealed unsafe partial class SceneRenderer
 
         DrawSky(main, width, height);
         Begin3D(main);
+        patterns = world.Patterns;
         GatherLights(world);
         DrawOpaque(world);
         DrawShadows(world);
@@ -165,7 +168,7 @@ internal sealed unsafe partial class SceneRenderer
     {
         var shader = ShaderFor(material);
         var normalMap = material.GetTexture(Rendering.Material.NormalMapName);
-        shader.Use(material, MainTextureOf(material), normalMap is null ? whiteTexture : textures.Get(normalMap));
+        shader.Use(material, MainTextureOf(material), normalMap is null ? whiteTexture : textures.Get(normalMap), patterns?.PatternOf(material.Color) ?? 0);
         return shader;
     }
 

@@ -96,15 +96,39 @@ internal static class ShaderSources
         uniform int pointCount;
         uniform vec4 pointPositionRange[4];
         uniform vec3 pointColor[4];
+        uniform int pattern;
         out vec4 finalColor;
+
+        // 1 to 8: diagonal stripes, dots, checks, level stripes, grid, zigzag, cross-hatch, rings;
+        // laid on the surface's main plane in world space, four to a unit.
+        float patternMask(int kind, vec3 n)
+        {
+            vec3 a = abs(n);
+            vec2 p = (a.x > a.y && a.x > a.z ? fragPosition.zy : a.y > a.z ? fragPosition.xz : fragPosition.xy) * 4.0;
+            vec2 f = fract(p);
+            if (kind == 1) return step(fract(p.x + p.y), 0.32);
+            if (kind == 2) return step(length(f - 0.5), 0.22);
+            if (kind == 3) return mod(floor(p.x) + floor(p.y), 2.0);
+            if (kind == 4) return step(f.y, 0.3);
+            if (kind == 5) return max(step(abs(f.x - 0.5), 0.09), step(abs(f.y - 0.5), 0.09));
+            if (kind == 6) return step(fract(p.y + abs(f.x - 0.5)), 0.3);
+            if (kind == 7) return max(step(fract(p.x + p.y), 0.18), step(fract(p.x - p.y), 0.18));
+            return step(abs(fract(length(f - 0.5) * 3.0) - 0.5), 0.17);
+        }
 
         void main()
         {
             vec4 albedo = baseColor * texture(texture0, fragTexCoord * textureTransform.zw + textureTransform.xy);
             vec3 color = albedo.rgb;
+            vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+            if (pattern > 0)
+            {
+                // Dark marks on light colours, light marks on dark ones.
+                float luma = dot(color, vec3(0.299, 0.587, 0.114));
+                color = mix(color, luma > 0.45 ? color * 0.25 : vec3(0.92), 0.75 * patternMask(pattern, n));
+            }
             if (lit == 1)
             {
-                vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
                 if (dot(n, viewPosition - fragPosition) < 0.0) n = -n;
                 vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
                 for (int i = 0; i < pointCount; i++)

@@ -20,6 +20,9 @@ public sealed partial class RenderWorld : StageSystem
     private readonly List<PostProcessBlur> blurs = [];
     private readonly List<BlobShadow> shadows = [];
 
+    /// <summary>Patterns over surfaces of marked colours (colour-blind play); off until enabled.</summary>
+    public ColourPatterns Patterns { get; } = new();
+
     /// <summary>The cool fill light every lit surface gets.</summary>
     public Color AmbientColor { get; set; } = Color.FromHex("#8F99AD");
 

@@ -58,7 +58,7 @@ public sealed class CameraController : Component
         endShotCompleted = true;
         AimEndShot();
         Switch(normalCam, outroCam);
-        CallLater(nameof(AimEndShot), EndShotSettle);
+        ScheduleEndShotChecks();
     }
 
     public void GameOver()
@@ -66,7 +66,24 @@ public sealed class CameraController : Component
         endShotCompleted = false;
         AimEndShot();
         Switch(normalCam, outroFailCam);
+        ScheduleEndShotChecks();
+    }
+
+    private void ScheduleEndShotChecks()
+    {
         CallLater(nameof(AimEndShot), EndShotSettle);
+        // Falling pieces may still come between the camera and the runner: a later look cuts to a clear angle.
+        CallLater(nameof(AimEndShotIfHidden), EndShotSettle * 2);
+        CallLater(nameof(AimEndShotIfHidden), EndShotSettle * 4);
+    }
+
+    /// <summary>Aims the end view again only when something now hides the runner from it.</summary>
+    public void AimEndShotIfHidden()
+    {
+        var shot = (endShotCompleted ? outroCam : outroFailCam)?.GetComponent<CameraView>();
+        var runner = GameManager.Instance?.playerTransform;
+        if (shot?.Follow is null || runner is null || EndShot.SeesRunner(shot, runner.Owner, Scene)) return;
+        AimEndShot();
     }
 
     /// <summary>

@@ -56,6 +56,13 @@ internal static class EndShot
         view.LookAtOffset = look - view.Follow.Position;
     }
 
+    /// <summary>True when nothing stands between the view and the runner's body now.</summary>
+    public static bool SeesRunner(CameraView view, SceneObject runner, Stage stage)
+    {
+        if (!TryBounds(runner, out var min, out var max)) return true;
+        return Clear(view.ViewPosition, Samples(runner.Transform.Position, min, max), Occluders(stage, runner));
+    }
+
     /// <summary>The camera's aspect and the tangent of half its vertical field of view.</summary>
     private readonly record struct Lens(float Aspect, float TanHalf);
 

@@ -28,6 +28,7 @@ internal static class ColourCounterRow
             Stroke(stage, tick.Owner, new Vector2(-10, 1), new Vector2(-3, -7), 6, Palette.Green);
             Stroke(stage, tick.Owner, new Vector2(-3, -7), new Vector2(10, 8), 6, Palette.Green);
             counter.completedTransform = tick.Transform;
+            Settings.ColourLetter.AddTo(stage, swatch.Owner, c);
             swatch.Owner.SetActive(false);
             counters[c] = counter;
         }

@@ -25,6 +25,8 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
     private const float HIT_SHAKE_TIME = 0.25f;
     private const float SAW_LIMIT = 0.55f;
     private const float HIT_SHRINK = 0.15f;
+    // From the runner's centre to the front of its body.
+    private const float BODY_HALF_DEPTH = 0.4f;
 
     private RenderCamera? myCam;
     private CanvasManager? canvasManager;
@@ -167,6 +169,7 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
     {
         shouldStopRunning = true;
         SetSpeed(0);
+        StandClearOfWalls();
         GameManager.LevelComplete();
         myAnimator?.SetTrigger("Victory");
         runningPS?.Stop();
@@ -300,6 +303,26 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
         }
         if (isEndingMode) Victory();
         else Defeat();
+    }
+
+    // The winner stops against the face of a wall piece it ended inside (the one its saw wore out on,
+    // or one it ran into at the goal), not in it, so the end shot can show it.
+    private void StandClearOfWalls()
+    {
+        if (splineFollower is null) return;
+        var p = Transform.Position;
+        float back = 0;
+        foreach (var piece in Scene.FindAll<WallColorController>())
+        {
+            if (!piece.Owner.ActiveInHierarchy) continue;
+            var centre = piece.Transform.Position;
+            var size = piece.Transform.LossyScale;
+            float face = centre.Z - size.Z * 0.5f;
+            bool across = MathF.Abs(p.X - centre.X) < size.X * 0.5f + BODY_HALF_DEPTH;
+            bool inside = p.Z + BODY_HALF_DEPTH > face && p.Z - BODY_HALF_DEPTH < centre.Z + size.Z * 0.5f;
+            if (across && inside) back = MathF.Max(back, p.Z + BODY_HALF_DEPTH - face);
+        }
+        if (back > 0) splineFollower.Distance = MathF.Max(0, splineFollower.Distance - back);
     }
 
     private void Defeat()

@@ -64,6 +64,7 @@ internal static class PuzzleCanvasBuilder
             Stroke(stage, tick.Owner, new Vector2(-10, 1), new Vector2(-3, -7), 6, Color.White);
             Stroke(stage, tick.Owner, new Vector2(-3, -7), new Vector2(10, 8), 6, Color.White);
             counter.completedTransform = tick.Transform;
+            Settings.ColourLetter.AddTo(stage, swatch.Owner, c);
             swatch.Owner.SetActive(false);
             counters[c] = counter;
         }

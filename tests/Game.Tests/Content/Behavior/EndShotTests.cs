@@ -68,7 +68,8 @@ public sealed class EndShotTests(ITestOutputHelper output)
             .Where(r =>
             {
                 var (lo, hi) = EndShot.WorldBox(r);
-                return EndShot.Samples(runner.Transform.Position, min, max).Any(p => EndShot.Hides(eye, p, lo, hi));
+                // Strict: a body point inside another box is hidden too (a winner standing in a wall).
+                return EndShot.Samples(runner.Transform.Position, min, max).Any(p => EndShot.SegmentMeetsBox(eye, p, lo, hi));
             })
             .Select(r => $"{r.Owner.Name} at {r.Transform.Position}")
             .ToList();
