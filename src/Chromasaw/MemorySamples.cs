@@ -9,6 +9,13 @@ internal sealed class MemorySamples(double seconds)
 {
     private const int Kept = 64;
 
+    /// <summary>
+    /// Growth below this is never counted, whatever its share: after a launch lets go of its scene a
+    /// variant holds only some 0.3–0.4 MB, so 10 % of it is what the first visit of a scene builds
+    /// lazily once (a font, a shader's text), not a leak; one that lasts passes it in a longer soak.
+    /// </summary>
+    public const long MinimumGrowthBytes = 1 << 20;
+
     private readonly long[] first = new long[Kept];
     private readonly long[] last = new long[Kept];
     private int firstCount;
@@ -24,13 +31,13 @@ internal sealed class MemorySamples(double seconds)
         latest = bytes;
     }
 
-    /// <summary>The medians of the first and the last tenth when the last is more than <paramref name="allowed"/> above the first; null otherwise or with too few samples.</summary>
+    /// <summary>The medians of the first and the last tenth when the last is more than <paramref name="allowed"/> and <see cref="MinimumGrowthBytes"/> above the first; null otherwise or with too few samples.</summary>
     public (long First, long Last)? Grown(double allowed)
     {
         if (latest < 0) return null;
         long from = firstCount == 0 ? earliest : Median(first, firstCount);
         long to = lastCount == 0 ? latest : Median(last, (int)Math.Min(lastCount, Kept));
-        return to > from * (1 + allowed) ? (from, to) : null;
+        return to > from * (1 + allowed) && to - from > MinimumGrowthBytes ? (from, to) : null;
     }
 
     private static long Median(long[] samples, int count)

@@ -38,6 +38,6 @@ internal static class Program
         var profile = Engine.Storage.ProfileFolder.Resolve(options.ProfileFolder ?? Directory.CreateTempSubdirectory("chromasaw-soak-").FullName).Create();
         int seed = options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
         output.WriteLine($"soak: seed {seed}, profile {profile.Path}");
-        return new SoakRun(names, seconds, seed, profile.Path, output, errors).Run();
+        return new SoakRun(names.Select(Variants.Create).ToArray(), seconds, seed, profile.Path, output, errors).Run();
     }
 }

@@ -16,7 +16,7 @@ namespace Chromasaw;
 /// goes down, or managed memory that grows by more than 10 % from the first tenth of the runs to the
 /// last, measured after each round through the levels.
 /// </summary>
-internal sealed class SoakRun(IReadOnlyList<string> variantNames, double seconds, int seed, string profile, TextWriter output, TextWriter errors)
+internal sealed class SoakRun(IReadOnlyList<IGameVariant> variants, double seconds, int seed, string profile, TextWriter output, TextWriter errors)
 {
     public const double AllowedMemoryGrowth = 0.10;
     private const string StoredLevelKey = "LevelAchieved";
@@ -31,15 +31,15 @@ internal sealed class SoakRun(IReadOnlyList<string> variantNames, double seconds
     /// <summary>0 when every variant soaked clean, 1 with the problems on the error writer.</summary>
     public int Run()
     {
-        double share = seconds / variantNames.Count;
-        foreach (string name in variantNames) Soak(name, share);
+        double share = seconds / variants.Count;
+        foreach (var variant in variants) Soak(variant, share);
         foreach (string problem in problems) errors.WriteLine("soak: " + problem);
         return problems.Count == 0 ? 0 : 1;
     }
 
-    private void Soak(string name, double budget)
+    private void Soak(IGameVariant variant, double budget)
     {
-        var variant = Variants.Create(name);
+        string name = variant.Name;
         int levels = variant.LevelFolder is { } folder && Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json").Length : 0;
         string prefsFile = Path.Combine(profile, $"prefs-{name}.json");
         var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -114,14 +114,17 @@ internal sealed class SoakRun(IReadOnlyList<string> variantNames, double seconds
 
     private bool Checked(Stage stage, string run, long frame, ref int highestStored)
     {
-        foreach (var component in stage.FindAll<Component>())
+        // Every object, those without components too: a world pose is made from its parents'.
+        var objects = new Stack<SceneObject>(stage.Roots);
+        while (objects.TryPop(out var obj))
         {
-            var t = component.Transform;
+            var t = obj.Transform;
             if (!Finite(t.Position) || !Finite(t.LossyScale) || !float.IsFinite(t.Rotation.X + t.Rotation.Y + t.Rotation.Z + t.Rotation.W))
             {
-                Problem(run, $"frame {frame}: '{component.Owner.Name}' has a transform that is not finite ({t.Position}, {t.Rotation}, {t.LossyScale})");
+                Problem(run, $"frame {frame}: '{obj.Name}' has a transform that is not finite ({t.Position}, {t.Rotation}, {t.LossyScale})");
                 return false;
             }
+            for (int i = 0; i < obj.ChildCount; i++) objects.Push(obj.GetChild(i));
         }
         if (stage.Prefs.HasKey(StoredLevelKey))
         {

@@ -53,6 +53,11 @@ internal sealed class CatalogProbe : Component
 
 internal sealed class GenericProbe<T> : Component;
 
+internal sealed class ListBehindAnInterface : Component
+{
+    public IList<Transform> points = new List<Transform>();
+}
+
 public class ComponentCatalogTests
 {
     [Fact]
@@ -107,6 +112,18 @@ public class ComponentCatalogTests
         Assert.Equal(1 + 2 + 10 + 1, probe.Hits);
         Assert.Throws<MissingMethodException>(() => probe.CallLater("Twice", 0f));
         Assert.Throws<MissingMethodException>(() => probe.StartRoutine("Hit"));
+    }
+
+    [Fact]
+    public void A_list_in_a_field_not_declared_as_a_list_is_refused_by_copies_with_its_reason()
+    {
+        var stage = new Stage();
+        var template = new SceneObject("template");
+        template.AddComponent<ListBehindAnInterface>();
+
+        var error = Assert.Throws<NotSupportedException>(() => stage.Instantiate(template));
+
+        Assert.Contains("declare the field as List<T>", error.Message);
     }
 
     [Fact]

@@ -36,6 +36,31 @@ public sealed class RunnerWindowSmokeTests : IDisposable
     }
 
     [XvfbFact(needsXdotool: true)]
+    public void A_quick_click_starts_the_run_and_a_quick_escape_pauses_it()
+    {
+        using var display = new XvfbDisplay();
+        using var game = Tools.Start(Tools.DotnetHost,
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--level", "1", "--frames", "240", "--dump-state", "--profile", profile],
+            display.Name, AppContext.BaseDirectory);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        Thread.Sleep(800);
+        // Each sends its press and release together, as a touchpad tap or a quick key does.
+        Xdotool(display, "mousemove", "--window", window, "270", "700");
+        Xdotool(display, "click", "1");
+        Thread.Sleep(400);
+        Xdotool(display, "windowfocus", "--sync", window);
+        Xdotool(display, "key", "Escape");
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
+        Assert.True(game.ExitCode == 0, errors.Result);
+        var state = JsonDocument.Parse(output.Result.Trim()).RootElement;
+        Assert.Equal("PauseState", state.GetProperty("state").GetString());
+        Assert.True(state.GetProperty("player").GetProperty("z").GetSingle() > 1f, output.Result);
+    }
+
+    [XvfbFact(needsXdotool: true)]
     public void F12_prints_where_the_screenshot_went_and_the_file_is_there()
     {
         using var display = new XvfbDisplay();

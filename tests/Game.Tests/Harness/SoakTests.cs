@@ -16,6 +16,19 @@ public sealed class SoakTests : IDisposable
 
     public void Dispose() => Directory.Delete(profile, recursive: true);
 
+    [Theory]
+    [InlineData("0", "--soak: must be at least 1 second, got 0")]
+    [InlineData("-5", "--soak: must be at least 1 second, got -5")]
+    public void A_soak_shorter_than_a_second_is_a_command_line_error(string seconds, string message)
+    {
+        var errors = new StringWriter();
+
+        int code = Program.Run(["--soak", seconds], new StringWriter(), errors);
+
+        Assert.Equal(2, code);
+        Assert.Contains(message, errors.ToString());
+    }
+
     [Fact]
     public async Task Every_variant_soaks_clean_under_random_input()
     {

@@ -35,25 +35,10 @@ internal static class CarrierCanvasBuilder
     private static void BuildHud(Stage stage, SceneObject root, CanvasManager manager)
     {
         // The level number at the top centre.
-        var level = Rect(stage, "Level Label", root, Top, new Vector2(0, -78), new Vector2(320, 64)).Owner;
-        BrightText(stage, "Caption", level, Centre, new Vector2(-4, 0), new Vector2(160, 64), "Level", 40, TextAlignment.Right)
-            .Owner.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0.5f);
-        var number = BrightText(stage, "Number", level, Centre, new Vector2(10, 0), new Vector2(160, 64), "1", 48, TextAlignment.Left);
-        number.Owner.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
-        manager.currentLevelText = number;
+        manager.currentLevelText = HudPieces.LevelLabel(stage, root, -78);
 
         // Coin counter, top-right: parked at x 150 in the menu, slides in to −50.
-        var coins = Image(stage, "Coins", root, TopRight, new Vector2(-50, -50), new Vector2(148, 68), Palette.Panel,
-            ImageShape.RoundedRectangle, pivot: TopRight);
-        coins.CornerRadius = 22;
-        coins.OutlineColor = Palette.Ink;
-        coins.OutlineWidth = 4;
-        var coin = Image(stage, "Coin", coins.Owner, Left, new Vector2(34, 0), new Vector2(46, 46), Palette.Coin, ImageShape.Circle);
-        coin.OutlineColor = Palette.CoinRim;
-        coin.OutlineWidth = 6;
-        manager.coinText = Text(stage, "Coin Text", coins.Owner, Left, new Vector2(64, 0), new Vector2(80, 68), "0", 36,
-            Palette.Ink, alignment: TextAlignment.Left, pivot: Left);
-        manager.coinUI = coins.Owner;
+        (manager.coinUI, manager.coinText) = HudPieces.CoinBox(stage, "Coins", root, new Vector2(-50, -50), 148);
 
         // One counter per colour below, each shown only when its level has objects of that colour.
         ColourCounterRow.Build(stage, root, manager, -170);

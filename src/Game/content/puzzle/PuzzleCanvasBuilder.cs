@@ -25,14 +25,9 @@ internal static class PuzzleCanvasBuilder
         var manager = root.AddComponent<CanvasManager>();
 
         // The objects, back to front: level number, counters, coins, menu, mark, flash, open tap, the shell.
-        var level = Rect(stage, "Level Label", root, Top, new Vector2(0, -60), new Vector2(320, 64)).Owner;
-        BrightText(stage, "Caption", level, Centre, new Vector2(-4, 0), new Vector2(160, 64), "Level", 40, TextAlignment.Right)
-            .Owner.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0.5f);
-        var number = BrightText(stage, "Number", level, Centre, new Vector2(10, 0), new Vector2(160, 64), "1", 48, TextAlignment.Left);
-        number.Owner.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
-        manager.currentLevelText = number;
-        BuildCounters(stage, root, manager);
-        BuildCoins(stage, root, manager);
+        manager.currentLevelText = HudPieces.LevelLabel(stage, root, -60);
+        ColourCounterRow.Build(stage, root, manager, -150);
+        (manager.coinUI, manager.coinText) = HudPieces.CoinBox(stage, "Coins", root, new Vector2(-36, -28), 148);
         BuildMenu(stage, root, manager);
         BuildMark(stage, root, manager);
         manager.fxImage = FillImage(stage, "FX Flash", root, Color.White.WithAlpha(0));
@@ -42,48 +37,6 @@ internal static class PuzzleCanvasBuilder
         openTap.AddCall(openTap.Owner.AddComponent<OpenTapButton>(), nameof(OpenTapButton.PutAway));
         ShellCanvasBuilder.Build(stage, root, manager, "Every ball into the cup of its colour");
         return (manager, openTap.Owner);
-    }
-
-    // One counter per colour in a row under the level number, each shown when its level asks for the colour.
-    private static void BuildCounters(Stage stage, SceneObject root, CanvasManager manager)
-    {
-        var row = Rect(stage, "Colour Counters", root, Top, new Vector2(0, -150), new Vector2(700, 90)).Owner;
-        var counters = new WordTextController[Palette.GameColours.Length];
-        for (int c = 0; c < counters.Length; c++)
-        {
-            var swatch = Image(stage, "Counter " + c, row, Centre, new Vector2((c - 2) * 116, 0), new Vector2(104, 76),
-                Palette.GameColours[c], ImageShape.RoundedRectangle);
-            swatch.CornerRadius = 24;
-            swatch.OutlineColor = Palette.Ink;
-            swatch.OutlineWidth = 4;
-            var counter = swatch.Owner.AddComponent<WordTextController>();
-            counter.wordText = BrightText(stage, "Count", swatch.Owner, Centre, Vector2.Zero, new Vector2(104, 76), "0/0", 32);
-            var tick = Image(stage, "Tick", swatch.Owner, TopRight, new Vector2(6, 6), new Vector2(40, 40), Palette.Green, ImageShape.Circle);
-            tick.OutlineColor = Color.White;
-            tick.OutlineWidth = 4;
-            Stroke(stage, tick.Owner, new Vector2(-10, 1), new Vector2(-3, -7), 6, Color.White);
-            Stroke(stage, tick.Owner, new Vector2(-3, -7), new Vector2(10, 8), 6, Color.White);
-            counter.completedTransform = tick.Transform;
-            Settings.ColourLetter.AddTo(stage, swatch.Owner, c);
-            swatch.Owner.SetActive(false);
-            counters[c] = counter;
-        }
-        manager.colorsRequirementList = counters;
-    }
-
-    private static void BuildCoins(Stage stage, SceneObject root, CanvasManager manager)
-    {
-        var coins = Image(stage, "Coins", root, TopRight, new Vector2(-36, -28), new Vector2(148, 64), Palette.Panel,
-            ImageShape.RoundedRectangle, pivot: TopRight);
-        coins.CornerRadius = 22;
-        coins.OutlineColor = Palette.Ink;
-        coins.OutlineWidth = 4;
-        var coin = Image(stage, "Coin", coins.Owner, Left, new Vector2(34, 0), new Vector2(44, 44), Palette.Coin, ImageShape.Circle);
-        coin.OutlineColor = Palette.CoinRim;
-        coin.OutlineWidth = 6;
-        manager.coinText = Text(stage, "Coin Text", coins.Owner, Left, new Vector2(64, 0), new Vector2(80, 64), "0", 34,
-            Palette.Ink, alignment: TextAlignment.Left, pivot: Left);
-        manager.coinUI = coins.Owner;
     }
 
     // The menu layer fades when play starts: the level button and the digging hint.

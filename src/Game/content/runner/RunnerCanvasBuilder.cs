@@ -39,12 +39,7 @@ internal static class RunnerCanvasBuilder
     private static void BuildTopHud(Stage stage, SceneObject root, CanvasManager manager)
     {
         // The level number above the distance bar.
-        var level = Rect(stage, "Level Label", root, Top, new Vector2(0, -78), new Vector2(320, 64)).Owner;
-        BrightText(stage, "Caption", level, Centre, new Vector2(-4, 0), new Vector2(160, 64), "Level", 40, TextAlignment.Right)
-            .Owner.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0.5f);
-        var number = BrightText(stage, "Number", level, Centre, new Vector2(10, 0), new Vector2(160, 64), "1", 48, TextAlignment.Left);
-        number.Owner.GetComponent<UiRect>()!.Pivot = new Vector2(0, 0.5f);
-        manager.currentLevelText = number;
+        manager.currentLevelText = HudPieces.LevelLabel(stage, root, -78);
 
         // The distance bar, 420 long, its pin anchored at the left end.
         var bar = Image(stage, "Distance Bar", root, Top, new Vector2(0, -142), new Vector2(420, 26), Palette.Trough, ImageShape.RoundedRectangle);
@@ -112,18 +107,7 @@ internal static class RunnerCanvasBuilder
         manager.scoreRT = score.Owner.GetComponent<UiRect>();
 
         // Coin counter, top-right: parked at x 150 in the menu, slides in to −50.
-        var coins = Image(stage, "Coins", root, TopRight, new Vector2(-50, -50), new Vector2(148, 68), Palette.Panel,
-            ImageShape.RoundedRectangle, pivot: TopRight);
-        coins.CornerRadius = 22;
-        coins.OutlineColor = Palette.Ink;
-        coins.OutlineWidth = 4;
-        // The coin sits close to the left edge so a four-digit balance keeps clear of the right one.
-        var coin = Image(stage, "Coin", coins.Owner, Left, new Vector2(28, 0), new Vector2(42, 42), Palette.Coin, ImageShape.Circle);
-        coin.OutlineColor = Palette.CoinRim;
-        coin.OutlineWidth = 6;
-        manager.coinText = Text(stage, "Coin Text", coins.Owner, Left, new Vector2(54, 0), new Vector2(84, 68), "0", 32,
-            Palette.Ink, alignment: TextAlignment.Left, pivot: Left);
-        manager.coinUI = coins.Owner;
+        (manager.coinUI, manager.coinText) = HudPieces.CoinBox(stage, "Coins", root, new Vector2(-50, -50), 148);
     }
 
     private static void BuildMenu(Stage stage, SceneObject root, CanvasManager manager)
@@ -160,16 +144,7 @@ internal static class RunnerCanvasBuilder
 
         // The rule, before the first run, and the coin balance while the counter waits off screen.
         BrightText(stage, "Rule", menu, Top, new Vector2(0, -320), new Vector2(700, 60), "Cut the walls of your colour!", 40);
-        var balance = Image(stage, "Menu Coins", menu, TopRight, new Vector2(-24, -44), new Vector2(176, 68), Palette.Panel,
-            ImageShape.RoundedRectangle, pivot: TopRight);
-        balance.CornerRadius = 22;
-        balance.OutlineColor = Palette.Ink;
-        balance.OutlineWidth = 4;
-        var balanceCoin = Image(stage, "Coin", balance.Owner, Left, new Vector2(34, 0), new Vector2(46, 46), Palette.Coin, ImageShape.Circle);
-        balanceCoin.OutlineColor = Palette.CoinRim;
-        balanceCoin.OutlineWidth = 6;
-        manager.menuCoinText = Text(stage, "Coin Text", balance.Owner, Left, new Vector2(64, 0), new Vector2(104, 68), "0", 36,
-            Palette.Ink, alignment: TextAlignment.Left, pivot: Left);
+        manager.menuCoinText = HudPieces.CoinBox(stage, "Menu Coins", menu, new Vector2(-24, -44), 176).Text;
 
         // The hand and its prompt above the runner, under the HUD.
         var tutorial = Rect(stage, "Tutorial", menu, Centre, new Vector2(0, 160), new Vector2(750, 300)).Owner;
