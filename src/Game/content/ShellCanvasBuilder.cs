@@ -155,7 +155,7 @@ internal static class ShellCanvasBuilder
         Button(stage, "Louder Button", volume, Right, new Vector2(-46, 0), new Vector2(92, 92), Palette.Panel, "+", 50, controller, nameof(SettingsPanelController.VolumeUp));
         controller.volumeLabel = Text(stage, "Volume Label", volume, Centre, Vector2.Zero, new Vector2(260, 92), "Volume 100%", 36, Palette.Ink);
         controller.volumeRow = volume;
-        Button(stage, "Close Button", box.Owner, Bottom, new Vector2(0, 80), new Vector2(300, 100), Palette.Coin,
+        Button(stage, "Settings Close Button", box.Owner, Bottom, new Vector2(0, 80), new Vector2(300, 100), Palette.Coin,
             "Close", 44, controller, nameof(SettingsPanelController.Close)).IsDefault = true;
         controller.panelObj = panel;
         return controller;

@@ -29,13 +29,13 @@ public sealed class ShellTests
     private static Vector2 CentreOf(SceneObject obj) => obj.GetComponent<UiRect>()!.ScreenRect.Center;
 
     [Fact]
-    public void The_pause_panel_offers_resume_restart_levels_and_quit()
+    public void The_pause_panel_offers_resume_restart_levels_settings_and_quit()
     {
         var (stage, pause) = Running();
         pause.Pause();
         stage.Steps(20);
         var buttons = pause.panelObj!.GetComponentsInChildren<UiButton>().Select(b => b.Owner.Name).ToList();
-        Assert.Equal(["Resume Button", "Restart Button", "Levels Button", "Quit Button"], buttons);
+        Assert.Equal(["Resume Button", "Restart Button", "Levels Button", "Settings Button", "Quit Button"], buttons);
 
         // Levels: the grid over the paused game, and closing it comes back to the panel, still paused.
         stage.Tap(CentreOf(pause.panelObj.GetComponentsInChildren<UiButton>()[2].Owner));
@@ -46,7 +46,15 @@ public sealed class ShellTests
         Assert.True(pause.panelObj.ActiveSelf);
         Assert.Equal(GameManager.GameState.PauseState, GameManager.CurrentState);
 
+        // Settings: over the paused game too, and closing them comes back to the panel.
         stage.Tap(CentreOf(pause.panelObj.GetComponentsInChildren<UiButton>()[3].Owner));
+        Assert.True(pause.settings!.IsOpen);
+        Assert.False(pause.panelObj.ActiveSelf);
+        pause.settings.Close();
+        Assert.True(pause.panelObj.ActiveSelf);
+        stage.Steps(1);
+
+        stage.Tap(CentreOf(pause.panelObj.GetComponentsInChildren<UiButton>()[4].Owner));
         Assert.True(stage.QuitRequested);
     }
 
