@@ -19,6 +19,8 @@ internal static class CommandLine
     private static readonly Option<string?> inputScript = new("--input-script") { Description = "file of scripted input events for a headless run", HelpName = "FILE" };
     private static readonly Option<string?> record = new("--record") { Description = "write the run's recording (seed, variant, level and every input event) to FILE at exit", HelpName = "FILE" };
     private static readonly Option<string?> replay = new("--replay") { Description = "play a recording back to the same end state, windowed or with --headless", HelpName = "FILE" };
+    private static readonly Option<string?> levelFile = new("--level-file") { Description = "play this level file of the variant instead of a shipped level (checked as the shipped ones are)", HelpName = "FILE" };
+    private static readonly Option<bool> watch = new("--watch") { Description = "with --level-file in the window: reload the level whenever the file changes" };
     private static readonly Option<bool> stats = new("--stats") { Description = "print timing and allocation figures as one JSON line at exit" };
     private static readonly Option<bool> dumpState = new("--dump-state") { Description = "print the game's state as one JSON object at exit" };
     private static readonly Option<string?> window = new("--window") { Description = "window or virtual screen size (default 540x960)", HelpName = "WxH" };
@@ -66,6 +68,8 @@ internal static class CommandLine
             FrameTime = result.GetValue(frameTime) ?? 1f / 60f,
             InputScript = result.GetValue(inputScript),
             Record = result.GetValue(record),
+            LevelFile = result.GetValue(levelFile),
+            Watch = result.GetValue(watch),
             Replay = result.GetValue(replay),
             Stats = result.GetValue(stats),
             DumpState = result.GetValue(dumpState),
@@ -83,7 +87,7 @@ internal static class CommandLine
     }
 
     public static string Usage => "usage: chromasaw [--game <variant>] [--level <n>] [--profile DIR] [--seed N] [--headless] [--frames N] "
-        + "[--frame-time SECONDS] [--input-script FILE] [--record FILE] [--replay FILE] [--stats] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--free-camera] [--soak SECONDS] [--verbose] (--help for details)";
+        + "[--frame-time SECONDS] [--input-script FILE] [--record FILE] [--replay FILE] [--level-file FILE [--watch]] [--stats] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--free-camera] [--soak SECONDS] [--verbose] (--help for details)";
 
     /// <summary>The program's version, as built.</summary>
     public static string Version =>
@@ -108,6 +112,9 @@ internal static class CommandLine
         output.WriteLine();
         output.WriteLine("In the window:");
         output.WriteLine("  drag             steer (press and hold, move left and right); the carrier walks where you drag");
+        output.WriteLine("  Left/Right, A/D  steer without a mouse (also a gamepad's left stick)");
+        output.WriteLine("  Space, Enter     start the run (also the gamepad's south button)");
+        output.WriteLine("  Tab, Shift+Tab   move the focus through the buttons (gamepad: D-pad); Enter presses it");
         output.WriteLine("  arrows, WASD     walk the carrier (a gamepad's left stick too); let go to deliver");
         output.WriteLine("  Escape           close the open panel, else pause (gamepad: start)");
         output.WriteLine("  F11              full screen on and off");
@@ -144,7 +151,7 @@ internal static class CommandLine
     {
         var command = new RootCommand("Chromasaw: cut the walls of your saw's colour, dodge the rest.")
         {
-            game, level, profile, seed, headless, frames, frameTime, inputScript, record, replay, stats, dumpState, window, verbose, screenshot, autoplay, freeCamera, soak,
+            game, level, profile, seed, headless, frames, frameTime, inputScript, record, replay, levelFile, watch, stats, dumpState, window, verbose, screenshot, autoplay, freeCamera, soak,
         };
         autoplay.Validators.Add(r =>
         {
@@ -173,6 +180,10 @@ internal static class CommandLine
         {
             if (r.GetValue(screenshot) is not null && r.GetValue(headless)) r.AddError("--screenshot needs a window: leave out --headless");
             if (r.GetValue(inputScript) is not null && !r.GetValue(headless)) r.AddError("--input-script feeds a headless run: add --headless");
+            if (r.GetValue(watch) && r.GetValue(levelFile) is null) r.AddError("--watch reloads a --level-file: give the file");
+            if (r.GetValue(watch) && r.GetValue(headless)) r.AddError("--watch reloads the level in the window: leave out --headless");
+            if (r.GetValue(levelFile) is not null && r.GetResult(level) is { Implicit: false }) r.AddError("--level-file plays that file: leave out --level");
+            if (r.GetValue(levelFile) is not null && r.GetValue(replay) is not null) r.AddError("--replay plays the recording's own level: leave out --level-file");
             if (r.GetValue(replay) is not null)
             {
                 foreach (var taken in (Option[])[seed, level, inputScript, frameTime, window, autoplay, freeCamera])

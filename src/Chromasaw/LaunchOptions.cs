@@ -27,6 +27,12 @@ internal sealed record LaunchOptions
     /// <summary>Play this recording back instead of live input.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>A level file to play instead of the shipped levels.</summary>
+    public string? LevelFile { get; init; }
+
+    /// <summary>Reload <see cref="LevelFile"/> in the window whenever it changes.</summary>
+    public bool Watch { get; init; }
+
     public bool Stats { get; init; }
 
     public bool DumpState { get; init; }

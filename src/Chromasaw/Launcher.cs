@@ -7,6 +7,7 @@ using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Services;
 using Chromasaw.Engine.Storage;
 using Chromasaw.Game;
+using Chromasaw.Game.Content.Levels;
 
 namespace Chromasaw;
 
@@ -24,13 +25,16 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
 
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
         var variant = Variants.Create(replay?.Game ?? options.Game);
+        string? levelFile = replay is null ? options.LevelFile : replay.LevelFile;
+        using var custom = levelFile is null ? null : CustomLevel.Open(variant, levelFile);
         // A replay plays from the preferences it recorded and keeps everything it changes in memory:
         // watching a run again must not touch the player's saves or analytics.
         var stage = new Stage
         {
             RethrowHookErrors = false,
             Log = log,
-            Prefs = replay is null ? PreferenceStore.Open(profile.PreferencesFile(variant.Name), log) : RecordedPreferences(replay),
+            Prefs = replay is not null ? RecordedPreferences(replay) : custom is not null ? CopyOfSaves(profile.PreferencesFile(variant.Name), log)
+                : PreferenceStore.Open(profile.PreferencesFile(variant.Name), log),
             Haptics = new PulseCountingHaptics(new LogHaptics(log)),
             Analytics = replay is null ? new FileAnalytics(profile.AnalyticsFile, log, () => DateTime.UtcNow) : new RecordingAnalytics(),
         };
@@ -40,8 +44,8 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         stage.Screen.Resize(replay?.Width ?? remembered?.Width ?? options.WindowWidth, replay?.Height ?? remembered?.Height ?? options.WindowHeight);
         stage.Random.Reseed(seed);
         var variantOptions = replay is null
-            ? new VariantOptions { Level = options.Level, Autoplay = options.Autoplay, FreeCamera = options.FreeCamera }
-            : new VariantOptions { Level = replay.Level, Autoplay = replay.Autoplay, FreeCamera = replay.FreeCamera, Replaying = true };
+            ? new VariantOptions { Level = custom is null ? options.Level : 0, Autoplay = options.Autoplay, FreeCamera = options.FreeCamera, LevelFolder = custom?.Folder }
+            : new VariantOptions { Level = replay.Level, Autoplay = replay.Autoplay, FreeCamera = replay.FreeCamera, Replaying = true, LevelFolder = custom?.Folder };
         float firstFrameTime = replay?.FrameTime ?? (options.Headless ? options.FrameTime : HeadlessRunner.DefaultFrameTime);
         var recording = new Recording
         {
@@ -55,6 +59,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             Autoplay = variantOptions.Autoplay,
             FreeCamera = variantOptions.FreeCamera,
             Preferences = stage.Prefs.ToJsonLine(),
+            LevelFile = custom?.File,
             Frames = 0,
         };
         var recorder = new InputRecorder(stage.Screen, firstFrameTime);
@@ -84,8 +89,14 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             startup.Stop();
             var playback = replay is null ? null : new InputScriptPlayer(replay.Script!, firstFrameTime);
             var session = new WindowedSession(recording, recorder, profile, log);
-            var result = WindowedRun.Play(stage, options with { Frames = frames }, profile, s => { notice.AfterFrame(s); session.AfterFrame(s); },
-                playback is null ? null : (frame, s) => playback.Apply(frame, s.Input.Feed, s.Screen), remembered is { } at ? (at.X, at.Y) : null, output);
+            using var watch = options.Watch && custom is not null ? new LevelWatch(custom.File) : null;
+            var result = WindowedRun.Play(stage, options with { Frames = frames }, profile, s =>
+                {
+                    notice.AfterFrame(s);
+                    session.AfterFrame(s);
+                    if (watch?.TakeChange() == true && custom!.TryReload()) s.LoadScene(0);
+                },
+                playback is null ? null : (frame, s) => playback.Apply(frame, s.Input.Feed, s.Screen), remembered is { } at ? (at.X, at.Y) : null, () => custom?.Error, output);
             stats = result.Stats;
             // A replay or a screenshot run is not the player's window: only a played one is remembered.
             if (replay is null && options.Screenshot is null && result.Place is { } place) WindowPlace.Write(stage.Prefs, place);
@@ -128,6 +139,10 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
             throw new RecordingException($"{path}: recorded in the variant '{replay.Game}', not '{options.Game}'; leave out --game or give --game {replay.Game}");
         return replay;
     }
+
+    // A custom level must not move the player's progress through the shipped ones: it plays on a copy of the saves.
+    private static PreferenceStore CopyOfSaves(string file, DebugLog log) =>
+        PreferenceStore.InMemoryFrom(PreferenceStore.Open(file, log).ToJsonLine(), []);
 
     private static PreferenceStore RecordedPreferences(Recording replay)
     {

@@ -30,6 +30,9 @@ internal sealed record Recording
 
     public required int Frames { get; init; }
 
+    /// <summary>The custom level file the run played; null for the shipped levels.</summary>
+    public string? LevelFile { get; init; }
+
     /// <summary>The events; null for a recording being written.</summary>
     public InputScript? Script { get; init; }
 
@@ -47,6 +50,7 @@ internal sealed record Recording
         writer.WriteLine($"# free-camera: {(FreeCamera ? "on" : "off")}");
         writer.WriteLine($"# frames: {Frames.ToString(c)}");
         writer.WriteLine($"# preferences: {Preferences}");
+        if (LevelFile is not null) writer.WriteLine($"# level-file: {LevelFile}");
         events.WriteEvents(writer);
     }
 
@@ -112,6 +116,7 @@ internal sealed record Recording
             FreeCamera = freeCamera,
             Frames = Whole("frames", 0),
             Preferences = Field("preferences"),
+            LevelFile = header.GetValueOrDefault("level-file"),
             Script = script,
         };
     }

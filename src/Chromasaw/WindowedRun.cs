@@ -12,7 +12,7 @@ internal static class WindowedRun
     private const int IconSize = 64;
 
     public static (FrameStats Stats, (int X, int Y, int Width, int Height)? Place) Play(Stage stage, LaunchOptions options, ProfileFolder profile,
-        Action<Stage> afterStep, Func<int, Stage, float>? scriptedInput, (int X, int Y)? position, TextWriter output)
+        Action<Stage> afterStep, Func<int, Stage, float>? scriptedInput, (int X, int Y)? position, Func<string?> notice, TextWriter output)
     {
         var stats = new FrameStats();
         bool first = true;
@@ -21,7 +21,8 @@ internal static class WindowedRun
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             ScreenshotFolder = profile.ScreenshotsFolder,
-            Overlays = [new CanvasPainter()],
+            Overlays = [new CanvasPainter(), new HapticPulsePainter(), new NoticePainter(notice)],
+            WindowPosition = position,
             FirstFrameColor = Game.Content.GameLook.Curtain,
             Icon = new WindowIcon(IconSize, Game.Content.GameLook.Icon(IconSize)),
             ScreenshotSaved = path => output.WriteLine($"screenshot saved to {path}"),

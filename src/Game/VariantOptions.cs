@@ -14,4 +14,7 @@ public sealed record VariantOptions
 
     /// <summary>The run plays a recording: all input comes from it, a bot included, which then only keeps its place.</summary>
     public bool Replaying { get; init; }
+
+    /// <summary>Read the levels from this folder instead of the shipped one (a custom level); null for the shipped levels.</summary>
+    public string? LevelFolder { get; init; }
 }

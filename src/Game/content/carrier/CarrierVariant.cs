@@ -32,7 +32,7 @@ public sealed class CarrierVariant : IGameVariant
     /// </summary>
     public void Install(Stage stage, VariantOptions options)
     {
-        string folder = LevelFolderOverride ?? CarrierLevelBuilder.LevelFolder;
+        string folder = options.LevelFolder ?? LevelFolderOverride ?? CarrierLevelBuilder.LevelFolder;
         if (options.Level is int asked) CheckLevelFile(folder, asked);
         GameSounds.Install(stage);
         // The command line's level applies to the first load only; later loads play the stored progression.

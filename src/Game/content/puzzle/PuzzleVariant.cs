@@ -33,7 +33,7 @@ public sealed class PuzzleVariant : IGameVariant
         {
             int? level = pending;
             pending = null;
-            PuzzleSceneBuilder.Build(s, level);
+            PuzzleSceneBuilder.Build(s, level, options.LevelFolder);
         });
     }
 

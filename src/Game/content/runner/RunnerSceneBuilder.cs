@@ -15,7 +15,7 @@ internal static class RunnerSceneBuilder
 {
     /// <param name="startLevel">Zero-based level to play on this load, or null for the stored one.</param>
     /// <param name="freeCamera">Start with the free-look camera instead of the rig.</param>
-    public static void Build(Stage stage, int? startLevel, bool freeCamera = false)
+    public static void Build(Stage stage, int? startLevel, bool freeCamera = false, string? levelFolder = null)
     {
         // Set-up: the run-wide singleton (a later copy removes itself), the first load's level, the bus, the sound switch and the light.
         stage.CreateObject("GameSingleton").AddComponent<GameSingleton>();
@@ -33,7 +33,7 @@ internal static class RunnerSceneBuilder
         var rig = RunnerCameraBuilder.Build(stage, player.Transform);
         var manager = stage.CreateObject("GameManager").AddComponent<GameManager>();
         var templates = new RunnerTemplates();
-        RunnerLevelBuilder.BuildLevels(stage, manager.Owner, templates);
+        RunnerLevelBuilder.BuildLevels(stage, manager.Owner, templates, levelFolder);
         var sawColor = stage.CreateObject("Saw Colour").AddComponent<SawColorSetter>();
         var (complete, small, money) = RunnerLevelBuilder.BuildEffects(stage);
         var canvas = RunnerCanvasBuilder.Build(stage);

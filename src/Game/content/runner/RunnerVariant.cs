@@ -30,7 +30,7 @@ public sealed class RunnerVariant : IGameVariant
         {
             int? level = pending;
             pending = null;
-            RunnerSceneBuilder.Build(s, level, options.FreeCamera);
+            RunnerSceneBuilder.Build(s, level, options.FreeCamera, options.LevelFolder);
             if (options.Autoplay != Autoplay.Off)
             {
                 var bot = s.CreateObject("Autoplay").AddComponent<AutoplayBot>();

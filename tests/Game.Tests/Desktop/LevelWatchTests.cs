@@ -1,0 +1,39 @@
+using System.Text.Json;
+using Chromasaw.Engine.Tests.Desktop;
+
+namespace Chromasaw.Game.Tests.Desktop;
+
+/// <summary>
+/// A custom level played with --watch in a real window reloads when its file changes; a broken
+/// edit keeps the last good level playing and nothing crashes.
+/// </summary>
+public sealed class LevelWatchTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("chromasaw-watch-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [XvfbFact]
+    public void A_changed_file_reloads_the_level_and_a_broken_edit_keeps_the_last_good_one()
+    {
+        string shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "runner", "01-first-cuts.json"));
+        string level = Path.Combine(folder, "my-level.json");
+        File.WriteAllText(level, shipped);
+        using var display = new XvfbDisplay();
+        using var game = Tools.Start(Tools.DotnetHost,
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--level-file", level, "--watch", "--frames", "360", "--dump-state",
+                "--profile", Path.Combine(folder, "profile")], display.Name, AppContext.BaseDirectory);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+
+        Thread.Sleep(2000);
+        File.WriteAllText(level, shipped.Replace("\"sawColor\": \"Blue\"", "\"sawColor\": \"Red\"", StringComparison.Ordinal));
+        Thread.Sleep(800);
+        File.WriteAllText(level, shipped.Replace("\"sawColor\": \"Blue\"", "\"sawColor\": \"Pink\"", StringComparison.Ordinal));
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
+        Assert.True(game.ExitCode == 0, errors.Result);
+        var player = JsonDocument.Parse(output.Result.Trim()).RootElement.GetProperty("player");
+        Assert.Equal("Red", player.GetProperty("myColor").GetString());
+    }
+}
