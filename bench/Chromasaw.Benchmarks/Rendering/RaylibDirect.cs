@@ -69,7 +69,7 @@ internal sealed unsafe class RaylibDirect
         Begin();
         for (int i = 0; i < objectTransforms.Length; i++)
         {
-            lit.Use(objectMaterials[i], White, White, pattern: 0);
+            lit.Use(objectMaterials[i], White, White, 0);
             Raylib.DrawMesh(objectMeshes[i], lit.RaylibMaterial, objectTransforms[i]);
         }
         End();
@@ -80,7 +80,7 @@ internal sealed unsafe class RaylibDirect
         Begin();
         foreach (var (mesh, material, transforms) in groups)
         {
-            litInstanced.Use(material, White, White, pattern: 0);
+            litInstanced.Use(material, White, White, 0);
             fixed (Matrix4x4* pointer = transforms) Raylib.DrawMeshInstanced(mesh, litInstanced.RaylibMaterial, pointer, transforms.Length);
         }
         End();

@@ -47,19 +47,9 @@ public sealed class CarrierVariant : IGameVariant
 
     public void WriteState(Stage stage, Utf8JsonWriter json)
     {
-        stage.MakeCurrent();
-        if (GameSingleton.Exists)
-        {
-            json.WriteNumber("currentLevel", GameSingleton.CurrentLevel);
-            json.WriteNumber("highestLevel", GameSingleton.HighestLevel);
-        }
+        FlowStateWriter.Write(stage, json);
         var manager = GameManager.Instance;
         if (manager is null) return;
-        json.WriteString("state", manager.currentState.ToString());
-        json.WriteNumber("coin", GameManager.Coin);
-        WriteArray(json, "colorRequirementList", manager.colorRequirementList);
-        WriteArray(json, "currentColorCollectedList", manager.currentColorCollectedList);
-        json.WriteNumber("colorCompleted", manager.colorCompleted);
         if (stage.FindFirst<PlayerController>() is { } player) WriteCarrier(json, player);
         var level = manager.currentLevelInstance?.Owner;
         if (level is null) return;
@@ -101,10 +91,4 @@ public sealed class CarrierVariant : IGameVariant
         json.WriteEndObject();
     }
 
-    private static void WriteArray(Utf8JsonWriter json, string name, int[] values)
-    {
-        json.WriteStartArray(name);
-        foreach (int value in values) json.WriteNumberValue(value);
-        json.WriteEndArray();
-    }
 }

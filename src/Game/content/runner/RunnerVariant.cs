@@ -48,24 +48,10 @@ public sealed class RunnerVariant : IGameVariant
 
     public void WriteState(Stage stage, Utf8JsonWriter json)
     {
-        stage.MakeCurrent();
-        if (GameSingleton.Exists)
-        {
-            json.WriteNumber("currentLevel", GameSingleton.CurrentLevel);
-            json.WriteNumber("highestLevel", GameSingleton.HighestLevel);
-            json.WriteNumber("gamesPlayed", GameSingleton.NumberOfGamesPlayed);
-            json.WriteBoolean("vibrate", GameSingleton.IsVibrateOn);
-        }
-        json.WriteNumber("timeScale", stage.Time.TimeScale);
+        FlowStateWriter.Write(stage, json);
         RunnerExtrasState.Write(stage, json);
         var manager = GameManager.Instance;
         if (manager is null) return;
-        json.WriteString("state", manager.currentState.ToString());
-        json.WriteNumber("coin", GameManager.Coin);
-        json.WriteNumber("score", GameManager.Score);
-        WriteArray(json, "colorRequirementList", manager.colorRequirementList);
-        WriteArray(json, "currentColorCollectedList", manager.currentColorCollectedList);
-        json.WriteNumber("colorCompleted", manager.colorCompleted);
         if (manager.playerInstance.Exists()) WritePlayer(json, manager.playerInstance);
         if (manager.currentLevelInstance.Exists() && manager.currentLevelInstance.Owner.GetComponentInChildren<FinishController>() is { } pile)
             WriteFinishPile(json, pile);
@@ -116,10 +102,4 @@ public sealed class RunnerVariant : IGameVariant
         json.WriteEndObject();
     }
 
-    private static void WriteArray(Utf8JsonWriter json, string name, int[] values)
-    {
-        json.WriteStartArray(name);
-        foreach (int value in values) json.WriteNumberValue(value);
-        json.WriteEndArray();
-    }
 }
