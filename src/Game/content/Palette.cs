@@ -16,6 +16,13 @@ internal static class Palette
     /// <summary>Indexed by <see cref="Core.MyColor.type"/>.</summary>
     public static readonly Color[] GameColours = [Yellow, Blue, Red, Purple, Green, White, Black];
 
+    /// <summary>A mat nobody stands on: its colour, darker (it lights up to the full colour when stepped on).</summary>
+    public static Color RestingMat(Core.MyColor.type colour)
+    {
+        var c = GameColours[(int)colour];
+        return new Color(c.R * 0.55f, c.G * 0.55f, c.B * 0.55f, 1f);
+    }
+
     public static readonly Color Coin = Color.FromHex("#FFC83D");
     public static readonly Color CoinRim = Color.FromHex("#B8801A");
     public static readonly Color Ink = Color.FromHex("#2B2B2B");

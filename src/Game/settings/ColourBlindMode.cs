@@ -22,7 +22,11 @@ public static class ColourBlindMode
     public static void Install(Stage stage)
     {
         var patterns = stage.GetOrAddSystem<RenderWorld>().Patterns;
-        for (int i = 0; i < Palette.GameColours.Length; i++) patterns.Mark(Palette.GameColours[i], PatternOf((MyColor.type)i));
+        for (int i = 0; i < Palette.GameColours.Length; i++)
+        {
+            patterns.Mark(Palette.GameColours[i], PatternOf((MyColor.type)i));
+            patterns.Mark(Palette.RestingMat((MyColor.type)i), PatternOf((MyColor.type)i));
+        }
         patterns.Enabled = PlayerSettings.ColourBlind(stage.Prefs);
     }
 

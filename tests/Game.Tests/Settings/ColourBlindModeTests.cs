@@ -51,7 +51,7 @@ public sealed class ColourBlindModeTests : IDisposable
     }
 
     [Fact]
-    public void Runner_walls_and_the_saw_and_puzzle_balls_and_cups_are_drawn_with_the_pattern_of_their_colour()
+    public void Runner_walls_and_the_saw_puzzle_balls_and_cups_and_carrier_mats_are_drawn_with_the_pattern_of_their_colour()
     {
         var runner = Played(new RunnerVariant(), colourBlind: true, frames: 3);
         var world = runner.GetSystem<RenderWorld>()!;
@@ -80,6 +80,14 @@ public sealed class ColourBlindModeTests : IDisposable
             else if (renderer.Owner.Parent?.GetComponentInChildren<CupController>() is { } cup && pattern != 0) { Assert.Equal(ColourBlindMode.PatternOf(cup.myColor), pattern); cups++; }
         }
         Assert.True(balls > 0 && cups > 0, $"{balls} balls, {cups} cup parts");
+
+        // Mats at rest are drawn darker than their colour, and still carry its pattern.
+        var carrier = Played(new Chromasaw.Game.Content.Carrier.CarrierVariant(), colourBlind: true, frames: 3);
+        world = carrier.GetSystem<RenderWorld>()!;
+        var mats = carrier.FindAll<Chromasaw.Game.Carrier.MatController>();
+        Assert.NotEmpty(mats);
+        foreach (var mat in mats)
+            Assert.Equal(ColourBlindMode.PatternOf(mat.acceptingColor), world.Patterns.PatternOf(mat.myMatMesh!.SharedMaterial!.Color));
     }
 
     [Fact]

@@ -198,7 +198,7 @@ internal static class CarrierLevelBuilder
         }
         float depth = z + 0.2f;
         width += 0.8f;
-        var surface = RunnerPlayerBuilder.Part(stage, mat, "Surface", Mesh.Cube(), new Material(Darker(placement.Color), name: placement.Color + " Mat"),
+        var surface = RunnerPlayerBuilder.Part(stage, mat, "Surface", Mesh.Cube(), new Material(Palette.RestingMat(placement.Color), name: placement.Color + " Mat"),
             new Vector3(0, 0.03f, -depth * 0.5f + 0.4f), new Vector3(width, 0.06f, depth));
         var trigger = mat.AddComponent<BoxCollider3D>();
         trigger.IsTrigger = true;
@@ -220,12 +220,6 @@ internal static class CarrierLevelBuilder
         controller.sofaTransformList = lists[2];
         controller.myMatMesh = surface.GetComponent<MeshRenderer>();
         controller.mattOnColor = Palette.GameColours[(int)placement.Color];
-    }
-
-    private static Color Darker(MyColor.type colour)
-    {
-        var c = Palette.GameColours[(int)colour];
-        return new Color(c.R * 0.55f, c.G * 0.55f, c.B * 0.55f, 1f);
     }
 
     private static void Laser(Stage stage, SceneObject level, LaserPlacement placement, CarrierMaterials m, SceneObject beam)
