@@ -18,8 +18,9 @@ internal static class ShellCanvasBuilder
     {
         BuildEndScreens(stage, root, manager, failHint);
         var pause = BuildPause(stage, root, manager);
-        pause.levelSelect = BuildLevelSelect(stage, root, manager);
+        // Each screen is made after the buttons it must cover: the menu's settings button lies under level selection.
         pause.settings = BuildSettings(stage, root, manager);
+        pause.levelSelect = BuildLevelSelect(stage, root, manager);
         var curtain = FillImage(stage, "Curtain", root, Palette.Curtain);
 
         // The curtain starts closed and the manager fades it open.
@@ -68,18 +69,18 @@ internal static class ShellCanvasBuilder
 
     private static PauseMenuController BuildPause(Stage stage, SceneObject root, CanvasManager manager)
     {
-        var holder = stage.CreateObject("Pause", root);
-        var controller = holder.AddComponent<PauseMenuController>();
-        controller.canvasManager = manager;
-
-        // The pause button, top-right below the coin counter.
+        // The pause button, top-right below the coin counter; made before the panel so the panel's backdrop covers it.
         var button = Button(stage, "Pause Button", root, TopRight, new Vector2(-50, -136), new Vector2(84, 84), Palette.Panel,
-            "", 0, controller, nameof(PauseMenuController.Pause), pivot: TopRight);
+            "", 0, null, null, pivot: TopRight);
         for (int side = -1; side <= 1; side += 2)
         {
             var bar = Image(stage, "Bar", button.Owner, Centre, new Vector2(side * 11, 0), new Vector2(13, 40), Palette.Ink, ImageShape.RoundedRectangle);
             bar.CornerRadius = 4;
         }
+        var holder = Fill(stage, "Pause", root).Owner;
+        var controller = holder.AddComponent<PauseMenuController>();
+        controller.canvasManager = manager;
+        button.AddCall(controller, nameof(PauseMenuController.Pause));
 
         // The panel, with a backdrop that keeps taps off the paused game.
         var panel = Fill(stage, "Pause Panel", holder, active: false).Owner;
@@ -130,13 +131,15 @@ internal static class ShellCanvasBuilder
     // The settings panel, and the menu's button that opens it (below the pause button, shown only on the menu).
     private static SettingsPanelController BuildSettings(Stage stage, SceneObject root, CanvasManager manager)
     {
-        var holder = stage.CreateObject("Settings", root);
-        var controller = holder.AddComponent<SettingsPanelController>();
-        controller.canvasManager = manager;
+        // Made before the panel, so the panel's backdrop covers it.
         var open = Button(stage, "Settings Button", root, TopRight, new Vector2(-50, -236), new Vector2(84, 84), Palette.Panel,
-            "", 0, controller, nameof(SettingsPanelController.Open), pivot: TopRight);
+            "", 0, null, null, pivot: TopRight);
         for (int bar = -1; bar <= 1; bar++)
             Image(stage, "Bar", open.Owner, Centre, new Vector2(0, bar * 14), new Vector2(44, 8), Palette.Ink, ImageShape.RoundedRectangle).CornerRadius = 4;
+        var holder = Fill(stage, "Settings", root).Owner;
+        var controller = holder.AddComponent<SettingsPanelController>();
+        controller.canvasManager = manager;
+        open.AddCall(controller, nameof(SettingsPanelController.Open));
         holder.AddComponent<MenuOnly>().shown = open.Owner;
 
         var panel = Fill(stage, "Settings Panel", holder, active: false).Owner;

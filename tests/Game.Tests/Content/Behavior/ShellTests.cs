@@ -111,4 +111,21 @@ public sealed class ShellTests
         Assert.False(canvas.levelCanvasObj.ActiveSelf);
         Assert.Equal(GameManager.GameState.ReadyToPlay, GameManager.CurrentState);
     }
+
+    [Fact]
+    public void The_pause_and_settings_backdrops_cover_the_whole_screen_and_the_hud_buttons_under_them()
+    {
+        var (stage, pause) = Running();
+        pause.Pause();
+        stage.Steps(20);
+        var pauseBackdrop = pause.panelObj!.GetComponent<UiRect>()!.ScreenRect.Size;
+        pause.settings!.OpenOver(pause.panelObj!);
+        stage.Steps(20);
+        var settingsBackdrop = pause.settings.panelObj!.GetComponent<UiRect>()!.ScreenRect.Size;
+
+        Assert.Equal(new Vector2(750, 1334), pauseBackdrop);
+        Assert.Equal(new Vector2(750, 1334), settingsBackdrop);
+        var pauseButton = stage.FindAll<UiButton>().Find(b => b.Owner.Name == "Pause Button")!;
+        Assert.Equal(pause.settings.panelObj, stage.GetSystem<CanvasSystem>()!.Raycast(CentreOf(pauseButton.Owner)));
+    }
 }
