@@ -4,6 +4,7 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Slicing;
 using Chromasaw.Engine.Splines;
+using Chromasaw.Game.Content;
 using Chromasaw.Game.Core;
 using Chromasaw.Game.Runner;
 
@@ -20,19 +21,6 @@ internal sealed class RunnerPieces
 
     public static readonly Color[] Palette =
         [Color.FromHex("#F0E442"), Color.FromHex("#0072B2"), Color.FromHex("#D55E00"), Color.FromHex("#CC79A7")];
-
-    // The colours of each combination's pieces, left to right.
-    private static readonly MyColor.type[][] CombinationColors =
-    [
-        [MyColor.type.Yellow], [MyColor.type.Blue], [MyColor.type.Red], [MyColor.type.Purple],
-        [MyColor.type.Red, MyColor.type.Yellow], [MyColor.type.Red, MyColor.type.Blue],
-        [MyColor.type.Blue, MyColor.type.Red], [MyColor.type.Blue, MyColor.type.Yellow],
-        [MyColor.type.Yellow, MyColor.type.Blue], [MyColor.type.Yellow, MyColor.type.Red],
-        [MyColor.type.Blue, MyColor.type.Red, MyColor.type.Yellow], [MyColor.type.Blue, MyColor.type.Yellow, MyColor.type.Red],
-        [MyColor.type.Red, MyColor.type.Blue, MyColor.type.Yellow], [MyColor.type.Red, MyColor.type.Yellow, MyColor.type.Blue],
-        [MyColor.type.Yellow, MyColor.type.Blue, MyColor.type.Red], [MyColor.type.Yellow, MyColor.type.Red, MyColor.type.Blue],
-        [MyColor.type.Blue, MyColor.type.Red, MyColor.type.Yellow, MyColor.type.Purple],
-    ];
 
     public RunnerPieces()
     {
@@ -93,7 +81,7 @@ internal sealed class RunnerPieces
             variant.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(Color.White);
             variant.AddComponent<SliceableObject>();
             variant.AddComponent<WallController>().isGoal = isGoal;
-            var colors = CombinationColors[(int)combination];
+            var colors = RunnerTemplates.CombinationColors[(int)combination];
             var pieces = new WallColorController[colors.Length];
             for (int i = 0; i < colors.Length; i++)
             {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Storage;
+using Chromasaw.Game.Cameras;
 using Chromasaw.Game.Content;
 using Chromasaw.Game.Core;
 using Chromasaw.Game.Runner;
@@ -85,7 +86,7 @@ public sealed class RunnerViewTests(ITestOutputHelper output)
         var head = Descendant(player.Owner, "Head")!.Transform.Position;
         var hiding = stage.FindAll<MeshRenderer>()
             .Where(renderer => renderer.Mesh is not null && !Within(renderer.Owner, player.Owner)
-                && SegmentMeetsBox(eye, head, WorldBox(renderer)))
+                && SegmentMeetsBox(eye, head, EndShot.WorldBox(renderer)))
             .Select(renderer => $"{renderer.Owner.Name} at {renderer.Transform.Position}")
             .ToList();
         Assert.True(hiding.Count == 0, $"from {eye} to {head}: {string.Join(", ", hiding)}");
@@ -107,24 +108,6 @@ public sealed class RunnerViewTests(ITestOutputHelper output)
             if (Descendant(child, name) is { } found) return found;
         }
         return null;
-    }
-
-    private static (Vector3 Min, Vector3 Max) WorldBox(MeshRenderer renderer)
-    {
-        var bounds = renderer.Mesh!.Bounds;
-        var toWorld = renderer.Transform.LocalToWorld;
-        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        for (int corner = 0; corner < 8; corner++)
-        {
-            var local = new Vector3(
-                (corner & 1) == 0 ? bounds.Min.X : bounds.Max.X,
-                (corner & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                (corner & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-            var world = Vector3.Transform(local, toWorld);
-            min = Vector3.Min(min, world);
-            max = Vector3.Max(max, world);
-        }
-        return (min, max);
     }
 
     // Slab test of the segment from a to b against an axis-aligned box.
