@@ -14,7 +14,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
 {
     private const int Voices = 3;
 
-    private readonly List<Sound[]> sounds = [];
+    private readonly List<Sound[]?> sounds = [];
     private readonly List<int> nextVoice = [];
     private readonly Dictionary<LoopingSound, (Music Music, nint Data)> streams = [];
     private bool open;
@@ -59,14 +59,14 @@ internal sealed unsafe class RaylibAudio : IDisposable
         return !string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
-    /// <summary>Once a frame: loads new clips, plays the waiting one-shots, keeps the loops going, applies volume and mute.</summary>
+    /// <summary>Once a frame: loads clips as they are first played, plays the waiting one-shots, keeps the loops going, applies volume and mute.</summary>
     public void Update(SoundSystem system)
     {
-        for (int i = sounds.Count; i < system.Clips.Count; i++) LoadClip(system.Clips[i]);
+        if (sounds.Count < system.Clips.Count) PrepareInBackground(system.Clips);
         Raylib.SetMasterVolume(system.Muted ? 0f : system.MasterVolume);
         while (system.TryTake(out int clip, out float volume))
         {
-            var voices = sounds[clip];
+            var voices = sounds[clip] ??= LoadClip(system.Clips[clip]);
             int voice = nextVoice[clip];
             nextVoice[clip] = (voice + 1) % voices.Length;
             Raylib.SetSoundVolume(voices[voice], volume);
@@ -97,6 +97,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
         open = false;
         foreach (var voices in sounds)
         {
+            if (voices is null) continue;
             for (int v = 1; v < voices.Length; v++) Raylib.UnloadSoundAlias(voices[v]);
             Raylib.UnloadSound(voices[0]);
         }
@@ -108,7 +109,24 @@ internal sealed unsafe class RaylibAudio : IDisposable
         Raylib.CloseAudioDevice();
     }
 
-    private void LoadClip(SoundClip clip)
+    // Synthesized clips make their samples on first read; reading them all off the main thread keeps
+    // that work out of the first frames, and a clip played before it is ready is made on the spot.
+    private void PrepareInBackground(IReadOnlyList<SoundClip> clips)
+    {
+        var added = new SoundClip[clips.Count - sounds.Count];
+        for (int i = 0; i < added.Length; i++)
+        {
+            added[i] = clips[sounds.Count];
+            sounds.Add(null);
+            nextVoice.Add(0);
+        }
+        ThreadPool.QueueUserWorkItem(static clips =>
+        {
+            foreach (var clip in clips) _ = clip.Samples;
+        }, added, preferLocal: false);
+    }
+
+    private static Sound[] LoadClip(SoundClip clip)
     {
         var pcm = Pcm16(clip.Samples);
         Sound sound;
@@ -120,8 +138,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
         var voices = new Sound[Voices];
         voices[0] = sound;
         for (int v = 1; v < Voices; v++) voices[v] = Raylib.LoadSoundAlias(sound);
-        sounds.Add(voices);
-        nextVoice.Add(0);
+        return voices;
     }
 
     // A music stream reads its file as it plays: the WAV image stays in native memory until unloaded.

@@ -5,7 +5,7 @@ using static Chromasaw.Game.Content.SoundSynth;
 
 namespace Chromasaw.Game.Content;
 
-/// <summary>The game's sounds, synthesized once when a variant installs them: effects for the run and its end, button clicks and a quiet music loop.</summary>
+/// <summary>The game's sounds, synthesized once, when the platform first loads them: effects for the run and its end, button clicks and a quiet music loop.</summary>
 internal static class GameSounds
 {
     public static void Install(Stage stage)
@@ -13,23 +13,23 @@ internal static class GameSounds
         var sounds = stage.GetOrAddSystem<SoundSystem>();
         if (sounds.Has(SoundNames.Music)) return;
         sounds.MasterVolume = 0.8f;
-        Add(sounds, SoundNames.Cut, Cut());
-        Add(sounds, SoundNames.PerfectCut, Perfect());
-        Add(sounds, SoundNames.WrongHit, Wrong());
-        Add(sounds, SoundNames.Gate, Gate());
-        Add(sounds, SoundNames.Coin, Coin());
-        Add(sounds, SoundNames.GiantIn, Sweep(220, 880, 0.55f));
-        Add(sounds, SoundNames.GiantOut, Sweep(880, 220, 0.45f));
-        Add(sounds, SoundNames.LevelComplete, Notes([523.25f, 659.25f, 783.99f, 1046.5f], 0.12f, 0.45f, 0f));
-        Add(sounds, SoundNames.LevelFailed, Notes([392f, 329.63f, 261.63f], 0.2f, 0.5f, 0.35f));
-        Add(sounds, SoundNames.Click, Click());
-        Add(sounds, SoundNames.Music, Music());
-        Add(sounds, SoundNames.PickUp, Sweep(520, 1040, 0.12f));
-        Add(sounds, SoundNames.Land, Land());
-        Add(sounds, SoundNames.Zap, Zap());
+        Add(sounds, SoundNames.Cut, Cut);
+        Add(sounds, SoundNames.PerfectCut, Perfect);
+        Add(sounds, SoundNames.WrongHit, Wrong);
+        Add(sounds, SoundNames.Gate, Gate);
+        Add(sounds, SoundNames.Coin, Coin);
+        Add(sounds, SoundNames.GiantIn, () => Sweep(220, 880, 0.55f));
+        Add(sounds, SoundNames.GiantOut, () => Sweep(880, 220, 0.45f));
+        Add(sounds, SoundNames.LevelComplete, () => Notes([523.25f, 659.25f, 783.99f, 1046.5f], 0.12f, 0.45f, 0f));
+        Add(sounds, SoundNames.LevelFailed, () => Notes([392f, 329.63f, 261.63f], 0.2f, 0.5f, 0.35f));
+        Add(sounds, SoundNames.Click, Click);
+        Add(sounds, SoundNames.Music, Music);
+        Add(sounds, SoundNames.PickUp, () => Sweep(520, 1040, 0.12f));
+        Add(sounds, SoundNames.Land, Land);
+        Add(sounds, SoundNames.Zap, Zap);
     }
 
-    private static void Add(SoundSystem sounds, string name, float[] samples) => sounds.Add(new SoundClip(name, Rate, samples));
+    private static void Add(SoundSystem sounds, string name, Func<float[]> synthesize) => sounds.Add(new SoundClip(name, Rate, synthesize));
 
     // A short bright zip: a falling tone over a burst of noise.
     private static float[] Cut()

@@ -54,4 +54,18 @@ public class SoundSystemTests
         Assert.Throws<ArgumentException>(() => sounds.Loop("nosuch"));
         Assert.Throws<ArgumentOutOfRangeException>(() => sounds.MasterVolume = float.NaN);
     }
+
+    [Fact]
+    public void A_synthesized_clip_makes_its_samples_once_on_first_read_and_refuses_none()
+    {
+        int made = 0;
+        var clip = new SoundClip("music", 22050, () => { made++; return [0f, 0.25f]; });
+        var empty = new SoundClip("silence", 22050, () => []);
+
+        Assert.Equal(0, made);
+        Assert.Equal([0f, 0.25f], clip.Samples);
+        Assert.Same(clip.Samples, clip.Samples);
+        Assert.Equal(1, made);
+        Assert.Throws<ArgumentException>(() => empty.Samples);
+    }
 }

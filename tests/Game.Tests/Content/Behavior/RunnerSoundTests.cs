@@ -20,7 +20,7 @@ public sealed class RunnerSoundTests
     }
 
     [Fact]
-    public void The_game_makes_every_named_sound_at_start_up_and_plays_the_music_and_its_effects()
+    public void The_game_makes_every_named_sound_and_plays_the_music_and_its_effects()
     {
         var stage = Runner(PreferenceStore.InMemory(), Autoplay.Right);
         var sounds = stage.GetSystem<SoundSystem>()!;
