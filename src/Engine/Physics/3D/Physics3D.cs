@@ -36,6 +36,7 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         // one thread: the same seed toppled 8 or 9 blocks of the finish pile.
         world.SolveMode = SolveMode.Deterministic;
         world.BroadPhaseFilter = new LayerFilter3D(layers);
+        PairSetSize.TryShrink(world.DynamicTree);
         rayFilter = AcceptRayTarget;
     }
 
@@ -67,6 +68,9 @@ public sealed partial class Physics3D : StageSystem, IDisposable
     }
 
     internal int ActorCount => actors.Count;
+
+    /// <summary>Slots of the solver's broad-phase pair set, which it walks every step.</summary>
+    internal int PairSlots => world.DynamicTree.HashSetInfo.TotalSize;
 
     internal void Add(Collider3D collider)
     {
