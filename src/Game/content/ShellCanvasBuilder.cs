@@ -2,6 +2,7 @@ using System.Numerics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
+using Chromasaw.Game.Core;
 using Chromasaw.Game.Ui;
 using static Chromasaw.Game.Content.UiFactory;
 
@@ -81,6 +82,10 @@ internal static class ShellCanvasBuilder
         var controller = holder.AddComponent<PauseMenuController>();
         controller.canvasManager = manager;
         button.AddCall(controller, nameof(PauseMenuController.Pause));
+        // Nothing to pause on the menu or the end panels, where the button would only draw over them.
+        var playOnly = holder.AddComponent<ShownInStates>();
+        playOnly.shown = button.Owner;
+        playOnly.states = [GameManager.GameState.PlayState, GameManager.GameState.PauseState];
 
         // The panel, with a backdrop that keeps taps off the paused game.
         var panel = Fill(stage, "Pause Panel", holder, active: false).Owner;
@@ -140,7 +145,9 @@ internal static class ShellCanvasBuilder
         var controller = holder.AddComponent<SettingsPanelController>();
         controller.canvasManager = manager;
         open.AddCall(controller, nameof(SettingsPanelController.Open));
-        holder.AddComponent<MenuOnly>().shown = open.Owner;
+        var menuOnly = holder.AddComponent<ShownInStates>();
+        menuOnly.shown = open.Owner;
+        menuOnly.states = [GameManager.GameState.ReadyToPlay];
 
         var panel = Fill(stage, "Settings Panel", holder, active: false).Owner;
         AddImage(panel, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;

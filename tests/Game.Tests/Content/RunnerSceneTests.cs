@@ -51,17 +51,17 @@ public class RunnerSceneTests
     }
 
     [Fact]
-    public void A_tap_on_the_track_starts_the_run_and_a_tap_on_the_pause_button_does_not()
+    public void A_tap_on_the_track_starts_the_run_and_a_tap_on_the_pause_button_then_pauses_it()
     {
         var stage = RunnerScenes.Load();
         stage.Steps(2);
-        var pause = stage.FindAll<UiButton>().Single(b => b.Owner.Name == "Pause Button");
-
-        stage.Tap(pause.GetComponent<UiRect>()!.ScreenRect.Center);
-        Assert.Equal(State.ReadyToPlay, GameManager.CurrentState);
+        var pause = stage.FindAll<UiButton>(includeInactive: true).Single(b => b.Owner.Name == "Pause Button");
 
         stage.Tap(new Vector2(375, 400));
         Assert.Equal(State.PlayState, GameManager.CurrentState);
+
+        stage.Tap(pause.GetComponent<UiRect>()!.ScreenRect.Center);
+        Assert.Equal(State.PauseState, GameManager.CurrentState);
     }
 
     [Fact]

@@ -128,4 +128,24 @@ public sealed class ShellTests
         var pauseButton = stage.FindAll<UiButton>().Find(b => b.Owner.Name == "Pause Button")!;
         Assert.Equal(pause.settings.panelObj, stage.GetSystem<CanvasSystem>()!.Raycast(CentreOf(pauseButton.Owner)));
     }
+
+    [Fact]
+    public void The_pause_button_shows_only_while_there_is_a_run_and_the_settings_button_only_on_the_menu()
+    {
+        var stage = RunnerScenes.Load(level: 2);
+        stage.Steps(2);
+        var buttons = stage.FindAll<UiButton>(includeInactive: true);
+        var pause = buttons.Find(b => b.Owner.Name == "Pause Button")!.Owner;
+        var settings = buttons.Find(b => b.Owner.Name == "Settings Button" && b.Owner.Parent!.Name != "Box")!.Owner;
+        (bool, bool) Shown() { stage.Steps(1); return (pause.ActiveInHierarchy, settings.ActiveInHierarchy); }
+
+        Assert.Equal((false, true), Shown());
+        GameManager.StartGame();
+        Assert.Equal((true, false), Shown());
+        GameManager.PauseGame();
+        Assert.Equal((true, false), Shown());
+        GameManager.ResumeGame();
+        GameManager.LevelComplete();
+        Assert.Equal((false, false), Shown());
+    }
 }
