@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Security.Cryptography;
 using System.Text.Json;
 using Chromasaw.Engine.Hosting;
 using Chromasaw.Engine.Input;
@@ -20,7 +19,8 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         var log = new DebugLog(errors) { Verbose = options.Verbose };
         var profile = ProfileFolder.Resolve(options.ProfileFolder).Create();
         var replay = options.Replay is null ? null : LoadReplay(options.Replay);
-        int seed = replay?.Seed ?? options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        // A seed only has to differ from run to run; the cryptographic source would load OpenSSL, ~5 ms of start-up.
+        int seed = replay?.Seed ?? options.Seed ?? Random.Shared.Next(int.MaxValue);
         log.Debug($"seed {seed}, profile {profile.Path}");
 
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);

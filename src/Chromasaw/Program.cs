@@ -36,7 +36,7 @@ internal static class Program
     {
         var names = options.GameGiven ? [options.Game] : Variants.Names.Order(StringComparer.Ordinal).ToArray();
         var profile = Engine.Storage.ProfileFolder.Resolve(options.ProfileFolder ?? Directory.CreateTempSubdirectory("chromasaw-soak-").FullName).Create();
-        int seed = options.Seed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
+        int seed = options.Seed ?? Random.Shared.Next(int.MaxValue);
         output.WriteLine($"soak: seed {seed}, profile {profile.Path}");
         return new SoakRun(names.Select(Variants.Create).ToArray(), seconds, seed, profile.Path, output, errors).Run();
     }

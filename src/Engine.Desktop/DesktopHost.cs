@@ -23,15 +23,19 @@ public static class DesktopHost
         if (options.Frames is <= 0) throw new ArgumentOutOfRangeException(nameof(options), options.Frames, "the frame limit must be at least 1");
         int? lastFrame = options.Frames ?? (options.ScreenshotPath is not null ? 1 : null);
 
+        // What needs no window is made on workers while the window opens (the window system's start is most of a first frame's wait).
+        var overlays = options.Overlays;
+        DesktopWindow.ThrowWithoutDisplay();
+        var renderer = new SceneRenderer();
+        if (options.LabelFontPath is not null) renderer.PrepareLabelFont(options.LabelFontPath);
+        for (int i = 0; i < overlays.Count; i++) overlays[i].Prepare();
         using var window = new DesktopWindow(stage, options);
         window.FollowFullScreen(stage.Screen.FullScreen);
-        var renderer = new SceneRenderer();
         using var input = new DesktopInputSource();
         var sound = stage.GetSystem<Audio.SoundSystem>();
         using var audio = sound is null ? null : RaylibAudio.TryOpen(stage.Log);
         var pacer = new FramePacer();
         var notice = new ScreenNotice();
-        var overlays = options.Overlays;
         int loadedOverlays = 0;
         int frames = 0;
         double renderTicks = 0, stepTicks = 0;
@@ -43,7 +47,7 @@ public static class DesktopHost
         try
         {
             renderer.Load();
-            if (options.LabelFontPath is not null) renderer.LoadLabelFont(options.LabelFontPath);
+            if (options.LabelFontPath is not null) renderer.LoadLabelFont();
             for (; loadedOverlays < overlays.Count; loadedOverlays++) overlays[loadedOverlays].Load();
             clock.Restart();
 

@@ -25,10 +25,7 @@ internal sealed class DesktopWindow : IDisposable
     public DesktopWindow(Scene.Stage stage, DesktopRunOptions options)
     {
         this.stage = stage;
-        // raylib crashes the process when it cannot reach a display; say so plainly instead.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("no display to open the window on (DISPLAY is not set); run with --headless or under Xvfb");
+        ThrowWithoutDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // raylib itself saves a screenshot on F12 into the working directory it saw when the
@@ -56,6 +53,14 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(options.FirstFrameColor));
         Raylib.EndDrawing();
+    }
+
+    /// <summary>raylib crashes the process when it cannot reach a display; this says so plainly instead.</summary>
+    public static void ThrowWithoutDisplay()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("no display to open the window on (DISPLAY is not set); run with --headless or under Xvfb");
     }
 
     private static unsafe void SetIcon(WindowIcon icon)

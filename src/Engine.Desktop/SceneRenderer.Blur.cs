@@ -26,12 +26,14 @@ internal sealed unsafe partial class SceneRenderer
     private void UnloadBlur()
     {
         blurTarget.Unload();
-        Raylib.UnloadShader(blurShader);
+        if (blurShader.Id != 0) Raylib.UnloadShader(blurShader);
+        blurShader = default;
         UnloadLabelFont();
     }
 
     private void BeginBlurTarget(int width, int height)
     {
+        if (blurShader.Id == 0) LoadBlur();
         if (!blurTarget.IsLoaded || blurTarget.Width != width || blurTarget.Height != height) blurTarget.Load(width, height);
         Raylib.BeginTextureMode(blurTarget.Target);
     }

@@ -6,16 +6,31 @@ namespace Chromasaw.Engine.Desktop;
 
 internal sealed unsafe partial class SceneRenderer
 {
+    private const int LabelFontSize = 64;
+
     private readonly Utf8Cache labelTexts = new();
     private Font labelFont;
     private bool labelFontLoaded;
+    private (string Path, Task<FontAtlas?> Making)? preparedLabelFont;
 
-    /// <summary>Uses a TTF for the 3D labels instead of raylib's built-in font.</summary>
-    public void LoadLabelFont(string path)
+    /// <summary>Starts rasterising a TTF for the 3D labels on a worker; <see cref="LoadLabelFont"/> uses it instead of raylib's built-in font.</summary>
+    public void PrepareLabelFont(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"label font '{path}' does not exist", path);
-        labelFont = Raylib.LoadFontEx(path, 64, null, 0);
-        Raylib.SetTextureFilter(labelFont.Texture, TextureFilter.Bilinear);
+        preparedLabelFont = (path, FontAtlas.Start(path, LabelFontSize, mipmaps: false));
+    }
+
+    /// <summary>Uploads the label font <see cref="PrepareLabelFont"/> made; a file that is no font leaves the built-in one.</summary>
+    public void LoadLabelFont()
+    {
+        if (preparedLabelFont is not (string path, Task<FontAtlas?> making)) throw new InvalidOperationException("no label font was prepared");
+        preparedLabelFont = null;
+        if (making.GetAwaiter().GetResult() is not { } atlas)
+        {
+            Raylib.TraceLog(TraceLogLevel.Warning, $"LABELS: font '{path}' could not be loaded, using the built-in font");
+            return;
+        }
+        labelFont = atlas.Upload(TextureFilter.Bilinear);
         labelFontLoaded = true;
     }
 

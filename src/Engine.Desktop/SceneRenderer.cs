@@ -44,12 +44,10 @@ internal sealed unsafe partial class SceneRenderer
 
     public void Load()
     {
+        // The effect shaders (hologram, bend, blur) are compiled when a frame first needs them: most first frames show none.
         lit = new LitShader(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        hologram = new LitShader(ShaderSources.LitVertex, ShaderSources.HologramFragment);
-        bend = new LitShader(ShaderSources.BendVertex, ShaderSources.LitFragment);
         whiteTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         discTexture = MakeDiscTexture(64);
-        LoadBlur();
     }
 
     public void Unload()
@@ -151,17 +149,24 @@ internal sealed unsafe partial class SceneRenderer
         }
         lights.PointCount = points;
         lit!.SetLights(lights);
-        hologram!.SetLights(lights);
-        bend!.SetLights(lights);
+        hologram?.SetLights(lights);
+        bend?.SetLights(lights);
     }
 
     /// <summary>The shader that draws a material's kind; the plain kinds share the lit one.</summary>
     private LitShader ShaderFor(Rendering.Material material) => material.Shader switch
     {
-        ShaderKind.Hologram => hologram!,
-        ShaderKind.Bend => bend!,
+        ShaderKind.Hologram => hologram ??= LitAsThisFrame(new LitShader(ShaderSources.LitVertex, ShaderSources.HologramFragment)),
+        ShaderKind.Bend => bend ??= LitAsThisFrame(new LitShader(ShaderSources.BendVertex, ShaderSources.LitFragment)),
         _ => lit!,
     };
+
+    // A shader compiled in the middle of a frame gets the lights the frame gathered.
+    private LitShader LitAsThisFrame(LitShader shader)
+    {
+        shader.SetLights(lights);
+        return shader;
+    }
 
     /// <summary>Sends a material to the shader of its kind, with its textures bound; returns that shader.</summary>
     private LitShader UseMaterial(Rendering.Material material)

@@ -19,6 +19,8 @@ public sealed class CanvasPainter : IOverlayPainter
     /// <summary>The shipped font, copied next to the program by the build.</summary>
     public static string DefaultFontPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf");
 
+    public void Prepare() => drawer.PrepareFont(fontPath);
+
     public void Load() => drawer.LoadFont(fontPath);
 
     public void Draw(Stage stage)

@@ -13,42 +13,26 @@ internal sealed partial class RaylibCanvasDrawer
     private readonly byte[] utf8 = new byte[2048];
     private Font font;
     private bool ownsFont;
+    private (string Path, Task<FontAtlas?> Making)? preparedFont;
 
-    /// <summary>Loads the TTF font; without the file, raylib's built-in font stands in and a warning is logged.</summary>
+    /// <summary>Starts rasterising the TTF font on a worker, so <see cref="LoadFont"/> only has to upload it.</summary>
+    public void PrepareFont(string path) => preparedFont = (path, FontAtlas.Start(path, FontBaseSize, mipmaps: true));
+
+    /// <summary>Loads the TTF font, trilinear over its mipmaps; without the file, raylib's built-in font stands in and a warning is logged.</summary>
     public void LoadFont(string path)
     {
-        if (File.Exists(path))
-        {
-            font = Raylib.LoadFontEx(path, FontBaseSize, null, 0);
-            ownsFont = Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
-        }
-        if (!ownsFont)
+        // The mipmaps are made on the CPU with the atlas: the GPU's own mipmap pass over the 1024²
+        // atlas took 60–80 ms of the first frame under a software renderer.
+        var atlas = preparedFont is (string preparedPath, Task<FontAtlas?> making) && preparedPath == path ? making.GetAwaiter().GetResult() : FontAtlas.Make(path, FontBaseSize, mipmaps: true);
+        preparedFont = null;
+        if (atlas is null)
         {
             Raylib.TraceLog(TraceLogLevel.Warning, $"CANVAS: font '{path}' could not be loaded, using the built-in font");
             font = Raylib.GetFontDefault();
             return;
         }
-        font.Texture = WithMipmaps(font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-    }
-
-    /// <summary>
-    /// The same atlas with its mipmaps built on the CPU: the GPU's own mipmap pass over the 1024²
-    /// atlas took 60–80 ms of the first frame under a software renderer, the CPU's a few.
-    /// </summary>
-    private static Texture2D WithMipmaps(Texture2D texture)
-    {
-        var image = Raylib.LoadImageFromTexture(texture);
-        if (image.Width == 0)
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            return texture;
-        }
-        Raylib.ImageMipmaps(ref image);
-        var mipmapped = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.UnloadTexture(texture);
-        return mipmapped;
+        font = atlas.Upload(TextureFilter.Trilinear);
+        ownsFont = true;
     }
 
     public void UnloadFont()

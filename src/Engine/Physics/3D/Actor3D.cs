@@ -70,6 +70,10 @@ internal sealed class Actor3D
     /// <summary>The body asked for continuous collision detection; the solver sweeps it only in steps it could pass through something.</summary>
     public bool Continuous;
 
+    /// <summary>Half-sizes of the thinnest and widest shape in the body's own frame; stale after any shape change.</summary>
+    public float ThinnestHalf, WidestHalf;
+    public bool ExtentsStale = true;
+
     /// <summary>A bad transform pose was reported and not yet put right.</summary>
     public bool PoseWarned;
 

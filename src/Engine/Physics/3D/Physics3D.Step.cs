@@ -28,6 +28,8 @@ public sealed partial class Physics3D
     private bool PushPoses(float dt)
     {
         bool awake = false, anyDynamic = false, anyMoved = false;
+        continuous.Clear();
+        movedNow.Clear();
         for (int i = 0; i < actors.Count; i++)
         {
             var actor = actors[i];
@@ -37,7 +39,7 @@ public sealed partial class Physics3D
             {
                 anyMoved = true;
                 actor.Changed = false;
-                actor.MovedStep = step;
+                MarkMoved(actor);
                 if (actor.PoseStale && !moved)
                 {
                     // New shapes or motion need the pose the turn in place left out.
@@ -70,7 +72,7 @@ public sealed partial class Physics3D
                 case MotionType.Dynamic:
                     if (moved) Jump(actor, position, orientation);
                     ApplyRequests(actor, dt);
-                    if (actor.Continuous) jbody.EnableCcd = MayPassThrough(actor, dt);
+                    if (actor.Continuous) continuous.Add(actor);
                     actor.WritesBack = true;
                     anyDynamic = true;
                     anyMoved |= moved;
@@ -84,7 +86,10 @@ public sealed partial class Physics3D
             }
             actor.Fresh = false;
         }
-        return awake || (anyDynamic && anyMoved);
+        if (!awake && !(anyDynamic && anyMoved)) return false;
+        // Only a step the solver takes sweeps, so only then is it worth asking who might need it.
+        for (int i = 0; i < continuous.Count; i++) continuous[i].JBody.EnableCcd = MayPassThrough(continuous[i], dt);
+        return true;
     }
 
     /// <summary>What the solver's step would do to kinematic bodies when nothing dynamic needs it: move them by their drive.</summary>
@@ -128,7 +133,7 @@ public sealed partial class Physics3D
             actor.Scale = scale;
             RebuildShapes(actor);
             actor.Changed = false;
-            actor.MovedStep = step;
+            MarkMoved(actor);
         }
         position = transform.Position.ToJ();
         orientation = rotation.ToJ();
@@ -166,6 +171,15 @@ public sealed partial class Physics3D
     private bool MayPassThrough(Actor3D actor, float dt)
     {
         var jbody = actor.JBody;
+        if (actor.ExtentsStale) MeasureExtents(actor);
+        if (actor.ThinnestHalf == float.MaxValue) return false;
+        float speed = jbody.Velocity.Length() + jbody.AngularVelocity.Length() * actor.WidestHalf + world.Gravity.Length() * dt;
+        return speed * dt > 0.25f * actor.ThinnestHalf;
+    }
+
+    /// <summary>The thinnest and widest half-size of any of the actor's shapes, kept until its shapes change.</summary>
+    private static void MeasureExtents(Actor3D actor)
+    {
         float thinnest = float.MaxValue, widest = 0f;
         var colliders = actor.Colliders;
         for (int i = 0; i < colliders.Count; i++)
@@ -177,9 +191,9 @@ public sealed partial class Physics3D
             thinnest = MathF.Min(thinnest, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
             widest = MathF.Max(widest, MathF.Max(half.X, MathF.Max(half.Y, half.Z)));
         }
-        if (thinnest == float.MaxValue) return false;
-        float speed = jbody.Velocity.Length() + jbody.AngularVelocity.Length() * widest + world.Gravity.Length() * dt;
-        return speed * dt > 0.25f * thinnest;
+        actor.ThinnestHalf = thinnest;
+        actor.WidestHalf = widest;
+        actor.ExtentsStale = false;
     }
 
     /// <summary>Puts the body at a pose without a sweep: the step starts there.</summary>
@@ -191,7 +205,7 @@ public sealed partial class Physics3D
         if (jbody.Orientation != orientation) jbody.Orientation = orientation;
         actor.StartPosition = position;
         actor.StartOrientation = orientation;
-        actor.MovedStep = step;
+        MarkMoved(actor);
     }
 
     /// <summary>Forces become impulses over this step; move requests drive the velocity for this step only.</summary>
@@ -267,11 +281,11 @@ public sealed partial class Physics3D
             if (actor.Swept)
             {
                 // A kinematic drive moved it; the transform already holds the target unless the move was requested.
-                actor.MovedStep = step;
+                MarkMoved(actor);
             }
             else if (position != actor.StartPosition || orientation != actor.StartOrientation)
             {
-                actor.MovedStep = step;
+                MarkMoved(actor);
                 actor.Swept = true;
             }
             else continue;
@@ -281,6 +295,14 @@ public sealed partial class Physics3D
             transform.Rotation = orientation.ToNumerics();
             actor.Synced.Take(transform);
         }
+    }
+
+    /// <summary>Notes that the actor moved or changed in this step; the contact passes look only at those.</summary>
+    private void MarkMoved(Actor3D actor)
+    {
+        if (actor.MovedStep == step) return;
+        actor.MovedStep = step;
+        movedNow.Add(actor);
     }
 
     private static JVector VelocityTo(JVector from, JVector to, float dt) => (to - from) * (1f / dt);

@@ -24,6 +24,10 @@ public sealed partial class Physics3D : StageSystem, IDisposable
     private readonly Dictionary<SceneObject, Actor3D> actorsByObject = [];
     private readonly List<Actor3D> actors = [];
     private readonly List<Collider3D> triggers = [];
+    // Dynamic bodies that asked for continuous detection, gathered each step.
+    private readonly List<Actor3D> continuous = [];
+    // Actors that moved or changed in the current step, in the order they did.
+    private readonly List<Actor3D> movedNow = [];
     private int nextColliderId = 1;
     private int step;
     private bool disposed;
@@ -36,6 +40,7 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         // one thread: the same seed toppled 8 or 9 blocks of the finish pile.
         world.SolveMode = SolveMode.Deterministic;
         world.BroadPhaseFilter = new LayerFilter3D(layers);
+        PairSetSize.TryShrink(world.DynamicTree);
         rayFilter = AcceptRayTarget;
     }
 
@@ -68,6 +73,9 @@ public sealed partial class Physics3D : StageSystem, IDisposable
 
     internal int ActorCount => actors.Count;
 
+    /// <summary>Slots of the solver's broad-phase pair set, which it walks every step.</summary>
+    internal int PairSlots => world.DynamicTree.HashSetInfo.TotalSize;
+
     internal void Add(Collider3D collider)
     {
         collider.system = this;
@@ -86,6 +94,7 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         if (collider.shape is { } shape) actor.JBody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         collider.shape = null;
         collider.actor = null;
+        actor.ExtentsStale = true;
         actor.Colliders.Remove(collider);
         if (collider.IsTrigger) triggers.Remove(collider);
         UpdateMass(actor);
@@ -171,6 +180,7 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         var actor = collider.actor!;
         if (collider.shape is { } old) actor.JBody.RemoveShape(old, MassInertiaUpdateMode.Preserve);
         collider.shape = collider.BuildShape(actor.Scale);
+        actor.ExtentsStale = true;
         if (collider.shape is { } shape) actor.JBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
         UpdateMass(actor);
         actor.Changed = true;
