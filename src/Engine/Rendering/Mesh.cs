@@ -8,7 +8,8 @@ namespace Chromasaw.Engine.Rendering;
 /// the side from which its corners a, b, c run clockwise; its outward normal is
 /// normalize(cross(b − a, c − a)). Every change raises <see cref="Version"/> so the desktop
 /// uploads the mesh again. The built-in primitives are shared and read-only: copy one with
-/// <see cref="Clone"/> to change it.
+/// <see cref="Clone"/> to change it. A mesh that changes more often than it is drawn can be
+/// left to fill itself when next read (<see cref="FillWhenRead"/>).
 /// NOTE: a mesh holds at most <see cref="MaxVertices"/> vertices (16-bit indices on the GPU).
 /// </summary>
 public sealed partial class Mesh
@@ -21,26 +22,63 @@ public sealed partial class Mesh
     private int[][] subMeshes = [[]];
     private Bounds bounds;
     private bool boundsDirty;
+    private Action<Mesh>? pendingFill;
+    private int version;
 
     public Mesh(string name = "") => Name = name;
 
     public string Name { get; set; }
 
     /// <summary>Raised by every change; never lowered.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            FillPending();
+            return version;
+        }
+    }
 
     /// <summary>True for the shared built-in primitives, which refuse changes.</summary>
     public bool IsReadOnly { get; private set; }
 
-    public int VertexCount => vertices.Length;
+    public int VertexCount
+    {
+        get
+        {
+            FillPending();
+            return vertices.Length;
+        }
+    }
 
-    public ReadOnlySpan<Vector3> Vertices => vertices;
+    public ReadOnlySpan<Vector3> Vertices
+    {
+        get
+        {
+            FillPending();
+            return vertices;
+        }
+    }
 
     /// <summary>Empty until set or recalculated; otherwise one per vertex.</summary>
-    public ReadOnlySpan<Vector3> Normals => normals;
+    public ReadOnlySpan<Vector3> Normals
+    {
+        get
+        {
+            FillPending();
+            return normals;
+        }
+    }
 
     /// <summary>Empty until set; otherwise one per vertex.</summary>
-    public ReadOnlySpan<Vector2> Uvs => uvs;
+    public ReadOnlySpan<Vector2> Uvs
+    {
+        get
+        {
+            FillPending();
+            return uvs;
+        }
+    }
 
     public int SubMeshCount
     {
@@ -49,10 +87,11 @@ public sealed partial class Mesh
         {
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), value, "a mesh has at least one sub-mesh");
             RequireWritable();
+            FillPending();
             int old = subMeshes.Length;
             Array.Resize(ref subMeshes, value);
             for (int i = old; i < value; i++) subMeshes[i] = [];
-            Version++;
+            version++;
         }
     }
 
@@ -61,6 +100,7 @@ public sealed partial class Mesh
     {
         get
         {
+            FillPending();
             if (boundsDirty) RecalculateBounds();
             return bounds;
         }
@@ -70,6 +110,7 @@ public sealed partial class Mesh
     public void SetVertices(ReadOnlySpan<Vector3> positions)
     {
         RequireWritable();
+        FillPending();
         if (positions.Length > MaxVertices)
             throw new ArgumentException($"a mesh holds at most {MaxVertices} vertices, got {positions.Length}", nameof(positions));
         for (int i = 0; i < positions.Length; i++)
@@ -79,29 +120,32 @@ public sealed partial class Mesh
         if (normals.Length != vertices.Length) normals = [];
         if (uvs.Length != vertices.Length) uvs = [];
         boundsDirty = true;
-        Version++;
+        version++;
     }
 
     public void SetNormals(ReadOnlySpan<Vector3> values)
     {
         RequireWritable();
+        FillPending();
         RequirePerVertex(values.Length, nameof(values));
         normals = values.ToArray();
-        Version++;
+        version++;
     }
 
     public void SetUvs(ReadOnlySpan<Vector2> values)
     {
         RequireWritable();
+        FillPending();
         RequirePerVertex(values.Length, nameof(values));
         uvs = values.ToArray();
-        Version++;
+        version++;
     }
 
     /// <summary>Sets the index list of a sub-mesh: three vertex indices per triangle.</summary>
     public void SetTriangles(ReadOnlySpan<int> indices, int subMesh = 0)
     {
         RequireWritable();
+        FillPending();
         if ((uint)subMesh >= (uint)subMeshes.Length)
             throw new ArgumentOutOfRangeException(nameof(subMesh), subMesh, $"the mesh has {subMeshes.Length} sub-meshes; raise SubMeshCount first");
         if (indices.Length % 3 != 0)
@@ -110,16 +154,21 @@ public sealed partial class Mesh
             if ((uint)indices[i] >= (uint)vertices.Length)
                 throw new ArgumentException($"index {indices[i]} at {i} is outside the {vertices.Length} vertices", nameof(indices));
         subMeshes[subMesh] = indices.ToArray();
-        Version++;
+        version++;
     }
 
-    public ReadOnlySpan<int> GetTriangles(int subMesh = 0) => subMeshes[subMesh];
+    public ReadOnlySpan<int> GetTriangles(int subMesh = 0)
+    {
+        FillPending();
+        return subMeshes[subMesh];
+    }
 
     /// <summary>Every triangle of every sub-mesh counted once.</summary>
     public int TriangleCount
     {
         get
         {
+            FillPending();
             int count = 0;
             for (int i = 0; i < subMeshes.Length; i++) count += subMeshes[i].Length / 3;
             return count;
@@ -130,18 +179,20 @@ public sealed partial class Mesh
     public void Clear()
     {
         RequireWritable();
+        FillPending();
         vertices = [];
         normals = [];
         uvs = [];
         for (int i = 0; i < subMeshes.Length; i++) subMeshes[i] = [];
         boundsDirty = true;
-        Version++;
+        version++;
     }
 
     /// <summary>Per-vertex normals from the triangles around each vertex, weighted by their area.</summary>
     public void RecalculateNormals()
     {
         RequireWritable();
+        FillPending();
         var sums = new Vector3[vertices.Length];
         foreach (var indices in subMeshes)
             for (int t = 0; t < indices.Length; t += 3)
@@ -155,11 +206,12 @@ public sealed partial class Mesh
         for (int i = 0; i < sums.Length; i++)
             sums[i] = sums[i].LengthSquared() > 0 ? Vector3.Normalize(sums[i]) : Vector3.UnitY;
         normals = sums;
-        Version++;
+        version++;
     }
 
     public void RecalculateBounds()
     {
+        FillPending();
         boundsDirty = false;
         if (vertices.Length == 0) { bounds = default; return; }
         var min = vertices[0];
@@ -175,6 +227,7 @@ public sealed partial class Mesh
     /// <summary>A writable copy with the same data.</summary>
     public Mesh Clone()
     {
+        FillPending();
         var copy = new Mesh(Name)
         {
             vertices = (Vector3[])vertices.Clone(),
@@ -187,7 +240,28 @@ public sealed partial class Mesh
         return copy;
     }
 
-    public override string ToString() => $"Mesh '{Name}' ({vertices.Length} vertices, {TriangleCount} triangles)";
+    public override string ToString() => $"Mesh '{Name}' ({VertexCount} vertices, {TriangleCount} triangles)";
+
+    /// <summary>
+    /// Leaves the mesh to be filled by <paramref name="fill"/> (with the setters, as usual) when it
+    /// is next read: drawn, measured or copied. A later call replaces a fill not yet made, so a mesh
+    /// changed many times between two draws is built once, and one never drawn is never built.
+    /// The fill must not call this again. The version is raised at once.
+    /// </summary>
+    public void FillWhenRead(Action<Mesh> fill)
+    {
+        ArgumentNullException.ThrowIfNull(fill);
+        RequireWritable();
+        pendingFill = fill;
+        version++;
+    }
+
+    private void FillPending()
+    {
+        if (pendingFill is not { } fill) return;
+        pendingFill = null;
+        fill(this);
+    }
 
     private void RequireWritable()
     {

@@ -26,6 +26,11 @@ public abstract class Component
     internal int physicsSlot = -1;
     internal int lateSlot = -1;
 
+    private ComponentTypeInfo? typeInfo;
+
+    /// <summary>What the stage knows about this component's type, looked up once per component.</summary>
+    internal ComponentTypeInfo TypeInfo => typeInfo ??= ComponentTypeInfo.Of(GetType());
+
     /// <summary>The object this component belongs to; set once when added.</summary>
     public SceneObject Owner { get; private set; } = null!;
 

@@ -16,7 +16,7 @@ internal static class ObjectCopier
         var copy = CloneTree(source, stage, map, pairs);
         foreach (var (from, to) in pairs)
         {
-            foreach (var entry in ComponentTypeInfo.Of(from.GetType()).Chain) entry.CopyFields(from, to, map);
+            foreach (var entry in from.TypeInfo.Chain) entry.CopyFields(from, to, map);
             createdComponents.Add(to);
         }
         return copy;
@@ -37,7 +37,7 @@ internal static class ObjectCopier
         foreach (var component in source.Components)
         {
             if (component.IsDestroyed) continue;
-            var clone = ComponentTypeInfo.Of(component.GetType()).Create();
+            var clone = component.TypeInfo.Create();
             clone.Enabled = component.Enabled;
             clone.Attach(copy);
             copy.ComponentList.Add(clone);

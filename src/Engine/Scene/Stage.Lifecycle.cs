@@ -37,12 +37,19 @@ public sealed partial class Stage
     /// <summary>Runs the creation hooks of new components: run order first, then the order given.</summary>
     private void CreateAll(List<Component> components)
     {
-        var ordered = components
-            .Select((c, i) => (c, i))
-            .OrderBy(p => ComponentTypeInfo.Of(p.c.GetType()).RunOrder)
-            .ThenBy(p => p.i)
-            .Select(p => p.c)
-            .ToList();
+        // One key per component, run order above its place, so one sort (only when needed) keeps
+        // the given order among equals. Hooks may copy objects and come back here: nothing is shared.
+        int count = components.Count;
+        var ordered = new Component[count];
+        var keys = new long[count];
+        bool inOrder = true;
+        for (int i = 0; i < count; i++)
+        {
+            ordered[i] = components[i];
+            keys[i] = ((long)ordered[i].TypeInfo.RunOrder << 32) | (uint)i;
+            inOrder &= i == 0 || keys[i] > keys[i - 1];
+        }
+        if (!inOrder) Array.Sort(keys, ordered);
         foreach (var component in ordered)
             if (component.Owner.ActiveInHierarchy && !component.IsDestroyed) Activate(component);
     }
@@ -57,7 +64,7 @@ public sealed partial class Stage
         }
         if (component.IsLive || !component.Enabled || !component.Owner.ActiveInHierarchy || component.IsDestroyed) return;
         component.IsLive = true;
-        var info = ComponentTypeInfo.Of(component.GetType());
+        var info = component.TypeInfo;
         if (info.HasFrame) frameHooks.Add(component);
         if (info.HasPhysicsStep) physicsHooks.Add(component);
         if (info.HasLateFrame) lateHooks.Add(component);

@@ -8,6 +8,8 @@ namespace Chromasaw.Engine.Terrain;
 /// Digs once per process, on a stage of its own: a small terrain cut by a swept stroke while a
 /// ball falls through the hole past a trigger. The first real stroke would otherwise pay for
 /// compiling the clipper, the triangulator and the rebuild (tens of milliseconds) in the frame the player digs.
+/// Code compiled ahead of time has nothing left to compile: there the first stroke costs well under a
+/// millisecond without a rehearsal, and the rehearsal's ~3 ms would only lengthen the level's first frame.
 /// </summary>
 internal static class DigRehearsal
 {
@@ -16,6 +18,7 @@ internal static class DigRehearsal
     /// <summary>Rehearses once; the current stage is current again afterwards.</summary>
     public static void EnsureDone(Stage forStage)
     {
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled) return;
         if (Interlocked.Exchange(ref done, 1) == 1) return;
         var caller = Stage.Current ?? forStage;
         var stage = new Stage();

@@ -29,6 +29,9 @@ internal sealed class TerrainBlock
     private readonly List<Vector2> run = [];
     private readonly List<Vector2[]> runs = [];
     private readonly List<Vector2[]> builtRuns = [];
+    private readonly Action<Mesh> fillMesh;
+    // The paths changed since the fill was last triangulated.
+    private bool fillStale = true;
 
     public TerrainBlock(DiggableTerrain terrain, int column, int row)
     {
@@ -42,6 +45,7 @@ internal sealed class TerrainBlock
         maxY = (long)Math.Round((row + 1) * side * DiggableTerrain.PointScale);
         Paths = [[new Point64(minX, minY), new Point64(maxX, minY), new Point64(maxX, maxY), new Point64(minX, maxY)]];
 
+        fillMesh = FillMesh;
         obj = terrain.Stage!.CreateObject("Block " + column + "," + row, terrain.Owner);
         obj.Layer = terrain.Layer;
         mesh = new Mesh("Terrain block") { SubMeshCount = 2 };
@@ -91,30 +95,44 @@ internal sealed class TerrainBlock
     public int RebuiltInCut { get; set; }
 
     /// <summary>
-    /// Rebuilds the mesh and the colliders; the fill is triangulated again only when the paths
-    /// changed, and a block whose paths and open edges are as they were is left alone.
+    /// Rebuilds the colliders at once and the mesh when it is next drawn (a stroke changes a
+    /// block many times between two frames drawn, and a headless run draws none); the fill is
+    /// triangulated again only when the paths changed, and a block whose paths and open edges
+    /// are as they were is left alone.
     /// </summary>
     public void Rebuild(bool pathsChanged)
     {
-        positions.Clear();
-        bandIndices.Clear();
         runs.Clear();
-        if (pathsChanged) Triangulate();
-        positions.AddRange(fill);
         foreach (var path in Paths) AddOpenEdges(path);
         if (!pathsChanged && SameRuns())
         {
             runs.Clear();
             return;
         }
-        mesh.SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(positions));
-        var normals = new Vector3[positions.Count];
-        Array.Fill(normals, Facing);
-        mesh.SetNormals(normals);
-        mesh.SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(fillIndices), 0);
-        mesh.SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bandIndices), 1);
+        fillStale |= pathsChanged;
+        mesh.FillWhenRead(fillMesh);
         obj.SetActive(Paths.Count > 0);
         ApplyColliders();
+    }
+
+    /// <summary>The fill, then a band along every open edge (the solid side), as the colliders now run.</summary>
+    private void FillMesh(Mesh into)
+    {
+        if (fillStale) Triangulate();
+        fillStale = false;
+        positions.Clear();
+        bandIndices.Clear();
+        positions.AddRange(fill);
+        float width = terrain.EdgeWidth;
+        if (width > 0)
+            foreach (var line in builtRuns)
+                for (int i = 0; i + 1 < line.Length; i++) AddBand(line[i], line[i + 1], width);
+        into.SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(positions));
+        var normals = new Vector3[positions.Count];
+        Array.Fill(normals, Facing);
+        into.SetNormals(normals);
+        into.SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(fillIndices), 0);
+        into.SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bandIndices), 1);
     }
 
     private void Triangulate()
@@ -159,7 +177,7 @@ internal sealed class TerrainBlock
         indices.Add(start + 2);
     }
 
-    /// <summary>Adds the band and collects the collider lines of a path's open edges.</summary>
+    /// <summary>Collects the collider lines of a path's open edges.</summary>
     private void AddOpenEdges(Path64 path)
     {
         int n = path.Count;
@@ -169,7 +187,6 @@ internal sealed class TerrainBlock
         for (int i = 0; i < n; i++)
             if (!IsOpen(path[i], path[(i + 1) % n])) { start = (i + 1) % n; break; }
         run.Clear();
-        float width = terrain.EdgeWidth;
         for (int k = 0; k < n; k++)
         {
             int i = (start + k) % n;
@@ -184,7 +201,6 @@ internal sealed class TerrainBlock
             var pb = DiggableTerrain.ToVector(b);
             if (run.Count == 0) run.Add(pa);
             run.Add(pb);
-            if (width > 0) AddBand(pa, pb, width);
         }
         FlushRun();
     }

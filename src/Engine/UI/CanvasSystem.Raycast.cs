@@ -31,14 +31,16 @@ public sealed partial class CanvasSystem
     private static SceneObject? HitNode(SceneObject obj, Vector2 point, bool isCanvasRoot)
     {
         if (!obj.ActiveInHierarchy) return null;
-        // A canvas nested in another is tried in its own turn.
-        if (!isCanvasRoot && obj.GetComponent<Canvas>() is not null) return null;
 
-        var components = obj.Components;
+        // The lists themselves, not their read-only views: this runs for every visible element on every touch.
+        var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
+                // A canvas nested in another is tried in its own turn.
+                case Canvas { IsDestroyed: false } when !isCanvasRoot:
+                    return null;
                 case CanvasGroup { Enabled: true } group when !group.BlocksRaycasts || group.Alpha <= 0f:
                     return null;
                 case ScrollView { Enabled: true, ClipsContent: true } when !ContainsPoint(obj, point):
@@ -46,7 +48,7 @@ public sealed partial class CanvasSystem
             }
         }
 
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (int i = children.Count - 1; i >= 0; i--)
         {
             var hit = HitNode(children[i], point, isCanvasRoot: false);
@@ -59,7 +61,7 @@ public sealed partial class CanvasSystem
     {
         var rect = obj.GetComponent<UiRect>();
         if (rect is null) return false;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         bool haveScreen = false;
         Rect screen = default;
         for (int i = 0; i < components.Count; i++)

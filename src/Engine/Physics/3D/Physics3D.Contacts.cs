@@ -27,22 +27,22 @@ public sealed partial class Physics3D
         if (triggers.Count == 0 && triggerTable.Pairs.Count == 0) return;
         triggerTable.BeginStep();
 
-        // Indexed loops: these run over every actor each step, and a list enumerator costs more than the test.
+        // Indexed loops: a list enumerator costs more than the test.
         var pairs = triggerTable.Pairs;
         for (int i = 0; i < pairs.Count; i++)
             if (pairs[i] is var pair && pair.Data.Overlapping && IsSettled(pair.A) && IsSettled(pair.B) && MayTouch(pair.A, pair.B)) triggerTable.Keep(pair);
 
         // Widening each query by the largest move of this step lets two movers find each other from either side.
         var reach = JVector.Zero;
-        for (int i = 0; i < actors.Count; i++)
-            if (actors[i] is var actor && actor.MovedStep == step && actor.Swept) reach = JVector.Max(reach, JVector.Abs(actor.JBody.Position - actor.StartPosition));
+        for (int i = 0; i < movedNow.Count; i++)
+            if (movedNow[i] is var actor && actor.Swept) reach = JVector.Max(reach, JVector.Abs(actor.JBody.Position - actor.StartPosition));
 
         // Found on first need: a solid mover only looks for triggers on layers its own meets.
         uint? triggerLayers = null;
-        for (int i = 0; i < actors.Count; i++)
+        // Only what moved looks for what it met: a pair of which neither side moved keeps its state.
+        for (int i = 0; i < movedNow.Count; i++)
         {
-            var actor = actors[i];
-            if (actor.MovedStep != step) continue;
+            var actor = movedNow[i];
             var colliders = actor.Colliders;
             for (int c = 0; c < colliders.Count; c++)
             {

@@ -42,8 +42,7 @@ public sealed partial class Physics3D
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsActiveAndEnabled || (ContactHandlers.Of(component) & ContactHandlerKinds.Trigger3D) == 0) continue;
-            var handler = (ITriggerHandler3D)component;
+            if (!component.IsActiveAndEnabled || component is not ITriggerHandler3D handler) continue;
             try
             {
                 switch (phase)
@@ -70,8 +69,7 @@ public sealed partial class Physics3D
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsActiveAndEnabled || (ContactHandlers.Of(component) & ContactHandlerKinds.Collision3D) == 0) continue;
-            var handler = (ICollisionHandler3D)component;
+            if (!component.IsActiveAndEnabled || component is not ICollisionHandler3D handler) continue;
             try
             {
                 switch (phase)

@@ -28,16 +28,19 @@ public sealed partial class Physics3D
     private bool PushPoses(float dt)
     {
         bool awake = false, anyDynamic = false, anyMoved = false;
-        for (int i = 0; i < actors.Count; i++)
+        continuous.Clear();
+        movedNow.Clear();
+        GatherStepActors();
+        for (int i = 0; i < stepActors.Count; i++)
         {
-            var actor = actors[i];
+            var actor = stepActors[i];
             var jbody = actor.JBody;
             bool moved = ReadTransform(actor, out var position, out var orientation);
             if (actor.Changed)
             {
                 anyMoved = true;
                 actor.Changed = false;
-                actor.MovedStep = step;
+                MarkMoved(actor);
                 if (actor.PoseStale && !moved)
                 {
                     // New shapes or motion need the pose the turn in place left out.
@@ -70,7 +73,7 @@ public sealed partial class Physics3D
                 case MotionType.Dynamic:
                     if (moved) Jump(actor, position, orientation);
                     ApplyRequests(actor, dt);
-                    if (actor.Continuous) jbody.EnableCcd = MayPassThrough(actor, dt);
+                    if (actor.Continuous) continuous.Add(actor);
                     actor.WritesBack = true;
                     anyDynamic = true;
                     anyMoved |= moved;
@@ -84,15 +87,37 @@ public sealed partial class Physics3D
             }
             actor.Fresh = false;
         }
-        return awake || (anyDynamic && anyMoved);
+        if (!awake && !(anyDynamic && anyMoved)) return false;
+        // Only a step the solver takes sweeps, so only then is it worth asking who might need it.
+        for (int i = 0; i < continuous.Count; i++) continuous[i].JBody.EnableCcd = MayPassThrough(continuous[i], dt);
+        return true;
+    }
+
+    /// <summary>
+    /// This step's actors, in the order of the actor list as if every one were looked at: every
+    /// body, and the static actors told of a move or a change since the last step. A static actor
+    /// that nothing moved or changed has nothing to hand over, and is not read at all.
+    /// </summary>
+    private void GatherStepActors()
+    {
+        stepActors.Clear();
+        stepActors.AddRange(movers);
+        for (int i = 0; i < touched.Count; i++)
+        {
+            var actor = touched[i];
+            actor.Touched = false;
+            if (!actor.Released && actor.Motion == MotionType.Static) stepActors.Add(actor);
+        }
+        touched.Clear();
+        if (stepActors.Count > 1) stepActors.Sort(byIndex);
     }
 
     /// <summary>What the solver's step would do to kinematic bodies when nothing dynamic needs it: move them by their drive.</summary>
     private void MoveKinematicBodies(float dt)
     {
-        for (int i = 0; i < actors.Count; i++)
+        for (int i = 0; i < stepActors.Count; i++)
         {
-            var actor = actors[i];
+            var actor = stepActors[i];
             if (actor.Motion != MotionType.Kinematic || !actor.Swept) continue;
             var jbody = actor.JBody;
             jbody.Position = actor.StartPosition + jbody.Velocity * dt;
@@ -128,7 +153,7 @@ public sealed partial class Physics3D
             actor.Scale = scale;
             RebuildShapes(actor);
             actor.Changed = false;
-            actor.MovedStep = step;
+            MarkMoved(actor);
         }
         position = transform.Position.ToJ();
         orientation = rotation.ToJ();
@@ -166,6 +191,15 @@ public sealed partial class Physics3D
     private bool MayPassThrough(Actor3D actor, float dt)
     {
         var jbody = actor.JBody;
+        if (actor.ExtentsStale) MeasureExtents(actor);
+        if (actor.ThinnestHalf == float.MaxValue) return false;
+        float speed = jbody.Velocity.Length() + jbody.AngularVelocity.Length() * actor.WidestHalf + world.Gravity.Length() * dt;
+        return speed * dt > 0.25f * actor.ThinnestHalf;
+    }
+
+    /// <summary>The thinnest and widest half-size of any of the actor's shapes, kept until its shapes change.</summary>
+    private static void MeasureExtents(Actor3D actor)
+    {
         float thinnest = float.MaxValue, widest = 0f;
         var colliders = actor.Colliders;
         for (int i = 0; i < colliders.Count; i++)
@@ -177,9 +211,9 @@ public sealed partial class Physics3D
             thinnest = MathF.Min(thinnest, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
             widest = MathF.Max(widest, MathF.Max(half.X, MathF.Max(half.Y, half.Z)));
         }
-        if (thinnest == float.MaxValue) return false;
-        float speed = jbody.Velocity.Length() + jbody.AngularVelocity.Length() * widest + world.Gravity.Length() * dt;
-        return speed * dt > 0.25f * thinnest;
+        actor.ThinnestHalf = thinnest;
+        actor.WidestHalf = widest;
+        actor.ExtentsStale = false;
     }
 
     /// <summary>Puts the body at a pose without a sweep: the step starts there.</summary>
@@ -191,7 +225,7 @@ public sealed partial class Physics3D
         if (jbody.Orientation != orientation) jbody.Orientation = orientation;
         actor.StartPosition = position;
         actor.StartOrientation = orientation;
-        actor.MovedStep = step;
+        MarkMoved(actor);
     }
 
     /// <summary>Forces become impulses over this step; move requests drive the velocity for this step only.</summary>
@@ -239,9 +273,9 @@ public sealed partial class Physics3D
     /// <summary>Writes the solver's poses back and notes what moved; a pose gone bad is put back.</summary>
     private void PullPoses()
     {
-        for (int i = 0; i < actors.Count; i++)
+        for (int i = 0; i < stepActors.Count; i++)
         {
-            var actor = actors[i];
+            var actor = stepActors[i];
             var motion = actor.Motion;
             if (motion == MotionType.Static) continue;
             var jbody = actor.JBody;
@@ -267,11 +301,11 @@ public sealed partial class Physics3D
             if (actor.Swept)
             {
                 // A kinematic drive moved it; the transform already holds the target unless the move was requested.
-                actor.MovedStep = step;
+                MarkMoved(actor);
             }
             else if (position != actor.StartPosition || orientation != actor.StartOrientation)
             {
-                actor.MovedStep = step;
+                MarkMoved(actor);
                 actor.Swept = true;
             }
             else continue;
@@ -281,6 +315,14 @@ public sealed partial class Physics3D
             transform.Rotation = orientation.ToNumerics();
             actor.Synced.Take(transform);
         }
+    }
+
+    /// <summary>Notes that the actor moved or changed in this step; the contact passes look only at those.</summary>
+    private void MarkMoved(Actor3D actor)
+    {
+        if (actor.MovedStep == step) return;
+        actor.MovedStep = step;
+        movedNow.Add(actor);
     }
 
     private static JVector VelocityTo(JVector from, JVector to, float dt) => (to - from) * (1f / dt);

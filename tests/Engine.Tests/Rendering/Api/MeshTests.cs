@@ -105,4 +105,32 @@ public class MeshTests
         Assert.Equal(0, mesh.Normals.Length);
         Assert.Equal(0, mesh.Uvs.Length);
     }
+
+    [Fact]
+    public void A_mesh_left_to_fill_itself_is_filled_once_when_read_with_the_last_fill_asked_for()
+    {
+        var mesh = new Mesh();
+        int fills = 0;
+        int v0 = mesh.Version;
+        mesh.FillWhenRead(m => { fills++; m.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]); });
+        mesh.FillWhenRead(m => { fills++; m.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.One]); m.SetTriangles([0, 1, 2]); });
+        Assert.Equal(0, fills);
+
+        int version = mesh.Version;
+
+        Assert.Equal(1, fills);
+        Assert.True(version > v0);
+        Assert.Equal(version, mesh.Version);
+        Assert.Equal(Vector3.One, mesh.Vertices[2]);
+        Assert.Equal(1, mesh.TriangleCount);
+        Assert.Equal(1, fills);
+
+        // A direct change lands on top of a fill not yet made.
+        mesh.FillWhenRead(m => { fills++; m.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]); });
+        mesh.SetNormals([Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ]);
+        Assert.Equal(2, fills);
+        Assert.Equal(Vector3.UnitY, mesh.Vertices[2]);
+        Assert.Equal(Vector3.UnitZ, mesh.Normals[0]);
+        Assert.Throws<InvalidOperationException>(() => Mesh.Cube().FillWhenRead(_ => { }));
+    }
 }
