@@ -140,9 +140,14 @@ public sealed class Transform
     /// </summary>
     internal int ChangeCount { get; private set; }
 
+    /// <summary>Told of each change the count counts: a system that must notice moves without reading every transform it holds.</summary>
+    internal IPoseListener? PoseListener;
+
     internal void MarkDirty()
     {
         ChangeCount++;
+        PoseListener?.OnPoseChanged(this);
+        // A dirty transform's children are dirty already, and were told when they became so.
         if (worldDirty) return;
         worldDirty = true;
         var children = Owner.ChildList;

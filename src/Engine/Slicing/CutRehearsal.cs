@@ -31,7 +31,7 @@ internal static class CutRehearsal
         caller.MakeCurrent();
     }
 
-    private sealed class Cutter : Component
+    internal sealed class Cutter : Component
     {
         public SceneObject? target;
 

@@ -10,15 +10,21 @@ namespace Chromasaw.Engine.Physics;
 /// The solver's body for one scene object: its rigid body component (if any) and its colliders
 /// share it. Without a live rigid body it is static.
 /// </summary>
-internal sealed class Actor3D
+internal sealed class Actor3D : IPoseListener
 {
-    public Actor3D(SceneObject owner, RigidBody jbody)
+    private readonly Physics3D system;
+
+    public Actor3D(Physics3D system, SceneObject owner, RigidBody jbody)
     {
+        this.system = system;
         Owner = owner;
         Transform = owner.Transform;
         JBody = jbody;
         jbody.Tag = this;
+        Transform.PoseListener = this;
     }
+
+    public void OnPoseChanged(Transform transform) => system.NoteTouched(this);
 
     public SceneObject Owner { get; }
 
@@ -34,6 +40,15 @@ internal sealed class Actor3D
 
     /// <summary>Slot in the system's actor list.</summary>
     public int Index;
+
+    /// <summary>Slot in the system's list of bodies (dynamic or kinematic), -1 while static.</summary>
+    public int MoverSlot = -1;
+
+    /// <summary>Waiting in the system's list of actors whose pose or shapes changed since its last step.</summary>
+    public bool Touched;
+
+    /// <summary>No longer in the system: its last collider and body are gone.</summary>
+    public bool Released;
 
     /// <summary>The transform as last pushed to the solver or written from it.</summary>
     public TransformSnapshot Synced;

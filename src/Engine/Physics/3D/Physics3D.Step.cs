@@ -30,9 +30,10 @@ public sealed partial class Physics3D
         bool awake = false, anyDynamic = false, anyMoved = false;
         continuous.Clear();
         movedNow.Clear();
-        for (int i = 0; i < actors.Count; i++)
+        GatherStepActors();
+        for (int i = 0; i < stepActors.Count; i++)
         {
-            var actor = actors[i];
+            var actor = stepActors[i];
             var jbody = actor.JBody;
             bool moved = ReadTransform(actor, out var position, out var orientation);
             if (actor.Changed)
@@ -92,12 +93,31 @@ public sealed partial class Physics3D
         return true;
     }
 
+    /// <summary>
+    /// This step's actors, in the order of the actor list as if every one were looked at: every
+    /// body, and the static actors told of a move or a change since the last step. A static actor
+    /// that nothing moved or changed has nothing to hand over, and is not read at all.
+    /// </summary>
+    private void GatherStepActors()
+    {
+        stepActors.Clear();
+        stepActors.AddRange(movers);
+        for (int i = 0; i < touched.Count; i++)
+        {
+            var actor = touched[i];
+            actor.Touched = false;
+            if (!actor.Released && actor.Motion == MotionType.Static) stepActors.Add(actor);
+        }
+        touched.Clear();
+        if (stepActors.Count > 1) stepActors.Sort(byIndex);
+    }
+
     /// <summary>What the solver's step would do to kinematic bodies when nothing dynamic needs it: move them by their drive.</summary>
     private void MoveKinematicBodies(float dt)
     {
-        for (int i = 0; i < actors.Count; i++)
+        for (int i = 0; i < stepActors.Count; i++)
         {
-            var actor = actors[i];
+            var actor = stepActors[i];
             if (actor.Motion != MotionType.Kinematic || !actor.Swept) continue;
             var jbody = actor.JBody;
             jbody.Position = actor.StartPosition + jbody.Velocity * dt;
@@ -253,9 +273,9 @@ public sealed partial class Physics3D
     /// <summary>Writes the solver's poses back and notes what moved; a pose gone bad is put back.</summary>
     private void PullPoses()
     {
-        for (int i = 0; i < actors.Count; i++)
+        for (int i = 0; i < stepActors.Count; i++)
         {
-            var actor = actors[i];
+            var actor = stepActors[i];
             var motion = actor.Motion;
             if (motion == MotionType.Static) continue;
             var jbody = actor.JBody;

@@ -28,6 +28,13 @@ public sealed partial class Physics3D : StageSystem, IDisposable
     private readonly List<Actor3D> continuous = [];
     // Actors that moved or changed in the current step, in the order they did.
     private readonly List<Actor3D> movedNow = [];
+    // The dynamic and kinematic actors, in no particular order: every step hands them to the solver.
+    private readonly List<Actor3D> movers = [];
+    // Actors told of a move or a change since the last step; a static actor that is not has nothing to hand over.
+    private readonly List<Actor3D> touched = [];
+    // This step's actors in the order of the actor list: the movers and the touched static ones.
+    private readonly List<Actor3D> stepActors = [];
+    private static readonly Comparison<Actor3D> byIndex = static (a, b) => a.Index.CompareTo(b.Index);
     private int nextColliderId = 1;
     private int step;
     private bool disposed;
@@ -98,7 +105,7 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         actor.Colliders.Remove(collider);
         if (collider.IsTrigger) triggers.Remove(collider);
         UpdateMass(actor);
-        actor.Changed = true;
+        MarkChanged(actor);
         ReleaseIfEmpty(actor);
     }
 
@@ -150,7 +157,8 @@ public sealed partial class Physics3D : StageSystem, IDisposable
     {
         if (actorsByObject.TryGetValue(owner, out var actor)) return actor;
         var jbody = world.CreateRigidBody();
-        actor = new Actor3D(owner, jbody) { Index = actors.Count };
+        actor = new Actor3D(this, owner, jbody) { Index = actors.Count };
+        NoteTouched(actor);
         var transform = owner.Transform;
         actor.Synced.Take(transform);
         actor.Scale = transform.LossyScale;
@@ -168,6 +176,9 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         if (actor.Body is not null || actor.Colliders.Count > 0) return;
         world.Remove(actor.JBody);
         actorsByObject.Remove(actor.Owner);
+        SetMover(actor, false);
+        actor.Released = true;
+        if (actor.Transform.PoseListener == actor) actor.Transform.PoseListener = null;
         int last = actors.Count - 1;
         var moved = actors[last];
         actors[actor.Index] = moved;
@@ -183,7 +194,7 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         actor.ExtentsStale = true;
         if (collider.shape is { } shape) actor.JBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
         UpdateMass(actor);
-        actor.Changed = true;
+        MarkChanged(actor);
     }
 
     private void RebuildShapes(Actor3D actor)
@@ -191,11 +202,12 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         foreach (var collider in actor.Colliders) BuildShape(collider);
     }
 
-    private static void ApplyMotion(Actor3D actor)
+    private void ApplyMotion(Actor3D actor)
     {
         var jbody = actor.JBody;
         var motion = actor.Body is null ? MotionType.Static : actor.Body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         actor.Motion = motion;
+        SetMover(actor, motion != MotionType.Static);
         if (jbody.MotionType != motion)
         {
             jbody.MotionType = motion;
@@ -206,7 +218,7 @@ public sealed partial class Physics3D : StageSystem, IDisposable
                 jbody.AngularVelocity = JVector.Zero;
                 jbody.SetActivationState(true);
             }
-            actor.Changed = true;
+            MarkChanged(actor);
         }
         if (actor.Body is { } body)
         {
@@ -215,6 +227,37 @@ public sealed partial class Physics3D : StageSystem, IDisposable
             if (!actor.Continuous) jbody.EnableCcd = false;
         }
         UpdateMass(actor);
+    }
+
+    /// <summary>Notes an actor whose pose or shapes changed, for the next step to hand over.</summary>
+    internal void NoteTouched(Actor3D actor)
+    {
+        if (actor.Touched) return;
+        actor.Touched = true;
+        touched.Add(actor);
+    }
+
+    private void MarkChanged(Actor3D actor)
+    {
+        actor.Changed = true;
+        NoteTouched(actor);
+    }
+
+    private void SetMover(Actor3D actor, bool mover)
+    {
+        if (mover == actor.MoverSlot >= 0) return;
+        if (mover)
+        {
+            actor.MoverSlot = movers.Count;
+            movers.Add(actor);
+            return;
+        }
+        int last = movers.Count - 1;
+        var moved = movers[last];
+        movers[actor.MoverSlot] = moved;
+        moved.MoverSlot = actor.MoverSlot;
+        movers.RemoveAt(last);
+        actor.MoverSlot = -1;
     }
 
     private static void UpdateMass(Actor3D actor)

@@ -93,6 +93,33 @@ public class Triggers3DTests
     }
 
     [Fact]
+    public void A_trigger_carried_by_a_moving_parent_without_physics_meets_a_resting_body_and_leaves_it()
+    {
+        // The trigger's own transform is never set: only its parent's move tells the physics it moved.
+        var floor = stage.At("Floor", new Vector3(0, -0.5f, 0));
+        floor.Box(new Vector3(20, 1, 20));
+        var crate = stage.At("Crate", new Vector3(0, 0.5f, 0));
+        crate.Box(Vector3.One);
+        crate.Body3D();
+        var carrier = stage.At("Carrier", new Vector3(0, 0.5f, -6));
+        var sensor = stage.CreateObject("Sensor");
+        sensor.SetParent(carrier);
+        sensor.Transform.LocalPosition = new Vector3(0, 0, 1);
+        sensor.Box(Vector3.One, trigger: true);
+        var sensorLog = sensor.Log();
+        stage.Run(60);
+
+        for (int i = 0; i < 20; i++)
+        {
+            carrier.Transform.Position += new Vector3(0, 0, 0.5f);
+            stage.Run(1);
+        }
+
+        Assert.Equal(1, sensorLog.Count("trigger3d enter Crate"));
+        Assert.Equal(1, sensorLog.Count("trigger3d exit Crate"));
+    }
+
+    [Fact]
     public void Two_colliders_without_bodies_never_report()
     {
         var mover = stage.At("Mover", new Vector3(0, 0, -3));
