@@ -66,7 +66,8 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         stage.Input.Feed.Recorder = recorder;
         variant.Install(stage, variantOptions);
         Game.Settings.SettingsKeeper.Install(stage);
-        stage.LoadScene(0);
+        // A window builds the scene while it opens; a headless run builds it here.
+        if (options.Headless) stage.LoadScene(0);
 
         var notice = new LevelNotice(variant, variantOptions.Level, errors);
         int? frames = options.Frames ?? replay?.Frames;
@@ -86,11 +87,15 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         }
         else
         {
-            startup.Stop();
             var playback = replay is null ? null : new InputScriptPlayer(replay.Script!, firstFrameTime);
             var session = new WindowedSession(recording, recorder, profile, log);
             using var watch = options.Watch && custom is not null ? new LevelWatch(custom.File) : null;
             var result = WindowedRun.Play(stage, options with { Frames = frames }, profile, s =>
+                {
+                    s.LoadScene(0);
+                    startup.Stop();
+                },
+                s =>
                 {
                     notice.AfterFrame(s);
                     session.AfterFrame(s);

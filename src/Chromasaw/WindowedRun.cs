@@ -11,14 +11,16 @@ internal static class WindowedRun
 {
     private const int IconSize = 64;
 
+    /// <param name="build">Builds the stage's scene, on a worker while the window opens.</param>
     public static (FrameStats Stats, (int X, int Y, int Width, int Height)? Place) Play(Stage stage, LaunchOptions options, ProfileFolder profile,
-        Action<Stage> afterStep, Func<int, Stage, float>? scriptedInput, (int X, int Y)? position, Func<string?> notice, TextWriter output)
+        Action<Stage> build, Action<Stage> afterStep, Func<int, Stage, float>? scriptedInput, (int X, int Y)? position, Func<string?> notice, TextWriter output)
     {
         var stats = new FrameStats();
         bool first = true;
         var result = DesktopHost.Run(stage, new DesktopRunOptions
         {
             Frames = options.Frames,
+            Build = build,
             ScreenshotPath = options.Screenshot,
             ScreenshotFolder = profile.ScreenshotsFolder,
             Overlays = [new CanvasPainter(), new HapticPulsePainter(), new NoticePainter(notice)],

@@ -23,13 +23,20 @@ public static class DesktopHost
         if (options.Frames is <= 0) throw new ArgumentOutOfRangeException(nameof(options), options.Frames, "the frame limit must be at least 1");
         int? lastFrame = options.Frames ?? (options.ScreenshotPath is not null ? 1 : null);
 
-        // What needs no window is made on workers while the window opens (the window system's start is most of a first frame's wait).
+        // What needs no window (the scene, the fonts) is made on workers while the window opens:
+        // the window system's start is most of the wait for a first frame.
         var overlays = options.Overlays;
         DesktopWindow.ThrowWithoutDisplay();
+        int width = stage.Screen.Width, height = stage.Screen.Height;
+        var building = options.Build is { } build ? Task.Run(() => build(stage)) : null;
         var renderer = new SceneRenderer();
         if (options.LabelFontPath is not null) renderer.PrepareLabelFont(options.LabelFontPath);
         for (int i = 0; i < overlays.Count; i++) overlays[i].Prepare();
-        using var window = new DesktopWindow(stage, options);
+        using var window = OpenWindow(stage, width, height, options, building);
+        // The stage is this thread's from here on.
+        building?.GetAwaiter().GetResult();
+        stage.MakeCurrent();
+        window.FollowStage();
         window.FollowFullScreen(stage.Screen.FullScreen);
         using var input = new DesktopInputSource();
         var sound = stage.GetSystem<Audio.SoundSystem>();
@@ -120,6 +127,18 @@ public static class DesktopHost
             savedScreenshot,
             closedByUser,
             drawCalls) { SoundsPlayed = audio?.Played, WindowPlace = place };
+    }
+
+    // A window that cannot open ends the run only once the build no longer touches the stage.
+    private static DesktopWindow OpenWindow(Stage stage, int width, int height, DesktopRunOptions options, Task? building)
+    {
+        try { return new DesktopWindow(stage, width, height, options); }
+        catch when (building is not null)
+        {
+            try { building.Wait(); }
+            catch (AggregateException) { }
+            throw;
+        }
     }
 
     private static float FrameTime(Stage stage, DesktopRunOptions options, int framesDone, FramePacer pacer)

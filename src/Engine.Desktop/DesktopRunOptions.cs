@@ -31,6 +31,13 @@ public sealed class DesktopRunOptions
     /// <summary>TTF for the 3D labels; null uses raylib's built-in font.</summary>
     public string? LabelFontPath { get; init; }
 
+    /// <summary>
+    /// Builds what the first frame shows (the scene) on a worker while the window opens; the
+    /// window's thread touches the stage only once it has finished, and its exception ends the
+    /// run. NOTE: the process's working directory changes while the window opens: use full paths.
+    /// </summary>
+    public Action<Chromasaw.Engine.Scene.Stage>? Build { get; init; }
+
     /// <summary>Called once per frame after the stage's step and before drawing (test probes, recorders).</summary>
     public Action<Chromasaw.Engine.Scene.Stage>? AfterStep { get; init; }
 

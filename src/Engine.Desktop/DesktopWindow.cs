@@ -22,7 +22,11 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>The frame rate to hold: the stage's target, or 60 when it sets none.</summary>
     public int FrameRate { get; private set; }
 
-    public DesktopWindow(Scene.Stage stage, DesktopRunOptions options)
+    /// <summary>
+    /// Opens the window at the given size and shows its first frame. NOTE: reads nothing of the
+    /// stage, which may still be building on another thread, until <see cref="FollowStage"/>.
+    /// </summary>
+    public DesktopWindow(Scene.Stage stage, int width, int height, DesktopRunOptions options)
     {
         this.stage = stage;
         ThrowWithoutDisplay();
@@ -33,7 +37,7 @@ internal sealed class DesktopWindow : IDisposable
         string workingDirectory = Environment.CurrentDirectory;
         Directory.CreateDirectory(strayScreenshots);
         Environment.CurrentDirectory = strayScreenshots;
-        try { Raylib.InitWindow(stage.Screen.Width, stage.Screen.Height, options.Title); }
+        try { Raylib.InitWindow(width, height, options.Title); }
         finally { Environment.CurrentDirectory = workingDirectory; }
         if (!Raylib.IsWindowReady())
         {
@@ -46,13 +50,18 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         // raylib's limiter sleeps through the wait in one piece and sees no input meanwhile.
         Raylib.SetTargetFPS(0);
-        FollowFrameRate();
-        FollowSize();
         if (options.Icon is { } icon) SetIcon(icon);
         // Shown at once, while the renderer and the game load, so the window never opens empty.
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibConvert.ToRaylib(options.FirstFrameColor));
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Starts following the stage: its frame-rate target, and the window's size as the stage's screen size.</summary>
+    public void FollowStage()
+    {
+        FollowFrameRate();
+        FollowSize();
     }
 
     /// <summary>raylib crashes the process when it cannot reach a display; this says so plainly instead.</summary>

@@ -28,7 +28,12 @@ internal sealed unsafe class FontAtlas
     }
 
     /// <summary>Starts making the atlas of the font file on a worker; its result is null when the file is missing or no font.</summary>
-    public static Task<FontAtlas?> Start(string path, int size, bool mipmaps) => Task.Run(() => Make(path, size, mipmaps));
+    public static Task<FontAtlas?> Start(string path, int size, bool mipmaps)
+    {
+        // Resolved here: the working directory changes while the window opens.
+        string file = Path.GetFullPath(path);
+        return Task.Run(() => Make(file, size, mipmaps));
+    }
 
     /// <summary>The atlas of the font file at <paramref name="size"/> pixels, with mipmaps when asked; null when the file is missing or no font.</summary>
     public static FontAtlas? Make(string path, int size, bool mipmaps)

@@ -21,6 +21,7 @@ public sealed partial class GameManager : Component
 {
     private const string COIN_KEY = "GemCollected";
 
+    // This thread's last answer, asked of the current stage again when that is another stage.
     [ThreadStatic] private static GameManager? instance;
 
     public GameState currentState;
@@ -53,7 +54,15 @@ public sealed partial class GameManager : Component
     public SceneObject? explodeParticleFX;
 
     /// <summary>The scene's flow manager on this thread's current stage, or null.</summary>
-    public static GameManager? Instance => instance.Exists() && instance.Stage == Stage.Current ? instance : null;
+    public static GameManager? Instance
+    {
+        get
+        {
+            var stage = Stage.Current;
+            if (instance?.Stage != stage) instance = stage?.Registered<GameManager>();
+            return instance.Exists() ? instance : null;
+        }
+    }
 
     private static GameManager Live => Instance ?? throw new InvalidOperationException("no GameManager in the scene");
 
@@ -65,6 +74,7 @@ public sealed partial class GameManager : Component
     {
         Scene.Time.TargetFrameRate = 60;
         instance = this;
+        Scene.Register(this);
         currentState = GameState.PlayState;
         coin = Scene.Prefs.GetInt(COIN_KEY, 0);
         canvasMgrInstance?.UpdateCoinWithAnim(false);

@@ -16,6 +16,7 @@ public sealed class GameSingleton : Component
     private const string GAMES_KEY = "NumberOfGames";
     private const string VIBRATE_KEY = "VibratePref";
 
+    // This thread's last answer, asked of the current stage again when that is another stage.
     [ThreadStatic] private static GameSingleton? instance;
 
     private float originalScreenRatio;
@@ -41,9 +42,19 @@ public sealed class GameSingleton : Component
     public static float ScreenScaleRatio => Instance.originalScreenRatio / Instance.currenScreenRatio;
 
     /// <summary>True when a singleton is registered on this thread's current stage.</summary>
-    public static bool Exists => instance.Exists() && instance.Stage == Stage.Current;
+    public static bool Exists => OfCurrentStage.Exists();
 
-    private static GameSingleton Instance => Exists ? instance! : throw new InvalidOperationException("no GameSingleton in the scene");
+    private static GameSingleton Instance => OfCurrentStage is { } singleton && singleton.Exists() ? singleton : throw new InvalidOperationException("no GameSingleton in the scene");
+
+    private static GameSingleton? OfCurrentStage
+    {
+        get
+        {
+            var stage = Stage.Current;
+            if (instance?.Stage != stage) instance = stage?.Registered<GameSingleton>();
+            return instance;
+        }
+    }
 
     protected override void OnCreated()
     {
@@ -57,6 +68,7 @@ public sealed class GameSingleton : Component
         }
         Owner.KeepAcrossSceneLoads();
         instance = this;
+        stage.Register(this);
 
         originalScreenRatio = 0.5622189f;
         currenScreenRatio = stage.Screen.Width / (float)stage.Screen.Height;
