@@ -11,7 +11,10 @@ namespace Chromasaw.Engine.Scene;
 [EditorBrowsable(EditorBrowsableState.Never)]
 public sealed class CopyMap
 {
-    private readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, object> map;
+
+    /// <summary>A map sized for the given number of originals, so copying a hierarchy never grows it.</summary>
+    internal CopyMap(int capacity = 0) => map = new(capacity, ReferenceEqualityComparer.Instance);
 
     internal void Add(object original, object copy) => map[original] = copy;
 

@@ -11,8 +11,12 @@ internal static class ObjectCopier
 {
     public static SceneObject Copy(SceneObject source, Stage? stage, List<Component> createdComponents)
     {
-        var map = new CopyMap();
-        var pairs = new List<(Component From, Component To)>();
+        // Sized from the source first: growing the map and lists on the way reallocated each several times.
+        int objects = 0, components = 0;
+        Count(source, ref objects, ref components);
+        var map = new CopyMap(2 * objects + components);
+        var pairs = new List<(Component From, Component To)>(components);
+        createdComponents.EnsureCapacity(createdComponents.Count + components);
         var copy = CloneTree(source, stage, map, pairs);
         foreach (var (from, to) in pairs)
         {
@@ -34,8 +38,11 @@ internal static class ObjectCopier
         map.Add(source, copy);
         map.Add(source.Transform, copy.Transform);
 
-        foreach (var component in source.Components)
+        var components = source.ComponentList;
+        copy.ComponentList.Capacity = components.Count;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsDestroyed) continue;
             var clone = component.TypeInfo.Create();
             clone.Enabled = component.Enabled;
@@ -44,13 +51,25 @@ internal static class ObjectCopier
             map.Add(component, clone);
             pairs.Add((component, clone));
         }
-        foreach (var child in source.Children)
+        var children = source.ChildList;
+        copy.ChildList.Capacity = children.Count;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.IsDestroyed) continue;
             var childCopy = CloneTree(child, stage, map, pairs);
             childCopy.SetParentEntry(copy);
             copy.AddChildEntry(childCopy);
         }
         return copy;
+    }
+
+    private static void Count(SceneObject source, ref int objects, ref int components)
+    {
+        objects++;
+        components += source.ComponentList.Count;
+        var children = source.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed) Count(children[i], ref objects, ref components);
     }
 }

@@ -31,6 +31,8 @@ public sealed partial class DiggableTerrain : Component
 
     [NotCopied] private TerrainBlock[] blocks = [];
     [NotCopied] private readonly Paths64 clip = new(1);
+    // One clipper for every cut, so its working lists are made once rather than per block.
+    [NotCopied] private readonly Clipper64 clipper = new();
     [NotCopied] private readonly List<TerrainBlock> changed = [];
     private int columns;
     private int rows;
@@ -165,7 +167,11 @@ public sealed partial class DiggableTerrain : Component
                 if (block.Paths.Count == 0) continue;
                 var centre = new Vector2((c + 0.5f) * blockSize, (r + 0.5f) * blockSize);
                 if (!shape.CheckBlockOverlapping(centre, blockSize)) continue;
-                var left = Clipper.Difference(block.Paths, clip, FillRule.NonZero);
+                var left = new Paths64();
+                clipper.Clear();
+                clipper.AddSubject(block.Paths);
+                clipper.AddClip(clip);
+                clipper.Execute(ClipType.Difference, FillRule.NonZero, left);
                 // Half a square step of area lost is rounding, not a cut.
                 if (Math.Abs(Clipper.Area(left) - block.Area) < 0.5) continue;
                 block.Paths = left;
