@@ -143,7 +143,9 @@ public sealed partial class Stage
     private static int CountTree(SceneObject obj)
     {
         int count = 1;
-        foreach (var child in obj.Children) count += CountTree(child);
+        // The list itself: its read-only view's enumerator was an allocation per object.
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) count += CountTree(children[i]);
         return count;
     }
 
