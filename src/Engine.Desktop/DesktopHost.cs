@@ -54,7 +54,6 @@ public static class DesktopHost
         try
         {
             renderer.Load();
-            if (options.LabelFontPath is not null) renderer.LoadLabelFont();
             for (; loadedOverlays < overlays.Count; loadedOverlays++) overlays[loadedOverlays].Load();
             clock.Restart();
 

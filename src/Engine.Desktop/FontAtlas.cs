@@ -50,6 +50,16 @@ internal sealed unsafe class FontAtlas
         return new FontAtlas(size, glyphs, rectangles, image);
     }
 
+    /// <summary>Frees an atlas that was never uploaded.</summary>
+    public void Free()
+    {
+        if (image.Data == null) return;
+        Raylib.UnloadImage(image);
+        image = default;
+        Raylib.UnloadFontData(glyphs, GlyphCount);
+        Raylib.MemFree(rectangles);
+    }
+
     /// <summary>
     /// The font, its atlas on the GPU with the given filter; the font owns the glyphs from then on
     /// (free it with UnloadFont). NOTE: once only, on the window's thread.

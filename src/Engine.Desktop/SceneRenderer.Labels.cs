@@ -13,17 +13,20 @@ internal sealed unsafe partial class SceneRenderer
     private bool labelFontLoaded;
     private (string Path, Task<FontAtlas?> Making)? preparedLabelFont;
 
-    /// <summary>Starts rasterising a TTF for the 3D labels on a worker; <see cref="LoadLabelFont"/> uses it instead of raylib's built-in font.</summary>
+    /// <summary>
+    /// Starts rasterising a TTF for the 3D labels on a worker, used instead of raylib's built-in
+    /// font; it is uploaded when the first label is drawn (many scenes show none).
+    /// </summary>
     public void PrepareLabelFont(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"label font '{path}' does not exist", path);
         preparedLabelFont = (path, FontAtlas.Start(path, LabelFontSize, mipmaps: false));
     }
 
-    /// <summary>Uploads the label font <see cref="PrepareLabelFont"/> made; a file that is no font leaves the built-in one.</summary>
-    public void LoadLabelFont()
+    // Uploads the label font PrepareLabelFont made; a file that is no font leaves the built-in one.
+    private void LoadLabelFont()
     {
-        if (preparedLabelFont is not (string path, Task<FontAtlas?> making)) throw new InvalidOperationException("no label font was prepared");
+        if (preparedLabelFont is not (string path, Task<FontAtlas?> making)) return;
         preparedLabelFont = null;
         if (making.GetAwaiter().GetResult() is not { } atlas)
         {
@@ -38,12 +41,15 @@ internal sealed unsafe partial class SceneRenderer
     {
         if (labelFontLoaded) Raylib.UnloadFont(labelFont);
         labelFontLoaded = false;
+        if (preparedLabelFont is (_, Task<FontAtlas?> making)) making.GetAwaiter().GetResult()?.Free();
+        preparedLabelFont = null;
     }
 
     private void DrawLabels(RenderWorld world, Rendering.Camera main, int height)
     {
         var labels = world.Labels;
         if (labels.Length == 0) return;
+        LoadLabelFont();
         var font = labelFontLoaded ? labelFont : Raylib.GetFontDefault();
         float tan = MathF.Tan(main.FieldOfView * MathF.PI / 360f);
         foreach (var label in labels)
