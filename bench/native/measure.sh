@@ -103,9 +103,12 @@ programs = {
     "game, JIT": lambda: [f"{work}/jit/Chromasaw", "--frames", "1", "--verbose", "--profile", tempfile.mkdtemp(dir=work)],
 }
 times = {name: [] for name in programs}
-for _ in range(rounds):
-    for name, command in programs.items():
-        times[name].append(first_frame(command()))
+names = list(programs)
+for round_ in range(rounds):
+    # Each round starts at the next program: whichever runs right after the JIT build's exit starts
+    # 15-30 ms faster (measured), so a fixed order favours one program.
+    for name in names[round_ % len(names):] + names[:round_ % len(names)]:
+        times[name].append(first_frame(programs[name]()))
 bare = statistics.median(times["bare raylib (NativeAOT)"])
 print("| program | ms | x bare raylib |")
 print("|---|---|---|")
