@@ -101,11 +101,7 @@ public static class DesktopHost
                 // Ends the frame and polls the window's events once; the pacer polls on while it waits.
                 Raylib.EndDrawing();
                 // With --verbose, the moment a start-up measurement ends.
-                if (frames == 1)
-                {
-                    stage.Log.Debug("first frame shown");
-                    input.ListenForRawButtons();
-                }
+                if (frames == 1) stage.Log.Debug("first frame shown");
                 if (!scripted) input.Collect(stage);
 
                 stepTicks += t1 - t0;

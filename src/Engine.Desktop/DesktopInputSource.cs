@@ -24,15 +24,9 @@ internal sealed class DesktopInputSource : IDisposable
     private readonly bool[] keyDown = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] buttonDown = new bool[3];
     private readonly Key[] pressedThisPoll = new Key[32];
-    private RawButtonListener? rawButtons;
+    private readonly RawButtonListener? rawButtons = RawButtonListener.TryOpen();
     private bool cursorLocked;
     private bool cursorHidden;
-
-    /// <summary>
-    /// Starts reading mouse buttons from the X server's raw events (until then from the state after
-    /// each poll). It opens a connection of its own, a few milliseconds the first frame need not wait for.
-    /// </summary>
-    public void ListenForRawButtons() => rawButtons ??= RawButtonListener.TryOpen();
 
     /// <summary>Reads what the last poll of the window's events brought.</summary>
     public void Collect(Scene.Stage stage)
