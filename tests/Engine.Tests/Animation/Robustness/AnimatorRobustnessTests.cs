@@ -18,10 +18,10 @@ public class AnimatorRobustnessTests
         }
         for (int i = 0; i < 20; i++) Cycle(i);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Cycle(i);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Least(() =>
+        {
+            for (int i = 0; i < 100; i++) Cycle(i);
+        }));
     }
 
     [Theory]

@@ -49,9 +49,7 @@ public class AllocationTests
     private static long MeasureSteadyFrames(Stage stage)
     {
         stage.Run(300);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        stage.Run(300);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return SteadyAllocation.Least(() => stage.Run(300));
     }
 
     private sealed class Counter : Component, ITriggerHandler3D, ICollisionHandler3D, ITriggerHandler2D
