@@ -133,11 +133,11 @@ internal static class ShellCanvasBuilder
         return controller;
     }
 
-    // The settings panel, and the menu's button that opens it (below the pause button, shown only on the menu).
+    // The settings panel, and the menu's button that opens it: in the pause button's place, as the two are never shown together.
     private static SettingsPanelController BuildSettings(Stage stage, SceneObject root, CanvasManager manager)
     {
         // Made before the panel, so the panel's backdrop covers it.
-        var open = Button(stage, "Settings Button", root, TopRight, new Vector2(-50, -236), new Vector2(84, 84), Palette.Panel,
+        var open = Button(stage, "Settings Button", root, TopRight, new Vector2(-50, -136), new Vector2(84, 84), Palette.Panel,
             "", 0, null, null, pivot: TopRight);
         for (int bar = -1; bar <= 1; bar++)
             Image(stage, "Bar", open.Owner, Centre, new Vector2(0, bar * 14), new Vector2(44, 8), Palette.Ink, ImageShape.RoundedRectangle).CornerRadius = 4;
