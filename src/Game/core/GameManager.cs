@@ -21,9 +21,6 @@ public sealed partial class GameManager : Component
 {
     private const string COIN_KEY = "GemCollected";
 
-    // This thread's last answer, asked of the current stage again when that is another stage.
-    [ThreadStatic] private static GameManager? instance;
-
     public GameState currentState;
     private GameState previousState;
     public CanvasManager? canvasMgrInstance;
@@ -54,15 +51,7 @@ public sealed partial class GameManager : Component
     public SceneObject? explodeParticleFX;
 
     /// <summary>The scene's flow manager on this thread's current stage, or null.</summary>
-    public static GameManager? Instance
-    {
-        get
-        {
-            var stage = Stage.Current;
-            if (instance?.Stage != stage) instance = stage?.Registered<GameManager>();
-            return instance.Exists() ? instance : null;
-        }
-    }
+    public static GameManager? Instance => Stage.Registered<GameManager>.OnCurrentStage;
 
     private static GameManager Live => Instance ?? throw new InvalidOperationException("no GameManager in the scene");
 
@@ -73,7 +62,6 @@ public sealed partial class GameManager : Component
     protected override void OnCreated()
     {
         Scene.Time.TargetFrameRate = 60;
-        instance = this;
         Scene.Register(this);
         currentState = GameState.PlayState;
         coin = Scene.Prefs.GetInt(COIN_KEY, 0);

@@ -16,9 +16,6 @@ public sealed class GameSingleton : Component
     private const string GAMES_KEY = "NumberOfGames";
     private const string VIBRATE_KEY = "VibratePref";
 
-    // This thread's last answer, asked of the current stage again when that is another stage.
-    [ThreadStatic] private static GameSingleton? instance;
-
     private float originalScreenRatio;
     private float currenScreenRatio;
     private int numberOfGamesPlayed;
@@ -42,19 +39,9 @@ public sealed class GameSingleton : Component
     public static float ScreenScaleRatio => Instance.originalScreenRatio / Instance.currenScreenRatio;
 
     /// <summary>True when a singleton is registered on this thread's current stage.</summary>
-    public static bool Exists => OfCurrentStage.Exists();
+    public static bool Exists => Stage.Registered<GameSingleton>.OnCurrentStage is not null;
 
-    private static GameSingleton Instance => OfCurrentStage is { } singleton && singleton.Exists() ? singleton : throw new InvalidOperationException("no GameSingleton in the scene");
-
-    private static GameSingleton? OfCurrentStage
-    {
-        get
-        {
-            var stage = Stage.Current;
-            if (instance?.Stage != stage) instance = stage?.Registered<GameSingleton>();
-            return instance;
-        }
-    }
+    private static GameSingleton Instance => Stage.Registered<GameSingleton>.OnCurrentStage ?? throw new InvalidOperationException("no GameSingleton in the scene");
 
     protected override void OnCreated()
     {
@@ -67,7 +54,6 @@ public sealed class GameSingleton : Component
             return;
         }
         Owner.KeepAcrossSceneLoads();
-        instance = this;
         stage.Register(this);
 
         originalScreenRatio = 0.5622189f;
