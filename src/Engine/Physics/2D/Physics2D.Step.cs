@@ -10,13 +10,18 @@ public sealed partial class Physics2D
     private static readonly float MaxDriveMove = nkast.Aether.Physics2D.Settings.MaxTranslation * 0.5f;
     private static readonly float MaxDriveTurn = nkast.Aether.Physics2D.Settings.MaxRotation * 0.5f;
 
+    // The solver evaluates every line contact through one edge shape shared by all its worlds, so
+    // two stages stepping at once on different threads (a worker and the window, parallel runs)
+    // would collide against each other's lines. Steps take turns; one stage alone never waits.
+    private static readonly Lock SolverTurn = new();
+
     protected internal override void OnFixedStep()
     {
         float dt = Stage.Time.FixedDeltaTime;
         if (!(dt > 0)) return;
         step++;
         PushPoses(dt);
-        world.Step(dt);
+        lock (SolverTurn) world.Step(dt);
         PullPoses();
         FindTriggerContacts();
         FindCollisionContacts();

@@ -17,6 +17,45 @@ public class DeterminismTests
         Assert.True(first.Contacts.Count > 100);
     }
 
+    [Fact]
+    public void Scenes_stepped_at_once_on_several_threads_play_as_each_alone()
+    {
+        // Balls rolling on bumpy lines: the solver's line contacts share scratch state across worlds.
+        var alone = RunBumpyGround();
+        const int Threads = 6;
+        var together = new List<string>[Threads];
+        using var start = new Barrier(Threads);
+        var threads = Enumerable.Range(0, Threads).Select(i => new Thread(() =>
+        {
+            start.SignalAndWait();
+            together[i] = RunBumpyGround();
+        })).ToList();
+        threads.ForEach(thread => thread.Start());
+        threads.ForEach(thread => thread.Join());
+
+        Assert.All(together, poses => Assert.Equal(alone, poses));
+    }
+
+    private static List<string> RunBumpyGround()
+    {
+        var stage = new Stage();
+        var bumps = Enumerable.Range(0, 41).Select(i => new Vector2(i * 0.5f - 10, MathF.Sin(i * 1.3f) * 0.4f)).ToArray();
+        stage.At("Ground", Vector3.Zero).AddComponent<EdgeCollider2D>().Points = bumps;
+        for (int i = 0; i < 40; i++)
+        {
+            var ball = stage.At($"Ball{i}", new Vector3(-9.5f + i * 0.47f, 2 + (i % 5) * 0.6f, 0));
+            ball.Circle(0.2f);
+            ball.Body2D();
+            var box = stage.At($"Box{i}", new Vector3(-9.3f + i * 0.47f, 5 + (i % 3) * 0.7f, 0));
+            box.Rect(new Vector2(0.3f, 0.3f));
+            box.Body2D();
+        }
+
+        stage.Run(300);
+
+        return stage.Roots.Select(root => $"{root.Name} {root.Transform.Position:R} {root.Transform.Rotation:R}").ToList();
+    }
+
     private static (List<string> Poses, List<string> Contacts) RunSeededScene(int seed)
     {
         var stage = new Stage();
