@@ -99,7 +99,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
                 {
                     notice.AfterFrame(s);
                     session.AfterFrame(s);
-                    if (watch?.TakeChange() == true && custom!.TryReload()) s.LoadScene(0);
+                    if (watch?.TakeChange() == true) Reload(custom!, s, log);
                 },
                 playback is null ? null : (frame, s) => playback.Apply(frame, s.Input.Feed, s.Screen), remembered is { } at ? (at.X, at.Y) : null, () => custom?.Error, output);
             stats = result.Stats;
@@ -113,6 +113,17 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         if (options.DumpState) output.WriteLine(DumpState(stage, variant));
         if (options.Stats) output.WriteLine(stats.ToJson());
         return 0;
+    }
+
+    /// <summary>Plays a changed level file from its start; a broken edit keeps the last good one playing.</summary>
+    private static void Reload(CustomLevel custom, Stage stage, DebugLog log)
+    {
+        if (custom.TryReload())
+        {
+            log.Debug($"{custom.File}: reloaded");
+            stage.LoadScene(0);
+        }
+        else log.Warning($"{custom.Error} (the last good version plays on)");
     }
 
     /// <summary>Writes a recording; false (with the reason logged) when the file cannot be written.</summary>
