@@ -152,6 +152,21 @@ public class Triggers3DTests
         Assert.Equal("trigger3d stay Zone@300", log.Lines.Where(l => l.StartsWith("trigger3d")).Last());
     }
 
+    [Fact]
+    public void A_hook_added_to_a_body_already_inside_a_trigger_hears_its_stays_from_the_next_step()
+    {
+        stage.At("Zone", Vector3.Zero).Box(new Vector3(4, 4, 4), trigger: true);
+        var crate = stage.At("Crate", Vector3.Zero);
+        crate.Box(Vector3.One);
+        crate.Body3D(kinematic: true);
+        stage.Run(5);
+
+        var log = crate.Log();
+        stage.Run(2);
+
+        Assert.Equal(["trigger3d stay Zone@6", "trigger3d stay Zone@7"], log.Lines);
+    }
+
     public static TheoryData<string> WaysToLeave => new() { "disable collider", "deactivate object", "destroy collider", "destroy object" };
 
     [Theory]
