@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Text.Json;
 using Chromasaw.Engine.Tests.Desktop;
 
@@ -11,8 +9,6 @@ namespace Chromasaw.Game.Tests.Desktop;
 /// </summary>
 public sealed class LevelWatchTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-
     private readonly string folder = Directory.CreateTempSubdirectory("chromasaw-watch-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -28,33 +24,18 @@ public sealed class LevelWatchTests : IDisposable
             [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--level-file", level, "--watch", "--frames", "600", "--dump-state",
                 "--verbose", "--profile", Path.Combine(folder, "profile")], display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
-        var log = new BlockingCollection<string>();
-        game.ErrorDataReceived += (_, line) => { if (line.Data is { } text) log.Add(text); };
-        game.BeginErrorReadLine();
+        var log = new GameLog(game);
 
         // Each edit waits for the game's word on the one before, so a slow start or a busy machine changes nothing.
-        WaitFor(log, line => line.Contains("first frame shown", StringComparison.Ordinal));
+        log.WaitForFirstFrame();
         File.WriteAllText(level, shipped.Replace("\"sawColor\": \"Blue\"", "\"sawColor\": \"Red\"", StringComparison.Ordinal));
-        WaitFor(log, line => line.Contains("reloaded", StringComparison.Ordinal));
+        log.WaitFor(line => line.Contains("reloaded", StringComparison.Ordinal), "that the level reloaded");
         File.WriteAllText(level, shipped.Replace("\"sawColor\": \"Blue\"", "\"sawColor\": \"Pink\"", StringComparison.Ordinal));
-        WaitFor(log, line => line.Contains("Pink", StringComparison.Ordinal) && line.Contains("the last good version plays on", StringComparison.Ordinal));
+        log.WaitFor(line => line.Contains("Pink", StringComparison.Ordinal) && line.Contains("the last good version plays on", StringComparison.Ordinal), "why the broken edit was refused");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
-        Assert.True(game.ExitCode == 0, string.Join('\n', log));
+        Assert.True(game.ExitCode == 0, log.Text);
         var player = JsonDocument.Parse(output.Result.Trim()).RootElement.GetProperty("player");
         Assert.Equal("Red", player.GetProperty("myColor").GetString());
-    }
-
-    private static void WaitFor(BlockingCollection<string> log, Func<string, bool> wanted)
-    {
-        var seen = new List<string>();
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Patience)
-        {
-            if (!log.TryTake(out var line, Patience - clock.Elapsed)) break;
-            seen.Add(line);
-            if (wanted(line)) return;
-        }
-        Assert.Fail($"the game's log never said what was waited for; it said:\n{string.Join('\n', seen)}");
     }
 }

@@ -14,13 +14,13 @@ public sealed class PuzzleWindowSmokeTests : IDisposable
     {
         using var display = new XvfbDisplay();
         using var game = Tools.Start(Tools.DotnetHost,
-            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--game", "puzzle", "--level", "1", "--frames", "480", "--dump-state", "--profile", profile],
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--game", "puzzle", "--level", "1", "--frames", "480", "--dump-state", "--verbose", "--profile", profile],
             display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
+        var log = new GameLog(game);
 
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
-        Thread.Sleep(800);
+        log.WaitForFirstFrame();
         // From the floor of the yellow bin straight down through the ground (60 pixels a unit on the 540 × 960 window).
         Xdotool(display, "mousemove", "--window", window, "70", "273");
         Xdotool(display, "mousedown", "1");
@@ -29,7 +29,7 @@ public sealed class PuzzleWindowSmokeTests : IDisposable
         Xdotool(display, "mouseup", "1");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
-        Assert.True(game.ExitCode == 0, errors.Result);
+        Assert.True(game.ExitCode == 0, log.Text);
         var state = JsonDocument.Parse(output.Result.Trim()).RootElement;
         Assert.NotEqual("ReadyToPlay", state.GetProperty("state").GetString());
         Assert.True(state.GetProperty("currentColorCollectedList")[0].GetInt32() > 0, output.Result);

@@ -14,20 +14,20 @@ public sealed class RunnerWindowSmokeTests : IDisposable
     {
         using var display = new XvfbDisplay();
         using var game = Tools.Start(Tools.DotnetHost,
-            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--level", "1", "--frames", "420", "--dump-state", "--profile", profile],
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--level", "1", "--frames", "420", "--dump-state", "--verbose", "--profile", profile],
             display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
+        var log = new GameLog(game);
 
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
-        Thread.Sleep(800);
+        log.WaitForFirstFrame();
         Xdotool(display, "mousemove", "--window", window, "270", "700");
         Xdotool(display, "mousedown", "1");
         foreach (var x in new[] { "300", "330", "360", "390" }) Xdotool(display, "mousemove", "--window", window, x, "700");
         Xdotool(display, "mouseup", "1");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
-        Assert.True(game.ExitCode == 0, errors.Result);
+        Assert.True(game.ExitCode == 0, log.Text);
         var state = JsonDocument.Parse(output.Result.Trim()).RootElement;
         Assert.NotEqual("ReadyToPlay", state.GetProperty("state").GetString());
         var player = state.GetProperty("player");
@@ -40,12 +40,12 @@ public sealed class RunnerWindowSmokeTests : IDisposable
     {
         using var display = new XvfbDisplay();
         using var game = Tools.Start(Tools.DotnetHost,
-            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--level", "1", "--frames", "240", "--dump-state", "--profile", profile],
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--level", "1", "--frames", "240", "--dump-state", "--verbose", "--profile", profile],
             display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
+        var log = new GameLog(game);
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
-        Thread.Sleep(800);
+        log.WaitForFirstFrame();
         // Each sends its press and release together, as a touchpad tap or a quick key does.
         Xdotool(display, "mousemove", "--window", window, "270", "700");
         Xdotool(display, "click", "1");
@@ -54,7 +54,7 @@ public sealed class RunnerWindowSmokeTests : IDisposable
         Xdotool(display, "key", "Escape");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
-        Assert.True(game.ExitCode == 0, errors.Result);
+        Assert.True(game.ExitCode == 0, log.Text);
         var state = JsonDocument.Parse(output.Result.Trim()).RootElement;
         Assert.Equal("PauseState", state.GetProperty("state").GetString());
         Assert.True(state.GetProperty("player").GetProperty("z").GetSingle() > 1f, output.Result);
@@ -65,11 +65,12 @@ public sealed class RunnerWindowSmokeTests : IDisposable
     {
         using var display = new XvfbDisplay();
         using var game = Tools.Start(Tools.DotnetHost,
-            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--frames", "150", "--profile", profile],
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--frames", "150", "--verbose", "--profile", profile],
             display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
+        var log = new GameLog(game);
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
-        Thread.Sleep(500);
+        log.WaitForFirstFrame();
         Xdotool(display, "windowfocus", "--sync", window);
         Xdotool(display, "key", "F12");
 

@@ -15,20 +15,20 @@ public sealed class SkinCanvasWindowTests : IDisposable
         File.WriteAllText(Path.Combine(profile, "prefs-runner.json"), """{"GemCollected": 250}""");
         using var display = new XvfbDisplay();
         using var game = Tools.Start(Tools.DotnetHost,
-            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--frames", "300", "--dump-state", "--seed", "3", "--profile", profile],
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--frames", "300", "--dump-state", "--seed", "3", "--verbose", "--profile", profile],
             display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
+        var log = new GameLog(game);
 
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
-        Thread.Sleep(800);
+        log.WaitForFirstFrame();
         // The default 540 × 960 window: the menu's skin button, then the canvas's unlock button.
         Click(display, window, "96", "588");
         Thread.Sleep(400);
         Click(display, window, "270", "748");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
-        Assert.True(game.ExitCode == 0, errors.Result);
+        Assert.True(game.ExitCode == 0, log.Text);
         var state = JsonDocument.Parse(output.Result.Trim()).RootElement;
         Assert.Equal("MenuState", state.GetProperty("state").GetString());
         Assert.Equal(150, state.GetProperty("coin").GetInt32());

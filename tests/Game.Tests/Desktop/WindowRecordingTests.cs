@@ -20,13 +20,13 @@ public sealed class WindowRecordingTests : IDisposable
         string recording = Path.Combine(profile, "window.rec");
         string game = Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll");
         using var window = Tools.Start(Tools.DotnetHost,
-            [game, "--level", "2", "--frames", "360", "--seed", "8", "--record", recording, "--dump-state", "--profile", profile],
+            [game, "--level", "2", "--frames", "360", "--seed", "8", "--record", recording, "--dump-state", "--verbose", "--profile", profile],
             display.Name, AppContext.BaseDirectory);
         var output = window.StandardOutput.ReadToEndAsync();
-        var errors = window.StandardError.ReadToEndAsync();
+        var log = new GameLog(window);
 
         var id = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
-        Thread.Sleep(800);
+        log.WaitForFirstFrame();
         Xdotool(display, "mousemove", "--window", id, "270", "700");
         Xdotool(display, "click", "1");
         Xdotool(display, "mousedown", "1");
@@ -35,7 +35,7 @@ public sealed class WindowRecordingTests : IDisposable
         Xdotool(display, "key", "--window", id, "F9");
 
         Assert.True(window.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
-        Assert.True(window.ExitCode == 0, errors.Result);
+        Assert.True(window.ExitCode == 0, log.Text);
         var saved = Directory.GetFiles(Path.Combine(profile, "recordings"), "recording-*.txt");
         Assert.Single(saved);
         Assert.Contains("# game: runner", File.ReadAllText(saved[0]));

@@ -53,21 +53,30 @@ internal static class RunnerLevelBuilder
             {
                 var points = new SplinePointData[Tracks[i].Length];
                 for (int p = 0; p < points.Length; p++) points[p] = new SplinePointData(new Vector3(Tracks[i][p].X, 0, Tracks[i][p].Y));
-                var (_, path) = Level(stage, manager, "Level " + (i + 1).ToString(CultureInfo.InvariantCulture), points, MyColor.type.Yellow, m);
-                Goal(stage, path.Owner.Parent!, path, path.Length, m);
+                var (level, path, ground) = Level(stage, manager, "Level " + (i + 1).ToString(CultureInfo.InvariantCulture), points, MyColor.type.Yellow, m);
+                Goal(stage, level, path, path.Length, m);
+                stage.DeferBuild(level, () => Ground(stage, ground, path, m.Track, m.Edge));
             }
             return;
         }
+        // Only the level played needs its track and pieces, most of a level's objects: each level's wait
+        // until it is first shown, in the places of the hierarchy kept for them.
         foreach (var file in set.Levels)
         {
-            var (level, path) = Level(stage, manager, file.Name, [.. file.Track], file.SawColor, m);
+            var (level, path, ground) = Level(stage, manager, file.Name, [.. file.Track], file.SawColor, m);
             Goal(stage, level, path, file.Goal, m);
-            RunnerContentBuilder.Build(stage, level, path, file, templates);
+            var pieces = stage.CreateObject("Pieces", level);
+            stage.DeferBuild(level, () =>
+            {
+                Ground(stage, ground, path, m.Track, m.Edge);
+                RunnerContentBuilder.Build(stage, pieces, path, file, templates);
+            });
         }
     }
 
-    // A level object with its controller, path, ground and starting saw colour; the caller adds the goal.
-    private static (SceneObject Level, SplinePath Path) Level(Stage stage, SceneObject manager, string name,
+    // A level object with its controller, path, starting saw colour and the object its ground goes under;
+    // the caller adds the goal.
+    private static (SceneObject Level, SplinePath Path, SceneObject Ground) Level(Stage stage, SceneObject manager, string name,
         SplinePointData[] points, MyColor.type sawColor, TrackMaterials m)
     {
         var level = stage.CreateObject(name, manager, active: false);
@@ -75,12 +84,12 @@ internal static class RunnerLevelBuilder
         level.AddComponent<LevelSawColor>().sawColor = sawColor;
         var path = stage.CreateObject("Path", level).AddComponent<SplinePath>();
         path.SetPoints(points);
-        Ground(stage, level, path, m.Track, m.Edge);
+        var ground = stage.CreateObject("Ground", level);
 
         // The wiring: the flow manager reads the path (the goal is wired when it is built).
         controller.splineComputer = path;
         controller.colorRequirementList = new int[Palette.GameColours.Length];
-        return (level, path);
+        return (level, path, ground);
     }
 
 
@@ -94,9 +103,8 @@ internal static class RunnerLevelBuilder
         return (complete, small, money);
     }
 
-    private static void Ground(Stage stage, SceneObject level, SplinePath path, Material track, Material edge)
+    private static void Ground(Stage stage, SceneObject ground, SplinePath path, Material track, Material edge)
     {
-        var ground = stage.CreateObject("Ground", level);
         float length = path.Length;
         int segments = Math.Max(1, (int)MathF.Ceiling(length / SegmentLength));
         float step = length / segments;
