@@ -120,6 +120,12 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         BuildShape(collider);
     }
 
+    internal void OnMeetsTriggersChanged(Collider3D collider)
+    {
+        // Counted as changed, the actor is looked at by the next step's trigger tests even if it stands still.
+        if (collider.actor is { } actor) MarkChanged(actor);
+    }
+
     internal void Add(RigidBody3D body)
     {
         body.system = this;
