@@ -47,7 +47,7 @@ public sealed partial class Physics3D
             for (int c = 0; c < colliders.Count; c++)
             {
                 var collider = colliders[c];
-                if (collider.shape is null) continue;
+                if (collider.shape is null || !collider.MeetsTriggers) continue;
                 if (!collider.IsTrigger)
                 {
                     triggerLayers ??= TriggerLayers();
@@ -90,9 +90,10 @@ public sealed partial class Physics3D
 
     private bool IsSettled(Collider3D collider) => collider.actor is { } actor && collider.shape is not null && actor.MovedStep != step;
 
-    /// <summary>The rules a trigger pair must meet: one trigger, layers that meet, one side with a body.</summary>
+    /// <summary>The rules a trigger pair must meet: one trigger, both noticed by triggers, layers that meet, one side with a body.</summary>
     private bool MayTouch(Collider3D a, Collider3D b) =>
         (a.IsTrigger || b.IsTrigger)
+        && a.MeetsTriggers && b.MeetsTriggers
         && (a.actor!.Motion != MotionType.Static || b.actor!.Motion != MotionType.Static)
         && layers.Collide(a.Owner.Layer, b.Owner.Layer);
 
