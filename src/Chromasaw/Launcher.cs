@@ -174,6 +174,8 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
         {
+            // The state covers the whole scene: levels never shown are built for it as they would have been.
+            stage.BuildDeferredParts();
             json.WriteStartObject();
             json.WriteString("game", variant.Name);
             variant.WriteState(stage, json);

@@ -98,7 +98,8 @@ public sealed class InputFeed
 
     internal bool FingerHeld(int finger) => switches.IsHeld(finger);
 
-    internal bool KeyHeld(int key) => switches.IsHeld(FirstKey + key);
+    /// <summary>Every key's state, indexed by <see cref="Key"/>.</summary>
+    internal ReadOnlySpan<bool> KeysHeld => switches.HeldRange(FirstKey, KeyCount);
 
     internal bool MouseButtonHeld(int button) => switches.IsHeld(FirstMouseButton + button);
 

@@ -98,7 +98,7 @@ public sealed class InputState
         }
 
         Array.Copy(keyNow, keyBefore, keyNow.Length);
-        for (int i = 0; i < keyNow.Length; i++) keyNow[i] = feed.KeyHeld(i);
+        feed.KeysHeld.CopyTo(keyNow);
 
         Array.Copy(mouseNow, mouseBefore, mouseNow.Length);
         for (int i = 0; i < mouseNow.Length; i++) mouseNow[i] = feed.MouseButtonHeld(i);

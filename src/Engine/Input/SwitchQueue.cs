@@ -38,6 +38,9 @@ internal sealed class SwitchQueue
     /// <summary>The state applied by the last <see cref="Advance"/>.</summary>
     public bool IsHeld(int index) => held[index];
 
+    /// <summary>The states applied by the last <see cref="Advance"/> of a run of switches.</summary>
+    public ReadOnlySpan<bool> HeldRange(int start, int length) => held.AsSpan(start, length);
+
     /// <summary>Where the change applied last to this switch happened (fingers only).</summary>
     public Vector2 AppliedAt(int index) => appliedAt[index];
 

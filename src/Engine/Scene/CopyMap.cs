@@ -13,8 +13,13 @@ public sealed class CopyMap
 {
     private readonly Dictionary<object, object> map;
 
-    /// <summary>A map sized for the given number of originals, so copying a hierarchy never grows it.</summary>
-    internal CopyMap(int capacity = 0) => map = new(capacity, ReferenceEqualityComparer.Instance);
+    internal CopyMap() => map = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Makes room for the given number of originals, so copying a hierarchy never grows the map.</summary>
+    internal void EnsureCapacity(int capacity) => map.EnsureCapacity(capacity);
+
+    /// <summary>Forgets every pair and keeps the room, for the next copy.</summary>
+    internal void Clear() => map.Clear();
 
     internal void Add(object original, object copy) => map[original] = copy;
 

@@ -9,21 +9,45 @@ namespace Chromasaw.Engine.Scene;
 /// </summary>
 internal static class ObjectCopier
 {
+    // A map and pair list kept per thread between copies, cleared after each: a row of walls copies
+    // one template dozens of times, and each copy made its own. A copy started while one runs (a
+    // component's constructor copying) makes its own. Very large ones are not kept.
+    private const int MaxKeptEntries = 4096;
+    [ThreadStatic] private static CopyMap? spareMap;
+    [ThreadStatic] private static List<(Component From, Component To)>? sparePairs;
+
     public static SceneObject Copy(SceneObject source, Stage? stage, List<Component> createdComponents)
     {
         // Sized from the source first: growing the map and lists on the way reallocated each several times.
         int objects = 0, components = 0;
         Count(source, ref objects, ref components);
-        var map = new CopyMap(2 * objects + components);
-        var pairs = new List<(Component From, Component To)>(components);
+        var map = spareMap ?? new CopyMap();
+        var pairs = sparePairs ?? [];
+        spareMap = null;
+        sparePairs = null;
+        map.EnsureCapacity(2 * objects + components);
+        pairs.EnsureCapacity(components);
         createdComponents.EnsureCapacity(createdComponents.Count + components);
-        var copy = CloneTree(source, stage, map, pairs);
-        foreach (var (from, to) in pairs)
+        try
         {
-            foreach (var entry in from.TypeInfo.Chain) entry.CopyFields(from, to, map);
-            createdComponents.Add(to);
+            var copy = CloneTree(source, stage, map, pairs);
+            foreach (var (from, to) in pairs)
+            {
+                foreach (var entry in from.TypeInfo.Chain) entry.CopyFields(from, to, map);
+                createdComponents.Add(to);
+            }
+            return copy;
         }
-        return copy;
+        finally
+        {
+            if (pairs.Capacity <= MaxKeptEntries)
+            {
+                map.Clear();
+                pairs.Clear();
+                spareMap = map;
+                sparePairs = pairs;
+            }
+        }
     }
 
     private static SceneObject CloneTree(SceneObject source, Stage? stage, CopyMap map, List<(Component, Component)> pairs)

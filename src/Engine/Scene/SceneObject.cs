@@ -61,6 +61,9 @@ public sealed partial class SceneObject
     /// <summary>Destruction has been asked for and happens at the end of this frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>Its contents wait to be built when it is first switched on (<see cref="Stage.DeferBuild"/>).</summary>
+    internal bool HasDeferredBuild { get; set; }
+
     /// <summary>Kept when another scene is loaded.</summary>
     public bool SurvivesSceneLoad { get; private set; }
 
@@ -90,6 +93,7 @@ public sealed partial class SceneObject
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
+        if (value && HasDeferredBuild) Stage!.BuildDeferred(this);
         activeSelf = value;
         RefreshActiveInHierarchy();
     }

@@ -13,7 +13,7 @@ public sealed partial class Stage
         if (source.IsDestroyed) throw new InvalidOperationException($"cannot copy destroyed object '{source.Name}'");
         var worldPosition = source.Transform.Position;
         var worldRotation = source.Transform.Rotation;
-        var created = new List<Component>();
+        var created = RentComponentList();
         var copy = ObjectCopier.Copy(source, this, created);
 
         if (parent is null) roots.Add(copy);
@@ -33,6 +33,7 @@ public sealed partial class Stage
 
         if (building) MarkBuilt(copy);
         else CreateAll(created);
+        ReturnComponentList(created);
         return copy;
     }
 

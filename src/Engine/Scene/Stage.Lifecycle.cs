@@ -39,9 +39,10 @@ public sealed partial class Stage
     {
         // One key per component, run order above its place, so one sort (only when needed) keeps
         // the given order among equals. Hooks may copy objects and come back here: nothing is shared.
+        // The arrays are rented: a wall row's copies each came here with a fresh pair of them.
         int count = components.Count;
-        var ordered = new Component[count];
-        var keys = new long[count];
+        var ordered = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        var keys = System.Buffers.ArrayPool<long>.Shared.Rent(count);
         bool inOrder = true;
         for (int i = 0; i < count; i++)
         {
@@ -49,9 +50,20 @@ public sealed partial class Stage
             keys[i] = ((long)ordered[i].TypeInfo.RunOrder << 32) | (uint)i;
             inOrder &= i == 0 || keys[i] > keys[i - 1];
         }
-        if (!inOrder) Array.Sort(keys, ordered);
-        foreach (var component in ordered)
-            if (component.Owner.ActiveInHierarchy && !component.IsDestroyed) Activate(component);
+        if (!inOrder) Array.Sort(keys, ordered, 0, count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var component = ordered[i];
+                if (component.Owner.ActiveInHierarchy && !component.IsDestroyed) Activate(component);
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Component>.Shared.Return(ordered, clearArray: true);
+            System.Buffers.ArrayPool<long>.Shared.Return(keys);
+        }
     }
 
     private void Activate(Component component)

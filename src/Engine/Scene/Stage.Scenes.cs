@@ -63,6 +63,7 @@ public sealed partial class Stage
         foreach (var root in roots.ToArray())
             if (!root.SurvivesSceneLoad) Destroy(root);
         ProcessDestruction();
+        ForgetDestroyedParts();
         SceneIndex = index;
         SceneLoadCount++;
         Build(sceneBuilders[index]);

@@ -132,6 +132,17 @@ public sealed partial class Stage
         objectLists.Push(list);
     }
 
+    // Scratch lists of a copy's new components; a hook of one copy may make another while one is in use.
+    private readonly Stack<List<Component>> componentLists = new();
+
+    private List<Component> RentComponentList() => componentLists.Count > 0 ? componentLists.Pop() : [];
+
+    private void ReturnComponentList(List<Component> list)
+    {
+        list.Clear();
+        componentLists.Push(list);
+    }
+
     internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);
 
     internal List<SceneObject> RootList => roots;

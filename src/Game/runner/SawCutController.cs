@@ -55,6 +55,8 @@ public sealed class SawCutController : Component, ITriggerHandler3D
         half.Layer = 0;
         var body = half.AddComponent<RigidBody3D>();
         var box = half.AddComponent<BoxCollider3D>();
+        // No trigger reacts to a half on layer 0, and the awake halves would test every trigger near them each step.
+        box.MeetsTriggers = false;
         // The half's own shape, so the two halves do not start inside each other.
         if (half.GetComponent<MeshRenderer>()?.Mesh is { } mesh)
         {

@@ -53,6 +53,45 @@ public class CopyTests
         Assert.Equal(0, root.created);   // templates run no hooks
     }
 
+    // On creation it copies its template once, under itself: a copy made while another copy's hooks run.
+    private sealed class Spawner : Component
+    {
+        public SceneObject? template;
+        public SceneObject? made;
+
+        protected override void OnCreated()
+        {
+            if (template is not null) made = Scene.Instantiate(template, Owner);
+        }
+    }
+
+    [Fact]
+    public void Copies_made_one_after_another_and_from_a_copy_s_hook_each_point_inside_themselves()
+    {
+        var stage = new Stage();
+        var inner = new SceneObject("inner");
+        new SceneObject("inner child").SetParent(inner);
+        inner.AddComponent<Linker>().inside = inner.Children[0];
+        var outer = new SceneObject("outer");
+        new SceneObject("outer child").SetParent(outer);
+        var linker = outer.AddComponent<Linker>();
+        linker.inside = outer.Children[0];
+        outer.AddComponent<Spawner>().template = inner;
+
+        var copies = Enumerable.Range(0, 3).Select(_ => stage.Instantiate(outer)).ToList();
+
+        foreach (var copy in copies)
+        {
+            Assert.Same(copy.Children[0], copy.GetComponent<Linker>()!.inside);
+            Assert.Same(inner, copy.GetComponent<Spawner>()!.template);
+            var made = copy.GetComponent<Spawner>()!.made!;
+            Assert.Same(copy, made.Parent);
+            Assert.Same(made.Children[0], made.GetComponent<Linker>()!.inside);
+            Assert.Equal(1, made.GetComponent<Linker>()!.created);
+        }
+        Assert.Equal(3, copies.Select(c => c.GetComponent<Spawner>()!.made).Distinct().Count());
+    }
+
     [Fact]
     public void A_copy_of_a_live_object_carries_its_state_and_can_keep_the_world_pose_under_a_parent()
     {

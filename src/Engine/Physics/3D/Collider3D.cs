@@ -22,6 +22,7 @@ public abstract class Collider3D : Component
     private protected const float MinExtent = 1e-3f;
 
     private bool isTrigger;
+    private bool meetsTriggers = true;
     private Vector3 center;
 
     [NotCopied] internal Physics3D? system;
@@ -41,6 +42,22 @@ public abstract class Collider3D : Component
             if (isTrigger == value) return;
             isTrigger = value;
             system?.OnColliderChanged(this, triggerChanged: true);
+        }
+    }
+
+    /// <summary>
+    /// False for a collider no trigger needs to notice, such as debris nothing reacts to: it is in no
+    /// trigger contact at all, and moving costs it no trigger tests. Switched off, its trigger
+    /// contacts end in the next step; switched on again, it is found by the next step's tests.
+    /// </summary>
+    public bool MeetsTriggers
+    {
+        get => meetsTriggers;
+        set
+        {
+            if (meetsTriggers == value) return;
+            meetsTriggers = value;
+            system?.OnMeetsTriggersChanged(this);
         }
     }
 

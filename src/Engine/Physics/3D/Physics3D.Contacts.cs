@@ -47,7 +47,7 @@ public sealed partial class Physics3D
             for (int c = 0; c < colliders.Count; c++)
             {
                 var collider = colliders[c];
-                if (collider.shape is null) continue;
+                if (collider.shape is null || !collider.MeetsTriggers) continue;
                 if (!collider.IsTrigger)
                 {
                     triggerLayers ??= TriggerLayers();
@@ -90,9 +90,10 @@ public sealed partial class Physics3D
 
     private bool IsSettled(Collider3D collider) => collider.actor is { } actor && collider.shape is not null && actor.MovedStep != step;
 
-    /// <summary>The rules a trigger pair must meet: one trigger, layers that meet, one side with a body.</summary>
+    /// <summary>The rules a trigger pair must meet: one trigger, both noticed by triggers, layers that meet, one side with a body.</summary>
     private bool MayTouch(Collider3D a, Collider3D b) =>
         (a.IsTrigger || b.IsTrigger)
+        && a.MeetsTriggers && b.MeetsTriggers
         && (a.actor!.Motion != MotionType.Static || b.actor!.Motion != MotionType.Static)
         && layers.Collide(a.Owner.Layer, b.Owner.Layer);
 
@@ -125,20 +126,35 @@ public sealed partial class Physics3D
         return JBoundingBox.CreateMerged(start, end);
     }
 
-    /// <summary>Collision contacts come from the solver, read only for objects with a collision handler.</summary>
+    /// <summary>
+    /// Collision contacts come from the solver, read only for objects with a collision handler.
+    /// Every solver contact has a body on at least one side (two static bodies never touch), so
+    /// the bodies and the static actors they touch are all there is to read, not every actor.
+    /// The order of reading changes nothing: the table orders its events itself, and a pair read
+    /// from both sides gets the same data.
+    /// </summary>
     private void FindCollisionContacts()
     {
         collisionEvents.Clear();
         collisionTable.BeginStep();
-        for (int i = 0; i < actors.Count; i++)
+        for (int i = 0; i < movers.Count; i++)
         {
-            var actor = actors[i];
-            if (actor.JBody.Contacts.Count == 0) continue;
-            if ((ContactHandlers.OfObject(actor.Owner, ref actor.Handlers) & ContactHandlerKinds.Collision3D) == 0) continue;
-            foreach (var arbiter in actor.JBody.Contacts) ReadArbiter(actor, arbiter);
+            var actor = movers[i];
+            var contacts = actor.JBody.Contacts;
+            if (contacts.Count == 0) continue;
+            bool reads = HasCollisionHandler(actor);
+            foreach (var arbiter in contacts)
+            {
+                if (reads) ReadArbiter(actor, arbiter);
+                var otherBody = arbiter.Body1 == actor.JBody ? arbiter.Body2 : arbiter.Body1;
+                if (otherBody.Tag is Actor3D { MoverSlot: < 0 } other && HasCollisionHandler(other)) ReadArbiter(other, arbiter);
+            }
         }
         collisionTable.EndStep(collisionEvents);
     }
+
+    private static bool HasCollisionHandler(Actor3D actor) =>
+        (ContactHandlers.OfObject(actor.Owner, ref actor.Handlers) & ContactHandlerKinds.Collision3D) != 0;
 
     private void ReadArbiter(Actor3D actor, Arbiter arbiter)
     {

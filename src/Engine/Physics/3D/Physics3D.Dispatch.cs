@@ -37,6 +37,8 @@ public sealed partial class Physics3D
     private void SendTrigger(ContactPhase phase, Collider3D self, Collider3D other)
     {
         if (!self.IsActiveAndEnabled) return;
+        // Most objects in a trigger pair (cut halves, pile blocks) have no trigger hook at all.
+        if (self.actor is { } actor && (ContactHandlers.OfObject(self.Owner, ref actor.Handlers) & ContactHandlerKinds.Trigger3D) == 0) return;
         var components = self.Owner.ComponentList;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)

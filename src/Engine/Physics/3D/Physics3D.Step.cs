@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -100,6 +101,9 @@ public sealed partial class Physics3D
     /// </summary>
     private void GatherStepActors()
     {
+        // The movers stay in index order from step to step, so each step only mends what changed.
+        SortByIndex(movers);
+        for (int i = 0; i < movers.Count; i++) movers[i].MoverSlot = i;
         stepActors.Clear();
         stepActors.AddRange(movers);
         for (int i = 0; i < touched.Count; i++)
@@ -109,7 +113,28 @@ public sealed partial class Physics3D
             if (!actor.Released && actor.Motion == MotionType.Static) stepActors.Add(actor);
         }
         touched.Clear();
-        if (stepActors.Count > 1) stepActors.Sort(byIndex);
+        SortByIndex(stepActors);
+    }
+
+    /// <summary>
+    /// Insertion sort by actor index (each index is held by one actor, so the order is the only
+    /// one): the lists come nearly sorted, where it does a single pass.
+    /// </summary>
+    private static void SortByIndex(List<Actor3D> list)
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < span.Length; i++)
+        {
+            var actor = span[i];
+            int index = actor.Index, j = i - 1;
+            if (span[j].Index < index) continue;
+            while (j >= 0 && span[j].Index > index)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = actor;
+        }
     }
 
     /// <summary>What the solver's step would do to kinematic bodies when nothing dynamic needs it: move them by their drive.</summary>

@@ -28,13 +28,12 @@ public sealed partial class Physics3D : StageSystem, IDisposable
     private readonly List<Actor3D> continuous = [];
     // Actors that moved or changed in the current step, in the order they did.
     private readonly List<Actor3D> movedNow = [];
-    // The dynamic and kinematic actors, in no particular order: every step hands them to the solver.
+    // The dynamic and kinematic actors: every step hands them to the solver, and sorts them by index first.
     private readonly List<Actor3D> movers = [];
     // Actors told of a move or a change since the last step; a static actor that is not has nothing to hand over.
     private readonly List<Actor3D> touched = [];
     // This step's actors in the order of the actor list: the movers and the touched static ones.
     private readonly List<Actor3D> stepActors = [];
-    private static readonly Comparison<Actor3D> byIndex = static (a, b) => a.Index.CompareTo(b.Index);
     private int nextColliderId = 1;
     private int step;
     private bool disposed;
@@ -119,6 +118,12 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         }
         // A new shape also drops the solver's contacts of the old one, which a trigger must not keep.
         BuildShape(collider);
+    }
+
+    internal void OnMeetsTriggersChanged(Collider3D collider)
+    {
+        // Counted as changed, the actor is looked at by the next step's trigger tests even if it stands still.
+        if (collider.actor is { } actor) MarkChanged(actor);
     }
 
     internal void Add(RigidBody3D body)

@@ -10,15 +10,14 @@ using Chromasaw.Game.Runner;
 namespace Chromasaw.Game.Content;
 
 /// <summary>
-/// Puts a level file's pieces on its track under the level object: a wall spawner per row and
-/// for the goal row, a gate spawner per gate, the coins, speed markers, end zone and finish pile.
+/// Puts a level file's pieces on its track under the level's pieces object: a wall spawner per row
+/// and for the goal row, a gate spawner per gate, the coins, speed markers, end zone and finish pile.
 /// </summary>
 internal static class RunnerContentBuilder
 {
-    public static void Build(Stage stage, SceneObject level, SplinePath path, LevelFile file, RunnerTemplates templates)
+    public static void Build(Stage stage, SceneObject pieces, SplinePath path, LevelFile file, RunnerTemplates templates)
     {
         // The wall rows: spawners copy the walls onto the track when the level starts.
-        var pieces = stage.CreateObject("Pieces", level);
         for (int i = 0; i < file.Rows.Count; i++)
         {
             var row = file.Rows[i];

@@ -242,7 +242,8 @@ internal sealed class RunnerTemplates
                 block.Transform.LocalPosition = new Vector3((c - row * 0.5f) * 1.25f, 0.6f + row * 1.2f, (row % 2) * 0.25f);
                 block.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
                 Render(block, cube, solid[(int)LevelLoaderColours[n % LevelLoaderColours.Count]]);
-                block.AddComponent<BoxCollider3D>();
+                // No trigger reacts to a block (layer 0); a released pile tumbles for seconds.
+                block.AddComponent<BoxCollider3D>().MeetsTriggers = false;
                 block.AddComponent<RigidBody3D>();
             }
         return pile;

@@ -84,6 +84,24 @@ public class Bodies3DTests
     }
 
     [Theory]
+    [InlineData("kinematic")]
+    [InlineData("static")]
+    public void A_resting_body_that_stops_being_dynamic_ends_its_contact_with_the_floor_on_both_sides(string becomes)
+    {
+        var floorLog = Floor().Log();
+        var (crate, body) = Crate(new Vector3(0, 0.5f, 0));
+        var crateLog = crate.Log();
+        stage.Run(10);
+
+        if (becomes == "kinematic") body.IsKinematic = true;
+        else body.Destroy();
+        stage.Run(3);
+
+        Assert.Equal(["collision3d stay Crate@10", "collision3d exit Crate@11"], floorLog.Lines[^2..]);
+        Assert.Equal(["collision3d stay Floor@10", "collision3d exit Floor@11"], crateLog.Lines[^2..]);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Bodies_on_layers_that_do_not_meet_pass_through_each_other(bool meet)

@@ -152,6 +152,41 @@ public class Triggers3DTests
         Assert.Equal("trigger3d stay Zone@300", log.Lines.Where(l => l.StartsWith("trigger3d")).Last());
     }
 
+    [Fact]
+    public void A_hook_added_to_a_body_already_inside_a_trigger_hears_its_stays_from_the_next_step()
+    {
+        stage.At("Zone", Vector3.Zero).Box(new Vector3(4, 4, 4), trigger: true);
+        var crate = stage.At("Crate", Vector3.Zero);
+        crate.Box(Vector3.One);
+        crate.Body3D(kinematic: true);
+        stage.Run(5);
+
+        var log = crate.Log();
+        stage.Run(2);
+
+        Assert.Equal(["trigger3d stay Zone@6", "trigger3d stay Zone@7"], log.Lines);
+    }
+
+    [Fact]
+    public void A_collider_that_does_not_meet_triggers_is_in_no_trigger_contact_until_switched_back()
+    {
+        var (walker, walkerLog, _, zoneLog) = WalkerAndZone();
+        var box = walker.GetComponent<BoxCollider3D>()!;
+        box.MeetsTriggers = false;
+        stage.Run(1);
+        Walk(walker, -0.5f);
+        Walk(walker, 0f);
+        Assert.Empty(zoneLog.Lines);
+
+        box.MeetsTriggers = true;
+        stage.Run(1);
+        box.MeetsTriggers = false;
+        stage.Run(2);
+
+        Assert.Equal(["trigger3d enter Zone@4", "trigger3d exit Zone@5"], walkerLog.Lines);
+        Assert.Equal(["trigger3d enter Walker@4", "trigger3d exit Walker@5"], zoneLog.Lines);
+    }
+
     public static TheoryData<string> WaysToLeave => new() { "disable collider", "deactivate object", "destroy collider", "destroy object" };
 
     [Theory]
