@@ -54,21 +54,26 @@ internal static class RunnerLevelBuilder
                 var points = new SplinePointData[Tracks[i].Length];
                 for (int p = 0; p < points.Length; p++) points[p] = new SplinePointData(new Vector3(Tracks[i][p].X, 0, Tracks[i][p].Y));
                 var (level, path, ground) = Level(stage, manager, "Level " + (i + 1).ToString(CultureInfo.InvariantCulture), points, MyColor.type.Yellow, m);
-                Goal(stage, level, path, path.Length, m);
-                stage.DeferBuild(level, () => Ground(stage, ground, path, m.Track, m.Edge));
+                var goal = Goal(stage, level, path, path.Length);
+                stage.DeferBuild(level, () =>
+                {
+                    Ground(stage, ground, path, m.Track, m.Edge);
+                    FinishArch(stage, goal, m);
+                });
             }
             return;
         }
-        // Only the level played needs its track and pieces, most of a level's objects: each level's wait
-        // until it is first shown, in the places of the hierarchy kept for them.
+        // Only the level played needs its track, finish arch and pieces, most of a level's objects: each
+        // level's wait until it is first shown, in the places of the hierarchy kept for them.
         foreach (var file in set.Levels)
         {
             var (level, path, ground) = Level(stage, manager, file.Name, [.. file.Track], file.SawColor, m);
-            Goal(stage, level, path, file.Goal, m);
+            var goal = Goal(stage, level, path, file.Goal);
             var pieces = stage.CreateObject("Pieces", level);
             stage.DeferBuild(level, () =>
             {
                 Ground(stage, ground, path, m.Track, m.Edge);
+                FinishArch(stage, goal, m);
                 RunnerContentBuilder.Build(stage, pieces, path, file, templates);
             });
         }
@@ -129,10 +134,9 @@ internal static class RunnerLevelBuilder
         }
     }
 
-    /// <summary>A finish arch over a chequered line at <paramref name="distance"/>, wired as the level's goal: its world z is the finish line.</summary>
-    private static void Goal(Stage stage, SceneObject level, SplinePath path, float distance, TrackMaterials m)
+    /// <summary>The line the runner crosses to win at <paramref name="distance"/>, wired as the level's goal: its world z is the finish line.</summary>
+    private static SceneObject Goal(Stage stage, SceneObject level, SplinePath path, float distance)
     {
-        var (white, black, banner) = (m.White, m.Black, m.Banner);
         var end = path.EvaluateAtDistance(distance);
         var goal = stage.CreateObject("Goal", level);
         goal.Transform.SetPositionAndRotation(end.Position, end.Rotation);
@@ -142,7 +146,14 @@ internal static class RunnerLevelBuilder
         line.IsTrigger = true;
         line.Size = new Vector3(TrackWidth + 2f, 4f, 1f);
         line.Center = new Vector3(0, 2f, 0);
+        level.GetComponent<LevelController>()!.goalTransform = goal.Transform;
+        return goal;
+    }
 
+    /// <summary>The goal's chequered line, its posts and the banner over them.</summary>
+    private static void FinishArch(Stage stage, SceneObject goal, TrackMaterials m)
+    {
+        var (white, black, banner) = (m.White, m.Black, m.Banner);
         const int squares = 10;
         float size = TrackWidth / squares;
         for (int row = 0; row < 2; row++)
@@ -159,7 +170,6 @@ internal static class RunnerLevelBuilder
         }
         var top = Solid(stage, "Banner", goal, Mesh.Cube(), banner, Vector3.Zero, Quaternion.Identity, new Vector3(TrackWidth + 2.2f, 1.3f, 0.5f));
         top.Transform.LocalPosition = new Vector3(0, 5.2f, 0);
-        level.GetComponent<LevelController>()!.goalTransform = goal.Transform;
     }
 
     private static ParticleEmitter Burst(Stage stage, SceneObject parent, string name, Color from, Color to, int count, float speed, float size)
