@@ -8,8 +8,8 @@ import os, shutil, statistics, subprocess, sys, tempfile, time
 
 rounds, levels = int(sys.argv[1]), [int(x) for x in sys.argv[2].split(",")]
 builds = []
-for spec in sys.argv[3:]:
-    name, rest = spec.split("=", 1)
+for given in sys.argv[3:]:
+    name, rest = given.split("=", 1)
     exe, *env = rest.split(",")
     builds.append((name, exe, dict(e.split("=", 1) for e in env)))
 times = {(b[0], level): [] for b in builds for level in levels}
