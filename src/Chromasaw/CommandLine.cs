@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Chromasaw.Game.Shared;
 
 namespace Chromasaw;
 
@@ -80,8 +81,8 @@ internal static class CommandLine
             Screenshot = result.GetValue(screenshot),
             SoakSeconds = result.GetValue(soak),
             GameGiven = result.GetResult(game) is { Implicit: false },
-            Autoplay = result.GetResult(autoplay) is null ? Game.Autoplay.Off
-                : result.GetValue(autoplay) == "wrong" ? Game.Autoplay.Wrong : Game.Autoplay.Right,
+            Autoplay = result.GetResult(autoplay) is null ? Game.Shared.Autoplay.Off
+                : result.GetValue(autoplay) == "wrong" ? Game.Shared.Autoplay.Wrong : Game.Shared.Autoplay.Right,
             FreeCamera = result.GetValue(freeCamera),
         }, 0);
     }

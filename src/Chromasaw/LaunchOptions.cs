@@ -1,3 +1,4 @@
+using Chromasaw.Game.Shared;
 namespace Chromasaw;
 
 /// <summary>What the command line asked for, validated.</summary>
@@ -48,7 +49,7 @@ internal sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
-    public Game.Autoplay Autoplay { get; init; }
+    public Game.Shared.Autoplay Autoplay { get; init; }
 
     public bool FreeCamera { get; init; }
 

@@ -5,8 +5,9 @@ using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Services;
 using Chromasaw.Engine.Storage;
-using Chromasaw.Game;
-using Chromasaw.Game.Content.Levels;
+using Chromasaw.Game.Shared;
+using Chromasaw.Game.Shared.Levels;
+using Chromasaw.Game.Shared.Settings;
 
 namespace Chromasaw;
 
@@ -65,7 +66,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         var recorder = new InputRecorder(stage.Screen, firstFrameTime);
         stage.Input.Feed.Recorder = recorder;
         variant.Install(stage, variantOptions);
-        Game.Settings.SettingsKeeper.Install(stage);
+        Game.Shared.Settings.SettingsKeeper.Install(stage);
         // A window builds the scene while it opens; a headless run builds it here.
         if (options.Headless) stage.LoadScene(0);
 

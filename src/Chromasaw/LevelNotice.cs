@@ -1,5 +1,5 @@
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game;
+using Chromasaw.Game.Shared;
 
 namespace Chromasaw;
 

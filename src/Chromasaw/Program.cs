@@ -1,4 +1,6 @@
 using Chromasaw.Engine.Input;
+using Chromasaw.Game.Shared;
+using Chromasaw.Game.Shared.Levels;
 
 namespace Chromasaw;
 
@@ -18,7 +20,7 @@ internal static class Program
             if (options.SoakSeconds is int seconds) return Soak(options, seconds, output, errors);
             return new Launcher(options, output, errors).Run();
         }
-        catch (Exception e) when (e is InputScriptException or RecordingException or Game.Content.Levels.LevelFileException or Game.VariantOptionException or Engine.Storage.ProfileFolderException)
+        catch (Exception e) when (e is InputScriptException or RecordingException or Game.Shared.Levels.LevelFileException or Game.Shared.VariantOptionException or Engine.Storage.ProfileFolderException)
         {
             errors.WriteLine($"error: {e.Message}");
             errors.WriteLine(CommandLine.Usage);

@@ -5,7 +5,7 @@ using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Services;
 using Chromasaw.Engine.Storage;
 using Chromasaw.Engine.UI;
-using Chromasaw.Game;
+using Chromasaw.Game.Shared;
 
 namespace Chromasaw;
 

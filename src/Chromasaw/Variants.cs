@@ -1,6 +1,9 @@
-using Chromasaw.Game;
-using Chromasaw.Game.Content;
-using Chromasaw.Game.Content.Carrier;
+using Chromasaw.Game.Carrier;
+using Chromasaw.Game.Demo;
+using Chromasaw.Game.Lab;
+using Chromasaw.Game.Puzzle;
+using Chromasaw.Game.Runner;
+using Chromasaw.Game.Shared;
 
 namespace Chromasaw;
 
@@ -13,7 +16,7 @@ internal static class Variants
     {
         ["carrier"] = () => new CarrierVariant(),
         ["demo"] = () => new DemoVariant(),
-        ["lab"] = () => new Game.Content.Lab.LabVariant(),
+        ["lab"] = () => new Game.Lab.LabVariant(),
         ["puzzle"] = () => new PuzzleVariant(),
         ["runner"] = () => new RunnerVariant(),
     };

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Chromasaw.Engine.Storage;
-using Chromasaw.Game.Settings;
+using Chromasaw.Game.Shared.Settings;
 
 namespace Chromasaw;
 

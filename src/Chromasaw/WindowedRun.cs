@@ -1,8 +1,9 @@
 using Chromasaw.Engine.Desktop;
-using Chromasaw.Engine.Desktop.Ui;
+using Chromasaw.Engine.Desktop.UI;
 using Chromasaw.Engine.Hosting;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Storage;
+using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw;
 
@@ -25,8 +26,8 @@ internal static class WindowedRun
             ScreenshotFolder = profile.ScreenshotsFolder,
             Overlays = [new CanvasPainter(), new HapticPulsePainter(), new NoticePainter(notice)],
             WindowPosition = position,
-            FirstFrameColor = Game.Content.GameLook.Curtain,
-            Icon = new WindowIcon(IconSize, Game.Content.GameLook.Icon(IconSize)),
+            FirstFrameColor = Game.Shared.UI.GameLook.Curtain,
+            Icon = new WindowIcon(IconSize, Game.Shared.UI.GameLook.Icon(IconSize)),
             ScreenshotSaved = path => output.WriteLine($"screenshot saved to {path}"),
             ScriptedInput = scriptedInput,
             // Letters over the 3D scene in the same font as the screen's.

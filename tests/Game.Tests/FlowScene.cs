@@ -5,10 +5,10 @@ using Chromasaw.Engine.Services;
 using Chromasaw.Engine.Splines;
 using Chromasaw.Engine.Storage;
 using Chromasaw.Engine.UI;
-using Chromasaw.Game.Cameras;
-using Chromasaw.Game.Core;
 using Chromasaw.Game.Runner;
-using Chromasaw.Game.Ui;
+using Chromasaw.Game.Shared.Cameras;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Tests;
 

@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game;
-using Chromasaw.Game.Content.Carrier;
+using Chromasaw.Game.Carrier;
+using Chromasaw.Game.Shared;
 
 namespace Chromasaw.Benchmarks.Carrier;
 

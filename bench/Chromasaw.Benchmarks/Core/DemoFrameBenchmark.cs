@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game;
-using Chromasaw.Game.Content;
+using Chromasaw.Game.Demo;
+using Chromasaw.Game.Shared;
 
 namespace Chromasaw.Benchmarks.Core;
 

@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Storage;
-using Chromasaw.Game;
-using Chromasaw.Game.Content;
-using Chromasaw.Game.Content.Levels;
+using Chromasaw.Game.Runner;
+using Chromasaw.Game.Shared;
+using Chromasaw.Game.Shared.Levels;
 
 namespace Chromasaw.Benchmarks.Core;
 

@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Chromasaw.Benchmarks.Physics;
 using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game.Puzzles;
+using Chromasaw.Game.Puzzle;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;

@@ -6,9 +6,9 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Storage;
 using Chromasaw.Engine.Terrain;
-using Chromasaw.Game;
-using Chromasaw.Game.Content;
-using Chromasaw.Game.Core;
+using Chromasaw.Game.Puzzle;
+using Chromasaw.Game.Shared;
+using Chromasaw.Game.Shared.Core;
 
 namespace Chromasaw.Benchmarks.Puzzle;
 

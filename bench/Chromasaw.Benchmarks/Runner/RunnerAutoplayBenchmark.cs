@@ -4,8 +4,8 @@ using BenchmarkDotNet.Engines;
 using BenchmarkDotNet.Jobs;
 using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game;
-using Chromasaw.Game.Content;
+using Chromasaw.Game.Runner;
+using Chromasaw.Game.Shared;
 
 namespace Chromasaw.Benchmarks.Runner;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Chromasaw.Benchmarks.Core;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
-using Chromasaw.Benchmarks.Core;
 
 namespace Chromasaw.Benchmarks.Splines;
 

@@ -3,8 +3,10 @@ using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
 using Chromasaw.Game.Carrier;
-using Chromasaw.Game.Core;
-using Chromasaw.Game.Environments;
+using Chromasaw.Game.Runner;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Environments;
+using Chromasaw.Game.Tests.Runner;
 
 namespace Chromasaw.Game.Tests.Carrier;
 
@@ -32,7 +34,7 @@ public class CarrierBehaviorTests
 
         Assert.Equal(3, carrier.Count);
         var heights = carrier.objectTransformList.Select(t => t.LocalPosition.Y).Order().ToArray();
-        Assert.Equal([0f, step, 2 * step], heights, new Content.ToleranceComparer(1e-4f));
+        Assert.Equal([0f, step, 2 * step], heights, new ToleranceComparer(1e-4f));
         Assert.All(carrier.objectTransformList, t => Assert.Equal(turn, t.LocalEulerAngles.Y, 0.01f));
     }
 
@@ -308,7 +310,7 @@ public class CarrierBehaviorTests
             for (int f = 0; f < 90; f++) stage.Step(1f / 60f);
         }
 
-        Assert.Equal(everyHalfLoop, seen, new Content.ToleranceComparer(0.05f));
+        Assert.Equal(everyHalfLoop, seen, new ToleranceComparer(0.05f));
         Assert.Equal(x != 0f, stage.GetOrAddSystem<Engine.Tweening.TweenEngine>().IsTweening(holder!.Transform));
     }
 

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Chromasaw.Game.Carrier.Scene;
+using Chromasaw.Game.Tests.Runner.Levels;
 
 namespace Chromasaw.Game.Tests.Carrier;
 
@@ -11,7 +13,7 @@ public sealed class CarrierCommandLineTests : IDisposable
     [Fact]
     public void Dump_state_reports_the_stack_the_mats_the_colour_lists_and_the_road_part_way_through_a_solution()
     {
-        string script = Path.Combine(Chromasaw.Game.Content.Carrier.CarrierLevelBuilder.LevelFolder, "01-two-colours.win.txt");
+        string script = Path.Combine(Chromasaw.Game.Carrier.Scene.CarrierLevelBuilder.LevelFolder, "01-two-colours.win.txt");
         var output = new StringWriter();
         var errors = new StringWriter();
 

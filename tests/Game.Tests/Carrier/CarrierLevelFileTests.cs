@@ -1,6 +1,8 @@
 using System.Text;
-using Chromasaw.Game.Content.Carrier;
-using Chromasaw.Game.Content.Levels;
+using Chromasaw.Game.Carrier;
+using Chromasaw.Game.Carrier.Levels;
+using Chromasaw.Game.Shared;
+using Chromasaw.Game.Shared.Levels;
 
 namespace Chromasaw.Game.Tests.Carrier;
 

@@ -3,7 +3,7 @@ using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Storage;
 using Chromasaw.Game.Carrier;
-using Chromasaw.Game.Content.Carrier;
+using Chromasaw.Game.Shared;
 
 namespace Chromasaw.Game.Tests.Carrier;
 

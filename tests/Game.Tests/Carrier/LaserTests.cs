@@ -3,7 +3,7 @@ using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Game.Carrier;
-using Chromasaw.Game.Core;
+using Chromasaw.Game.Shared.Core;
 
 namespace Chromasaw.Game.Tests.Carrier;
 

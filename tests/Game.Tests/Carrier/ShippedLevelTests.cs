@@ -1,6 +1,9 @@
 using Chromasaw.Engine.Input;
-using Chromasaw.Game.Content.Carrier;
-using Chromasaw.Game.Core;
+using Chromasaw.Game.Carrier.Levels;
+using Chromasaw.Game.Carrier.Scene;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Tests.Puzzle.Behavior;
+using Chromasaw.Game.Tests.Runner.Levels;
 
 namespace Chromasaw.Game.Tests.Carrier;
 

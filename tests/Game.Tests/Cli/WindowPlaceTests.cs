@@ -1,5 +1,5 @@
 using Chromasaw.Engine.Storage;
-using Chromasaw.Game.Settings;
+using Chromasaw.Game.Shared.Settings;
 
 namespace Chromasaw.Game.Tests.Cli;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Chromasaw.Game.Content.Levels;
+using Chromasaw.Game.Runner.Levels;
 
 namespace Chromasaw.Game.Tests.Harness;
 
@@ -29,7 +29,7 @@ public sealed class LevelAtTheLimitsTests : IDisposable
         foreach (var file in Directory.GetFiles(levels, "*.json")) File.Delete(file);
         string level = Path.Combine(levels, "01-limits.json");
         File.WriteAllText(level, LevelAtTheLimits());
-        LevelLoader.Load(level);
+        RunnerLevelLoader.Load(level);
 
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var arg in new[] { Path.Combine(copy, "Chromasaw.dll"), "--headless", "--autoplay", "--frames", "100", "--frame-time", "0.1",

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Chromasaw.Game.Content.Levels;
+using Chromasaw.Game.Shared;
+using Chromasaw.Game.Shared.Levels;
 
 namespace Chromasaw.Game.Tests.Harness;
 

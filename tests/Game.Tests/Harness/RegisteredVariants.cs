@@ -1,4 +1,6 @@
-using Chromasaw.Game.Content.Levels;
+using Chromasaw.Game.Shared;
+using Chromasaw.Game.Shared.Levels;
+using Chromasaw.Game.Tests.Runner.Levels;
 
 namespace Chromasaw.Game.Tests.Harness;
 

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Services;
 using Chromasaw.Engine.Storage;
+using Chromasaw.Game.Shared;
+using Chromasaw.Game.Tests.Runner;
 
 namespace Chromasaw.Game.Tests.Harness;
 
@@ -80,8 +82,8 @@ public sealed class SaveFileFuzzTests : IDisposable
         store.SetInt("NumberOfGames", 7);
         store.SetInt("GemCollected", 120);
         store.SetInt("VibratePref", 1);
-        Stage stage = Content.RunnerScenes.Load(prefs: store);
-        Content.RunnerScenes.Steps(stage, 30);
+        Stage stage = RunnerScenes.Load(prefs: store);
+        RunnerScenes.Steps(stage, 30);
         stage.Prefs.Flush();
         return File.ReadAllBytes(file);
     }

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game.Content;
+using Chromasaw.Game.Shared;
 
 namespace Chromasaw.Game.Tests.Harness;
 

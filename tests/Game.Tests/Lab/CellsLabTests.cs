@@ -1,7 +1,6 @@
 using System.Numerics;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game.Content.Lab;
-using Chromasaw.Game.Prototypes;
+using Chromasaw.Game.Lab.Scenes;
 
 namespace Chromasaw.Game.Tests.Lab;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game.Content.Lab;
-using Chromasaw.Game.Environments;
+using Chromasaw.Game.Lab.Scenes;
+using Chromasaw.Game.Shared.Environments;
 
 namespace Chromasaw.Game.Tests.Lab;
 
@@ -47,7 +47,7 @@ public sealed class EffectsSceneTests
     {
         var stage = LabStages.Load(8);
         stage.Steps(3);
-        var controller = stage.FindFirst<EffectsSceneController>()!;
+        var controller = stage.FindFirst<EffectsLabController>()!;
         Assert.Equal(2, controller.BentHalves);
         Assert.All(stage.FindAll<MyObjectBender>(), b => Assert.Equal(ShaderKind.Bend, b.materialList[0].Shader));
 
@@ -56,7 +56,7 @@ public sealed class EffectsSceneTests
 
         Assert.Equal(4, controller.BentHalves);
         // The newest bender, on a half of column B, has run for the 30 frames since the cut.
-        Assert.Equal(-EffectsSceneController.BendCycleSpeed * 31 * LabStages.Frame, controller.LatestCycle, 0.05f);
+        Assert.Equal(-EffectsLabController.BendCycleSpeed * 31 * LabStages.Frame, controller.LatestCycle, 0.05f);
     }
 
     [Fact]
@@ -73,6 +73,6 @@ public sealed class EffectsSceneTests
         float near = hologram.GetFloat(Hologram.CamDistanceProperty);
         Assert.True(far > Material.HologramFadeDistance, $"starts at {far}");
         Assert.True(near < Material.HologramFadeDistance, $"zoomed to {near}");
-        Assert.Equal(stage.FindFirst<EffectsSceneController>()!.CameraDistance, near, 0.01f);
+        Assert.Equal(stage.FindFirst<EffectsLabController>()!.CameraDistance, near, 0.01f);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game.Content.Lab;
+using Chromasaw.Game.Lab.Scenes;
 using RenderCamera = Chromasaw.Engine.Rendering.Camera;
 
 namespace Chromasaw.Game.Tests.Lab;

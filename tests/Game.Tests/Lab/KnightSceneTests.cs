@@ -1,6 +1,7 @@
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game.Prototypes;
+using Chromasaw.Game.Lab.Prototypes;
+using Chromasaw.Game.Lab.Scenes;
 
 namespace Chromasaw.Game.Tests.Lab;
 
@@ -52,7 +53,7 @@ public sealed class KnightSceneTests
     {
         var stage = LabStages.Load(5);
         stage.Steps(2);
-        var traps = stage.FindFirst<Chromasaw.Game.Content.Lab.KnightSceneController>()!.traps;
+        var traps = stage.FindFirst<Chromasaw.Game.Lab.Scenes.KnightLabController>()!.traps;
         var label = stage.FindAll<Engine.UI.UiText>().Single(t => t.Name == "Traps");
 
         Assert.Equal([true, false, true, false, true, false], traps.Select(t => t.GetStatus()));

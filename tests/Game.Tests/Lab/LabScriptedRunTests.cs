@@ -1,5 +1,5 @@
 using Chromasaw.Engine.Hosting;
-using Chromasaw.Game.Content.Lab;
+using Chromasaw.Game.Lab;
 
 namespace Chromasaw.Game.Tests.Lab;
 

@@ -1,6 +1,7 @@
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.UI;
-using Chromasaw.Game.Content.Lab;
+using Chromasaw.Game.Lab;
+using Chromasaw.Game.Shared;
 
 namespace Chromasaw.Game.Tests.Lab;
 

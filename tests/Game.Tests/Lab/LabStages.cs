@@ -2,7 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game.Content.Lab;
+using Chromasaw.Game.Lab;
+using Chromasaw.Game.Shared;
 
 namespace Chromasaw.Game.Tests.Lab;
 

@@ -1,5 +1,5 @@
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game.Content.Lab;
+using Chromasaw.Game.Lab.Scenes;
 
 namespace Chromasaw.Game.Tests.Lab;
 

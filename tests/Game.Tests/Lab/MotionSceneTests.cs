@@ -2,9 +2,9 @@ using System.Numerics;
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game.Content.Lab;
 using Chromasaw.Engine.Tests.Physics;
-using Chromasaw.Game.Environments;
+using Chromasaw.Game.Lab.Scenes;
+using Chromasaw.Game.Shared.Environments;
 
 namespace Chromasaw.Game.Tests.Lab;
 
@@ -34,7 +34,7 @@ public sealed class MotionSceneTests
             Assert.Equal(2f, state.GetProperty("rotatingLoop").GetSingle(), 0.001f);
             Assert.Equal(3f, state.GetProperty("rotatingControllerLoop").GetSingle(), 0.001f);
             // The follower kept the depth the player had when following stopped, then the player walked back.
-            var player = stage.FindFirst<MotionSceneController>()!.player!;
+            var player = stage.FindFirst<MotionLabController>()!.player!;
             Assert.InRange(state.GetProperty("followerZ").GetSingle(), -1.6f + 2.4f, -1.6f + 2.6f);
             Assert.InRange(player.Position.Z, -1.6f + 1.4f, -1.6f + 1.6f);
         });

@@ -2,7 +2,8 @@ using System.Numerics;
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game.Content.Lab;
+using Chromasaw.Game.Lab.Scenes;
+using Chromasaw.Game.Shared.Core;
 
 namespace Chromasaw.Game.Tests.Lab;
 
@@ -30,7 +31,7 @@ public sealed class SlicingSceneTests
 
     internal static Vector2 ItemOnScreen(Stage stage, string name)
     {
-        var item = stage.FindAll<MeshRenderer>().First(r => r.Name == name && r.Owner.Layer == Chromasaw.Game.Core.CONSTANTS.LAYER_BASE).Owner;
+        var item = stage.FindAll<MeshRenderer>().First(r => r.Name == name && r.Owner.Layer == Chromasaw.Game.Shared.Core.CONSTANTS.LAYER_BASE).Owner;
         var screen = Camera.Main(stage)!.WorldToScreenPoint(item.Transform.Position);
         return new Vector2(screen.X, screen.Y);
     }
@@ -40,7 +41,7 @@ public sealed class SlicingSceneTests
     {
         var stage = LabStages.Load(6);
         stage.Steps(2);
-        var controller = stage.FindFirst<SlicingSceneController>()!;
+        var controller = stage.FindFirst<SlicingLabController>()!;
         Assert.Equal(3, controller.ItemsLeft);
 
         foreach (var name in new[] { "Bar", "Roll", "Ball" }) stage.Tap(ItemOnScreen(stage, name));
@@ -60,7 +61,7 @@ public sealed class SlicingSceneTests
     {
         var stage = LabStages.Load(6);
         stage.Steps(2);
-        var controller = stage.FindFirst<SlicingSceneController>()!;
+        var controller = stage.FindFirst<SlicingLabController>()!;
         var top = controller.pile!.rigidbodyList[^1];
         float stackedHeight = top.Transform.Position.Y;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Chromasaw.Engine.Input;
-using Chromasaw.Game.Content.Lab;
+using Chromasaw.Game.Lab.Scenes;
 
 namespace Chromasaw.Game.Tests.Lab;
 
@@ -22,7 +22,7 @@ public sealed class TestBoxSceneTests
             var state = stage.State();
             Assert.Equal(4, state.GetProperty("boxesDropped").GetInt32());
             Assert.Equal(4, state.GetProperty("boxesGone").GetInt32());
-            Assert.Equal(2 * TestBoxSceneController.BoxDamage * state.GetProperty("pointsHit").GetInt32() / 2, state.GetProperty("damageTaken").GetSingle(), 0.001f);
+            Assert.Equal(2 * TestBoxLabController.BoxDamage * state.GetProperty("pointsHit").GetInt32() / 2, state.GetProperty("damageTaken").GetSingle(), 0.001f);
             Assert.False(state.GetProperty("cursorVisible").GetBoolean());
             Assert.Equal(100 + 599, state.GetProperty("pointerX").GetSingle());
         });
@@ -38,10 +38,10 @@ public sealed class TestBoxSceneTests
         stage.Steps(90);
 
         var receiver = stage.FindFirst<HitReceiver>()!;
-        var controller = stage.FindFirst<TestBoxSceneController>()!;
+        var controller = stage.FindFirst<TestBoxLabController>()!;
         Assert.Equal((1, 1), (controller.BoxesDropped, controller.BoxesGone));
         Assert.Equal(dummyTakesIt, receiver.PointsHit > 0);
-        Assert.Equal(receiver.PointsHit * TestBoxSceneController.BoxDamage, receiver.DamageTaken);
+        Assert.Equal(receiver.PointsHit * TestBoxLabController.BoxDamage, receiver.DamageTaken);
         Assert.Equal(dummyTakesIt ? $"Damage {receiver.DamageTaken:0.#}" : "Damage 0", stage.FindFirst<Engine.Rendering.TextLabel3D>()!.Text);
     }
 

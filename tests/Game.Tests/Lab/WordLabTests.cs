@@ -1,7 +1,7 @@
 using System.Numerics;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game.Shooters;
-using Chromasaw.Game.Ui;
+using Chromasaw.Game.Lab.Shooters;
+using Chromasaw.Game.Shared.UI;
 using RenderCamera = Chromasaw.Engine.Rendering.Camera;
 
 namespace Chromasaw.Game.Tests.Lab;

@@ -1,5 +1,5 @@
-using Chromasaw.Engine.Input;
 using System.Numerics;
+using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;

@@ -1,5 +1,5 @@
-using Chromasaw.Engine.Input;
 using System.Numerics;
+using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Chromasaw.Engine.Desktop.Ui;
+using Chromasaw.Engine.Desktop.UI;
 using Chromasaw.Engine.UI;
 using static Chromasaw.Engine.Tests.UI.UiScenes;
 

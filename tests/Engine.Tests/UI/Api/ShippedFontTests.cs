@@ -1,4 +1,4 @@
-using Chromasaw.Engine.Desktop.Ui;
+using Chromasaw.Engine.Desktop.UI;
 
 namespace Chromasaw.Engine.Tests.UI.Api;
 

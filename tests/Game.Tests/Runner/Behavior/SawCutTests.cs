@@ -1,8 +1,8 @@
 using System.Numerics;
 using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Rendering;
-using Chromasaw.Game.Core;
 using Chromasaw.Game.Runner;
+using Chromasaw.Game.Shared.Core;
 
 namespace Chromasaw.Game.Tests.Runner.Behavior;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game.Core;
+using Chromasaw.Game.Lab.Prototypes;
 using Chromasaw.Game.Runner;
+using Chromasaw.Game.Shared.Core;
 
 namespace Chromasaw.Game.Tests.Runner.Behavior;
 

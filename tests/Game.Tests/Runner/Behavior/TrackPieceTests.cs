@@ -3,8 +3,10 @@ using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
-using Chromasaw.Game.Core;
 using Chromasaw.Game.Runner;
+using Chromasaw.Game.Runner.Scene;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Tests.Runner.Behavior;
 
@@ -132,7 +134,7 @@ public class TrackPieceTests
         SceneObject coin = null!;
         scene.Build(s =>
         {
-            coin = s.Instantiate(new Chromasaw.Game.Content.RunnerTemplates().Coin);
+            coin = s.Instantiate(new Chromasaw.Game.Runner.Scene.RunnerTemplates().Coin);
             // Tilted as on a ramp: a turning coin would swing its trigger round the vertical.
             coin.Transform.SetPositionAndRotation(new Vector3(0, 1, 20), Chromasaw.Engine.Scene.EulerMath.FromEuler(new Vector3(-20, 0, 0)));
         });

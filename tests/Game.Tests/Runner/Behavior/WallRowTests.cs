@@ -1,8 +1,8 @@
 using System.Numerics;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
-using Chromasaw.Game.Core;
 using Chromasaw.Game.Runner;
+using Chromasaw.Game.Shared.Core;
 
 namespace Chromasaw.Game.Tests.Runner.Behavior;
 

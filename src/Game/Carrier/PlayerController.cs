@@ -1,0 +1,316 @@
+using System.Numerics;
+using Chromasaw.Engine.Animation;
+using Chromasaw.Engine.Physics;
+using Chromasaw.Engine.Rendering;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.Tweening;
+using Chromasaw.Engine.UI;
+using Chromasaw.Game.Lab.Prototypes;
+using Chromasaw.Game.Runner;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Sound;
+
+namespace Chromasaw.Game.Carrier;
+
+/// <summary>
+/// The carrying runner: walks where the joystick points, stacks loose objects of one colour and
+/// kind, and sends the stack flying onto the mat it stands on when the finger lifts. While a
+/// finger holds the joystick its glasses are up and the road is hidden ("HideRoad"); lifting
+/// the finger brings them down ("ShowRoad"). The goal completes the level, a laser ends it.
+/// NOTE: once the run has ended (victory or electrocution) nothing else can end it again.
+/// </summary>
+public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerHandler3D
+{
+    private const float GLASSES_TILT = -35f;
+    private const float GLASSES_TIME = 0.2f;
+    private const float CUP_STEP = 1.2f;
+    private const float BALL_STEP = 0.2f;
+    private const float GROW_TIME = 0.2f;
+    private const float RELEASE_GAP = 0.1f;
+    private const float RISE_TIME = 0.5f;
+    private const float DROP_TIME = 0.25f;
+
+    public float speed = 6f;
+    public bool isCarrying;
+    public bool isRunning;
+    public Joystick? dynamicJoystick;
+    public Transform? carryingSlotTransform;
+    public MeshRenderer? myMesh;
+    public Transform? glassesTransform;
+    public Vector3 originalGlassesRotation;
+
+    private int count;
+    /// <summary>The carried objects, newest first.</summary>
+    public List<Transform> objectTransformList = [];
+    public bool released;
+    private MyColor.type currentColorType = MyColor.type.Yellow;
+    public MyObject.type currentObjectType = MyObject.type.Balls;
+    private RigidBody3D? myRigidbody;
+    /// <summary>The bound mat's slot list for the carried kind; null when on no mat.</summary>
+    public Transform[]? slotTransformList;
+    private MatController? currentMatInstance;
+    private MyColor.type slotColor;
+    private Vector3 direction;
+    public Material? myMat;
+    private bool shouldStopMoving;
+    private Animator? myAnimator;
+    private bool glassesOn = true;
+
+    [NotCopied] private Action? flashDone;
+
+    /// <summary>Number of objects carried.</summary>
+    public int Count => count;
+
+    public MyColor.type CurrentColorType => currentColorType;
+
+    /// <summary>The mat the character stands on, or null.</summary>
+    public MatController? CurrentMat => currentMatInstance;
+
+    /// <summary>True once victory or electrocution has frozen the character.</summary>
+    public bool ShouldStopMoving => shouldStopMoving;
+
+    /// <summary>The walking direction of this frame (not normalised).</summary>
+    public Vector3 Direction => direction;
+
+    protected override void OnCreated()
+    {
+        myAnimator = GetComponentInChildren<Animator>();
+        myRigidbody = GetComponent<RigidBody3D>();
+        objectTransformList = [];
+        myMat = myMesh?.Material;
+        flashDone = GameOverAfterFlash;
+    }
+
+    protected override void OnFrame()
+    {
+        if (shouldStopMoving) return;
+        bool held = dynamicJoystick?.IsHeld ?? false;
+        if (glassesOn && held)
+        {
+            EventManager.TriggerEvent("HideRoad");
+            glassesTransform?.RotateToLocal(originalGlassesRotation with { X = GLASSES_TILT }, GLASSES_TIME);
+            glassesOn = false;
+        }
+        else if (!glassesOn && !held)
+        {
+            EventManager.TriggerEvent("ShowRoad");
+            glassesTransform?.RotateToLocal(originalGlassesRotation, GLASSES_TIME);
+            glassesOn = true;
+        }
+
+        float v = dynamicJoystick?.Vertical ?? 0f;
+        float h = dynamicJoystick?.Horizontal ?? 0f;
+        if (!isRunning && (MathF.Abs(v) + MathF.Abs(h)) * 0.5f > 0f)
+        {
+            isRunning = true;
+            UpdateAnimation();
+        }
+        direction = new Vector3(0, 0, 1) * v + new Vector3(1, 0, 0) * h;
+        // A stick at rest gives no direction to look along: the character keeps its facing.
+        if (direction.LengthSquared() > 0f) Transform.LookAt(Transform.Position + direction);
+
+        if (!held && !released && count > 0 && slotTransformList is not null && slotColor == currentColorType
+            && currentMatInstance.Exists() && currentMatInstance.FreeSlots(currentObjectType) > 0)
+        {
+            released = true;
+            Release();
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (shouldStopMoving || myRigidbody is null) return;
+        // Bumps leave no drift: the stick alone moves the character. The transform, not the body, says where it
+        // is: a level start that placed it is handed to the solver only in this step.
+        myRigidbody.Velocity = Vector3.Zero;
+        myRigidbody.AngularVelocity = Vector3.Zero;
+        myRigidbody.MovePosition(Transform.Position + direction * speed * Scene.Time.FixedDeltaTime);
+    }
+
+    public void OnCollisionEnter(Collision3D collision) => Touched(collision.Object);
+
+    /// <summary>
+    /// The pick-up test for an object the character touches: the first one sets the stack's colour and
+    /// kind, later ones join only if they match; anything else is an ordinary bump. Called by its own
+    /// collision contacts and by a pick-up sensor around it (a solid touch that glances off a corner may
+    /// end before the solver reports it).
+    /// </summary>
+    public void Touched(SceneObject obj)
+    {
+        if (shouldStopMoving || obj.Layer != CONSTANTS.LAYER_INTERSECTION) return;
+        var item = obj.GetComponent<MyObjectController>();
+        if (item is null) return;
+        if (count == 0)
+        {
+            if (item.pickedUp) return;
+            currentColorType = item.myColor;
+            currentObjectType = item.myObject;
+            isCarrying = true;
+            UpdateAnimation();
+            PickUp(item);
+        }
+        else if (item.myColor == currentColorType && item.myObject == currentObjectType && !item.pickedUp)
+        {
+            PickUp(item);
+        }
+    }
+
+    public void OnTriggerEnter(Collider3D other)
+    {
+        var obj = other.Owner;
+        if (obj.Layer == CONSTANTS.LAYER_INTERSECTION)
+        {
+            obj.GetComponent<CoinController>()?.Taken();
+        }
+        else if (obj.Layer == CONSTANTS.LAYER_GOAL)
+        {
+            // Mats share the goal's layer: a mat binds, only the goal completes the level.
+            if (obj.GetComponent<MatController>() is { } mat) Bind(mat);
+            else if (!shouldStopMoving)
+            {
+                GameManager.LevelComplete();
+                Victory();
+            }
+        }
+    }
+
+    public void OnTriggerExit(Collider3D other)
+    {
+        if (other.Owner.Layer != CONSTANTS.LAYER_GOAL) return;
+        GameSingleton.VibrateLight();
+        if (currentMatInstance.Exists()) currentMatInstance.SteppedAway();
+        slotTransformList = null;
+        currentMatInstance = null;
+    }
+
+    /// <summary>Freezes the character and turns it to face the camera.</summary>
+    public void Victory()
+    {
+        if (shouldStopMoving) return;
+        Freeze();
+        myAnimator?.SetTrigger("Victory");
+        Transform.RotateTo(new Vector3(0, 180, 0), 0.2f);
+    }
+
+    /// <summary>Freezes the character, makes the stack vanish, flashes it white and ends the game 0.5 s later.</summary>
+    public void Electrocuted()
+    {
+        if (shouldStopMoving) return;
+        isCarrying = false;
+        isRunning = false;
+        Freeze();
+        myAnimator?.SetTrigger("electrocuted");
+        GameAudio.Play(Scene, SoundNames.Zap);
+        if (myMat is not null)
+            myMat.ColorTo(Material.BaseColorName, Color.White, 0.05f, Owner).SetLoops(10, LoopType.Yoyo).OnComplete(flashDone);
+        else GameOverAfterFlash();
+        for (int i = 0; i < objectTransformList.Count; i++) objectTransformList[i].Owner.SetActive(false);
+    }
+
+    private void Freeze()
+    {
+        shouldStopMoving = true;
+        direction = Vector3.Zero;
+        if (myRigidbody is null) return;
+        myRigidbody.Velocity = Vector3.Zero;
+        myRigidbody.AngularVelocity = Vector3.Zero;
+    }
+
+    private void GameOverAfterFlash() => GameManager.GameOver();
+
+    private void UpdateAnimation()
+    {
+        if (myAnimator is null) return;
+        myAnimator.SetBool("isCarrying", isCarrying);
+        myAnimator.SetBool("isRunning", isRunning);
+    }
+
+    private void Bind(MatController mat)
+    {
+        currentMatInstance = mat;
+        slotTransformList = mat.SlotsFor(currentObjectType);
+        slotColor = mat.acceptingColor;
+        mat.SteppedOn();
+    }
+
+    private void PickUp(MyObjectController item)
+    {
+        int n = count;
+        GameSingleton.VibrateLight();
+        GameAudio.Play(Scene, SoundNames.PickUp);
+        var obj = item.Owner;
+        var collider = obj.GetComponent<Collider3D>();
+        if (collider is not null) collider.IsTrigger = true;
+        if (obj.GetComponent<RigidBody3D>() is { } body)
+        {
+            body.AffectedByGravity = false;
+            body.IsKinematic = true;
+        }
+        item.pickedUp = true;
+
+        var t = item.Transform;
+        if (carryingSlotTransform is not null) obj.SetParent(carryingSlotTransform.Owner, keepWorldPose: false);
+        switch (item.myObject)
+        {
+            case MyObject.type.Cup:
+                t.LocalPosition = new Vector3(0, n * CUP_STEP, 0);
+                t.LocalEulerAngles = new Vector3(0, 180, 0);
+                break;
+            case MyObject.type.Balls:
+                t.LocalPosition = new Vector3(0, n * BALL_STEP, 0);
+                t.LocalRotation = Quaternion.Identity;
+                break;
+        }
+        t.LocalScale = Vector3.Zero;
+        t.ScaleTo(item.originalScale, GROW_TIME).SetEase(Ease.OutBack);
+
+        objectTransformList.Insert(0, t);
+        count++;
+    }
+
+    // Newest first, 0.1 s apart: each rises over its slot, turns to it and drops in. An object the mat has
+    // no slot left for stays on the stack.
+    private void Release()
+    {
+        var mat = currentMatInstance!;
+        if (slotTransformList!.Length == 0)
+        {
+            released = false;
+            return;
+        }
+        float rise = currentObjectType == MyObject.type.Cup ? 4f : 2f;
+        var kept = new List<Transform>();
+        int sent = 0;
+        for (int i = 0; i < objectTransformList.Count; i++)
+        {
+            var t = objectTransformList[i];
+            var slot = mat.NextSlot(currentObjectType);
+            if (slot is null)
+            {
+                kept.Add(t);
+                continue;
+            }
+            var item = t.Owner.GetComponent<MyObjectController>();
+            t.Owner.SetParent(null, keepWorldPose: true);
+            float d = sent * RELEASE_GAP;
+            var target = slot.Position;
+            t.RotateTo(slot.EulerAngles, RISE_TIME).SetDelay(d);
+            t.MoveTo(target + new Vector3(0, rise, 0), RISE_TIME).SetDelay(d).OnComplete(GameSingleton.VibrateLight);
+            t.MoveTo(target, DROP_TIME).SetDelay(d + RISE_TIME).SetEase(Ease.InBack).OnComplete(() => Landed(item));
+            count--;
+            sent++;
+        }
+        objectTransformList = kept;
+        released = false;
+    }
+
+    private void Landed(MyObjectController? item)
+    {
+        GameSingleton.VibrateHeavy();
+        GameAudio.Play(Scene, SoundNames.Land);
+        item?.Wobble();
+        if (count != 0) return;
+        isCarrying = false;
+        UpdateAnimation();
+    }
+}

@@ -1,0 +1,34 @@
+using Chromasaw.Engine.Physics;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Game.Shared.Core;
+
+namespace Chromasaw.Game.Puzzle;
+
+/// <summary>
+/// A cup of one colour on a 2D trigger: it asks the flow manager for <see cref="requirement"/>
+/// balls of its colour, counts each ball of that colour that falls in (once per ball), and ends
+/// the run on a ball of another colour.
+/// </summary>
+public sealed class CupController : Component, ITriggerHandler2D
+{
+    public MyColor.type myColor;
+    public int requirement;
+
+    protected override void OnCreated()
+    {
+        if (GameManager.Instance is not null) GameManager.ExtraRequirement(myColor, requirement);
+    }
+
+    public void OnTriggerEnter(Collider2D other)
+    {
+        if (BallController.Of(other) is not { } ball) return;
+        if (ball.myColor != myColor)
+        {
+            PuzzleRun.Fail();
+            return;
+        }
+        ball.Taken();
+        // The effect plays on every entry, also for a ball counted before.
+        if (GameManager.Instance is not null) GameManager.PlayCompleteParticleAtPos(Transform.Position, true);
+    }
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using System.Text.Json;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Levels;
+
+namespace Chromasaw.Game.Puzzle.Levels;
+
+/// <summary>
+/// Reads puzzle level files (see content/levels/puzzle/README.md) and refuses any that a run
+/// could not play, naming the file, the field and the value.
+/// </summary>
+internal static class PuzzleLevelLoader
+{
+    /// <summary>Half the width and half the height of what the fixed camera shows, in world units.</summary>
+    public static readonly Vector2 ViewHalfSize = new(4.5f, 8f);
+
+    /// <summary>Most balls one heap may lay out; heaps beyond 16 spread in one row above the spawner.</summary>
+    public const int MaxHeapBalls = 60;
+
+    public const int MaxPieces = 200;
+
+    private static readonly string[] KindNames =
+        ["wall", "heap", "cup", "tap", "goal", "obstacle", "shapeFill", "processor", "multiplier", "pipe", "terrain", "cut", "bomb", "enemy", "pin", "door", "switch"];
+
+    private static readonly string[] ColourNames = Enum.GetNames<MyColor.type>();
+
+    /// <summary>Cups, shape fills and enemies ask for balls of their colour.</summary>
+    public static bool AsksForColour(PuzzlePieceKind kind) => kind is PuzzlePieceKind.Cup or PuzzlePieceKind.ShapeFill or PuzzlePieceKind.Enemy;
+
+    /// <summary>Reads and validates one level file. NOTE: throws <see cref="LevelFileException"/> for any fault, unreadable files included.</summary>
+    public static PuzzleLevelFile Load(string path) => LevelFileReader.Load(path, Read);
+
+    /// <summary>Every *.json file of a folder in file-name order; a bad file becomes an error and the rest still load.</summary>
+    public static (List<PuzzleLevelFile> Levels, List<LevelFileException> Errors) LoadAll(string folder) => LevelFileReader.LoadAll(folder, Load);
+
+    public static PuzzleLevelFile Parse(string fileName, ReadOnlyMemory<byte> json) => LevelFileReader.Parse(fileName, json, Read);
+
+    private static PuzzleLevelFile Read(LevelJsonReader r, JsonElement document)
+    {
+        var root = r.Object(document, "");
+        r.OnlyKnownFields(root, "", "name", "pieces");
+        string name = r.Text(root, "", "name");
+        var list = r.Array(root, "", "pieces", MaxPieces);
+        int count = list.GetArrayLength();
+        if (count == 0) throw r.Fail("pieces", "the level has no pieces");
+        var pieces = new List<PuzzlePiece>(count);
+        int i = 0;
+        foreach (var element in list.EnumerateArray()) pieces.Add(ReadPiece(r, element, LevelJsonReader.Index("pieces", i++)));
+        var level = new PuzzleLevelFile(r.FileName, name, pieces);
+        CheckLevel(r, level);
+        return level;
+    }
+
+    private static PuzzlePiece ReadPiece(LevelJsonReader r, JsonElement element, string path)
+    {
+        r.Object(element, path);
+        CheckNames(r, element, path);
+        string typeName = r.Text(element, path, "type");
+        int kindIndex = Array.IndexOf(KindNames, typeName);
+        if (kindIndex < 0) throw r.Fail(path + ".type", $"unknown piece type '{typeName}' (known: {string.Join(", ", KindNames)})");
+        var kind = (PuzzlePieceKind)kindIndex;
+        var at = ReadPoint(r, r.Array(element, path, "at", 2), path + ".at");
+        var piece = new PuzzlePiece(kind, path, at);
+        switch (kind)
+        {
+            case PuzzlePieceKind.Wall:
+                r.OnlyKnownFields(element, path, "type", "at", "size", "angle");
+                return piece with { Size = ReadSize(r, element, path, Vector2.One), Angle = r.OptionalNumber(element, path, "angle", 0f, -360f, 360f) };
+            case PuzzlePieceKind.Heap:
+                r.OnlyKnownFields(element, path, "type", "at", "color", "count");
+                return piece with { Color = ReadColour(r, element, path, allowWhite: true), Count = ReadCount(r, element, path, "count", 1, MaxHeapBalls) };
+            case PuzzlePieceKind.Cup:
+                r.OnlyKnownFields(element, path, "type", "at", "color", "requirement", "size");
+                return piece with { Color = ReadColour(r, element, path), Count = ReadCount(r, element, path, "requirement", 1, 500), Size = ReadSize(r, element, path, new Vector2(1.6f, 1.2f)) };
+            case PuzzlePieceKind.Tap:
+                r.OnlyKnownFields(element, path, "type", "at", "color");
+                return piece with { Color = ReadColour(r, element, path) };
+            case PuzzlePieceKind.Goal:
+                r.OnlyKnownFields(element, path, "type", "at", "size");
+                return piece with { Size = ReadSize(r, element, path, new Vector2(1.6f, 0.3f)) };
+            case PuzzlePieceKind.Obstacle:
+                r.OnlyKnownFields(element, path, "type", "at", "size", "hp");
+                return piece with { Size = ReadSize(r, element, path, new Vector2(1f, 0.4f)), Count = ReadCount(r, element, path, "hp", 1, 999, fallback: 5) };
+            case PuzzlePieceKind.ShapeFill:
+                r.OnlyKnownFields(element, path, "type", "at", "size", "color", "requirement");
+                return piece with { Size = ReadSize(r, element, path, new Vector2(1.6f, 1.6f)), Color = ReadColour(r, element, path), Count = ReadCount(r, element, path, "requirement", 1, 500) };
+            case PuzzlePieceKind.Processor:
+                r.OnlyKnownFields(element, path, "type", "at", "size", "color");
+                return piece with { Size = ReadSize(r, element, path, new Vector2(1.4f, 0.5f)), Color = ReadColour(r, element, path) };
+            case PuzzlePieceKind.Multiplier:
+                r.OnlyKnownFields(element, path, "type", "at", "size", "outputs");
+                return piece with { Size = ReadSize(r, element, path, new Vector2(1.4f, 0.5f)), Points = ReadPoints(r, element, path, "outputs", 3) };
+            case PuzzlePieceKind.Pipe:
+                r.OnlyKnownFields(element, path, "type", "at", "size", "outlet");
+                return piece with { Size = ReadSize(r, element, path, new Vector2(0.8f, 0.5f)), Points = [ReadPoint(r, r.Array(element, path, "outlet", 2), path + ".outlet")] };
+            case PuzzlePieceKind.Terrain:
+                r.OnlyKnownFields(element, path, "type", "at", "size", "blockSize");
+                float block = r.OptionalNumber(element, path, "blockSize", 0.5f, 0.1f, 4f);
+                return piece with { Size = ReadSize(r, element, path, new Vector2(4, 3)), BlockSize = block };
+            case PuzzlePieceKind.Cut:
+                r.OnlyKnownFields(element, path, "type", "at", "diameter", "height", "segments");
+                // A width of 0 or less would cut nothing: the loader says so rather than let the level start without its hole.
+                float diameter = r.OptionalNumber(element, path, "diameter", 1.2f, 0.01f, 2 * ViewHalfSize.X);
+                float height = r.OptionalNumber(element, path, "height", 1f, 0f, 2 * ViewHalfSize.Y);
+                return piece with { Diameter = diameter, Height = height, Segments = ReadCount(r, element, path, "segments", 2, 256, fallback: 10) };
+            case PuzzlePieceKind.Bomb:
+                r.OnlyKnownFields(element, path, "type", "at", "free");
+                return piece with { Free = ReadFlag(r, element, path, "free") };
+            case PuzzlePieceKind.Enemy:
+                r.OnlyKnownFields(element, path, "type", "at", "color", "requirement");
+                return piece with { Color = ReadColour(r, element, path), Count = ReadCount(r, element, path, "requirement", 1, 500) };
+            case PuzzlePieceKind.Pin:
+                r.OnlyKnownFields(element, path, "type", "at", "size", "exitX", "exitY");
+                return piece with { Size = ReadSize(r, element, path, new Vector2(3f, 0.16f)), ExitX = r.OptionalNumber(element, path, "exitX", 10f, -50f, 50f), ExitY = r.OptionalNumber(element, path, "exitY", 0f, -50f, 50f) };
+            case PuzzlePieceKind.Door:
+                r.OnlyKnownFields(element, path, "type", "at", "size", "angle");
+                return piece with { Size = ReadSize(r, element, path, new Vector2(2f, 0.2f)), Angle = r.OptionalNumber(element, path, "angle", 0f, -360f, 360f) };
+            default:
+                r.OnlyKnownFields(element, path, "type", "at", "door");
+                return piece with { Door = ReadCount(r, element, path, "door", 0, MaxPieces) };
+        }
+    }
+
+    /// <summary>Rules across pieces: colours asked for run from Yellow without a gap, and the pieces that need another have it.</summary>
+    private static void CheckLevel(LevelJsonReader r, PuzzleLevelFile level)
+    {
+        int colours = level.ColourCount;
+        if (colours == 0 && !level.Has(PuzzlePieceKind.Goal))
+            throw r.Fail("pieces", "nothing asks for balls: add a cup, shape fill, enemy or goal, or the level could never complete");
+        for (int c = 0; c < colours; c++)
+            if (level.Requirement((MyColor.type)c) == 0)
+                throw r.Fail("pieces", $"no cup, shape fill or enemy asks for {(MyColor.type)c}, while a higher colour is asked for: "
+                    + "the colours asked for must run from Yellow up without a gap, or the level could never complete");
+        int terrains = 0, doors = 0;
+        foreach (var piece in level.Pieces)
+        {
+            if (piece.Kind == PuzzlePieceKind.Terrain) terrains++;
+            if (piece.Kind == PuzzlePieceKind.Door) doors++;
+        }
+        if (terrains > 1) throw r.Fail("pieces", $"{terrains} terrains: a level has at most one");
+        foreach (var piece in level.Pieces)
+        {
+            if (piece.Kind == PuzzlePieceKind.Cut && terrains == 0) throw r.Fail(piece.Path + ".type", "a cut needs a terrain piece in the level");
+            if (piece.Kind == PuzzlePieceKind.Bomb && !piece.Free && terrains == 0)
+                throw r.Fail(piece.Path + ".free", "false: a held bomb needs a terrain piece to hold it");
+            if (piece.Kind == PuzzlePieceKind.Switch && piece.Door >= doors)
+                throw r.Fail(piece.Path + ".door", $"{piece.Door} is not a door of the level (it has {doors}, counted from 0)");
+        }
+    }
+
+    // Every field name must be text before any field is looked up; each kind then says which names it knows.
+    private static void CheckNames(LevelJsonReader r, JsonElement element, string path)
+    {
+        foreach (var property in element.EnumerateObject())
+        {
+            try
+            {
+                _ = property.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                throw r.Fail(path, "a field name is not valid text (a lone surrogate escape)");
+            }
+        }
+    }
+
+    private static Vector2 ReadPoint(LevelJsonReader r, JsonElement element, string path)
+    {
+        if (element.ValueKind != JsonValueKind.Array || element.GetArrayLength() != 2)
+            throw r.Fail(path, $"expected [x, y], got {LevelJsonReader.Shown(element)}");
+        var point = new Vector2(r.Number(element[0], path + "[0]", -1000f, 1000f), r.Number(element[1], path + "[1]", -1000f, 1000f));
+        if (MathF.Abs(point.X) > ViewHalfSize.X || MathF.Abs(point.Y) > ViewHalfSize.Y)
+            throw r.Fail(path, $"[{LevelJsonReader.Format(point.X)}, {LevelJsonReader.Format(point.Y)}] is out of view "
+                + $"(x from -{LevelJsonReader.Format(ViewHalfSize.X)} to {LevelJsonReader.Format(ViewHalfSize.X)}, y from -{LevelJsonReader.Format(ViewHalfSize.Y)} to {LevelJsonReader.Format(ViewHalfSize.Y)})");
+        return point;
+    }
+
+    private static IReadOnlyList<Vector2> ReadPoints(LevelJsonReader r, JsonElement obj, string path, string name, int count)
+    {
+        var list = r.Array(obj, path, name, count);
+        if (list.GetArrayLength() != count) throw r.Fail(path + "." + name, $"expected {count} points, got {list.GetArrayLength()}");
+        var points = new Vector2[count];
+        for (int i = 0; i < count; i++) points[i] = ReadPoint(r, list[i], LevelJsonReader.Index(path + "." + name, i));
+        return points;
+    }
+
+    private static Vector2 ReadSize(LevelJsonReader r, JsonElement obj, string path, Vector2 fallback)
+    {
+        if (!r.OptionalArray(obj, path, "size", 2, out var element)) return fallback;
+        string at = path + ".size";
+        if (element.GetArrayLength() != 2) throw r.Fail(at, $"expected [width, height], got {LevelJsonReader.Shown(element)}");
+        var size = new Vector2(r.Number(element[0], at + "[0]", -1000f, 1000f), r.Number(element[1], at + "[1]", -1000f, 1000f));
+        if (!(size.X > 0) || !(size.Y > 0) || size.X > 2 * ViewHalfSize.X + 2 || size.Y > 2 * ViewHalfSize.Y + 2)
+            throw r.Fail(at, $"[{LevelJsonReader.Format(size.X)}, {LevelJsonReader.Format(size.Y)}] must be above 0 and fit the view");
+        return size;
+    }
+
+    private static MyColor.type ReadColour(LevelJsonReader r, JsonElement obj, string path, bool allowWhite = false)
+    {
+        string name = r.Text(obj, path, "color");
+        int index = Array.IndexOf(ColourNames, name);
+        bool usable = index >= 0 && index <= (int)MyColor.type.Green || allowWhite && index == (int)MyColor.type.White;
+        if (!usable)
+            throw r.Fail(path + ".color", $"'{name}' is not a colour this piece can have (Yellow, Blue, Red, Purple, Green{(allowWhite ? ", White" : "")})");
+        return (MyColor.type)index;
+    }
+
+    private static int ReadCount(LevelJsonReader r, JsonElement obj, string path, string name, int min, int max, int? fallback = null)
+    {
+        if (fallback is int f) return r.OptionalInteger(obj, path, name, f, min, max);
+        if (!obj.TryGetProperty(name, out var element)) throw r.Fail(path + "." + name, "missing field");
+        return r.Integer(element, path + "." + name, min, max);
+    }
+
+    private static bool ReadFlag(LevelJsonReader r, JsonElement obj, string path, string name)
+    {
+        if (!obj.TryGetProperty(name, out var element)) return false;
+        if (element.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw r.Fail(path + "." + name, $"expected true or false, got {LevelJsonReader.Shown(element)}");
+        return element.GetBoolean();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Chromasaw.Engine.Rendering;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Game.Runner.Scene;
+using Chromasaw.Game.Shared.Cameras;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Shell;
+using Chromasaw.Game.Shared.UI;
+
+namespace Chromasaw.Game.Puzzle.Scene;
+
+/// <summary>
+/// Builds the puzzle's scene 0: singleton, event bus, light, a fixed orthographic camera on the
+/// x–y plane, the flow manager with the puzzle levels and the templates its lists hold, and the
+/// canvas. There is no saw runner: the flow manager's runner binding finds none and is skipped.
+/// </summary>
+internal static class PuzzleSceneBuilder
+{
+    /// <summary>Half the view's height in world units: 16 units from top to bottom.</summary>
+    public const float ViewHalfHeight = 8f;
+
+    /// <param name="startLevel">Zero-based level to play on this load, or null for the stored one.</param>
+    public static void Build(Stage stage, int? startLevel, string? levelFolder = null)
+    {
+        // Set-up: the run-wide singleton, the first load's level, the bus and a light from the upper left, in front.
+        stage.CreateObject("GameSingleton").AddComponent<GameSingleton>();
+        if (startLevel is int level) stage.CreateObject("Start Level").AddComponent<StartLevelOverride>().level = level;
+        stage.CreateObject("EventManager").AddComponent<EventManager>();
+        var sun = stage.CreateObject("Sun").AddComponent<LightSource>();
+        sun.Kind = LightKind.Directional;
+        sun.Color = Palette.Sun;
+        sun.Intensity = 0.8f;
+        sun.Transform.Rotation = EulerMath.LookRotation(new Vector3(0.45f, -0.55f, 0.7f), Vector3.UnitY);
+        stage.GetOrAddSystem<RenderWorld>().AmbientColor = Palette.Ambient;
+
+        // The objects: the camera rig, the flow manager with its levels, the canvas and the effects.
+        var rig = BuildCamera(stage);
+        var manager = stage.CreateObject("GameManager").AddComponent<GameManager>();
+        var templates = new PuzzleTemplates();
+        var (canvas, openTap) = PuzzleCanvasBuilder.Build(stage);
+        PuzzleLevelBuilder.BuildLevels(stage, manager.Owner, templates, openTap, levelFolder);
+        var (complete, small, money) = RunnerLevelBuilder.BuildEffects(stage);
+        var celebration = stage.CreateObject("Celebration Point");
+        celebration.Transform.Position = new Vector3(0, 1.5f, -1);
+
+        // The wiring: the flow manager's UI, camera, effects and the puzzle lists by colour and by object kind.
+        manager.canvasMgrInstance = canvas;
+        manager.cameraInstance = rig;
+        manager.mainCamera = rig.myCam;
+        manager.playerTransform = celebration.Transform;
+        manager.levelCompleteParticle = complete;
+        manager.smallLevelCompleteParticle = small;
+        manager.moneyParticle = money;
+        manager.hpTextPrefab = RunnerSceneBuilder.HitPointLabel();
+        manager.ballParticleColorList = templates.ColourBursts;
+        manager.materialColorList = templates.ColourMaterials;
+        manager.objectPrefabList = templates.ObjectTemplates;
+        manager.explodeParticleFX = templates.Explosion;
+    }
+
+    private static CameraController BuildCamera(Stage stage)
+    {
+        var obj = stage.CreateObject("Main Camera");
+        obj.Tag = Engine.Rendering.Camera.MainCameraTag;
+        obj.Transform.Position = new Vector3(0, 0, -20);
+        var camera = obj.AddComponent<Engine.Rendering.Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = ViewHalfHeight;
+        camera.NearClip = 1f;
+        camera.FarClip = 60f;
+        camera.BackgroundColor = Color.FromHex("#BFE3F5");
+        var rig = obj.AddComponent<CameraController>();
+        rig.myCam = camera;
+        return rig;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Chromasaw.Engine.Animation;
+using Chromasaw.Engine.Physics;
+using Chromasaw.Engine.Rendering;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.Splines;
+using Chromasaw.Game.Runner.Skins;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.UI;
+
+namespace Chromasaw.Game.Runner.Scene;
+
+/// <summary>
+/// The saw runner built from primitives: a capsule body, sphere head and cylinder limbs named
+/// for the animator's rig, carrying a toothed saw on a turning pivot, with its running, impact
+/// and wrong-impact effects, a kinematic trigger body on the player layer and a path follower.
+/// </summary>
+internal static class RunnerPlayerBuilder
+{
+    private const int TEETH = 12;
+    private const float SawDiameter = 1.4f;
+
+    /// <param name="wornSkin">Index into <see cref="RunnerSkin.All"/> of the look the runner wears.</param>
+    public static PlayerKnifeController Build(SceneObject player, TouchController touch, MyColor.type startColor, int wornSkin = 0)
+    {
+        var stage = player.Stage!;
+        var colour = Palette.GameColours[(int)startColor];
+        var skin = new Material(colour, name: "runner skin");
+        var pale = new Material(Palette.White, name: "runner head");
+        var steel = new Material(Color.FromHex("#C9CED6"), name: "saw steel") { Emission = Color.Black };
+        var wood = new Material(Color.FromHex("#8A5A3B"), name: "saw handle");
+
+        // Set-up: the player's own object runs the path and meets the walls.
+        player.Layer = CONSTANTS.LAYER_PLAYER;
+        var follower = player.AddComponent<PathFollower>();
+        var body3D = player.AddComponent<RigidBody3D>();
+        body3D.IsKinematic = true;
+        body3D.AffectedByGravity = false;
+        var trigger = player.AddComponent<BoxCollider3D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(1.2f, 2.2f, 1.6f);
+        trigger.Center = new Vector3(0, 1.1f, 0.4f);
+        player.AddComponent<BlobShadow>();
+
+        // The character: rig bones named for the animator.
+        var character = stage.CreateObject("Character", player);
+        var bodyRenderer = Part(stage, character, "Body", Mesh.Capsule(), skin, new Vector3(0, 1.05f, 0), new Vector3(0.7f, 0.55f, 0.6f));
+        Part(stage, character, "Head", Mesh.Sphere(), pale, new Vector3(0, 1.85f, 0), new Vector3(0.55f, 0.55f, 0.55f));
+        var limbs = new List<MeshRenderer> { bodyRenderer.GetComponent<MeshRenderer>()! };
+        foreach (var (name, x, y) in new[] { ("LeftArm", -0.45f, 1.45f), ("RightArm", 0.45f, 1.45f), ("LeftLeg", -0.18f, 0.7f), ("RightLeg", 0.18f, 0.7f) })
+        {
+            var joint = stage.CreateObject(name, character);
+            joint.Transform.LocalPosition = new Vector3(x, y, 0);
+            var limb = Part(stage, joint, name + " Mesh", Mesh.Cylinder(), skin, new Vector3(0, -0.3f, 0), new Vector3(0.2f, 0.3f, 0.2f));
+            limbs.Add(limb.GetComponent<MeshRenderer>()!);
+        }
+        var animator = character.AddComponent<Animator>();
+        animator.Graph = new AnimationGraph()
+            .AddTrigger("Carrying").AddTrigger("Victory").AddTrigger("Defeat")
+            .AddState("Idle", ProceduralClip.Idle())
+            .AddState("Carrying", ProceduralClip.Carry())
+            .AddState("Victory", ProceduralClip.Victory())
+            .AddState("Defeat", ProceduralClip.Defeat())
+            .AddTransitionFromAny("Carrying", 0.15f, AnimationCondition.Trigger("Carrying"))
+            .AddTransitionFromAny("Victory", 0.2f, AnimationCondition.Trigger("Victory"))
+            .AddTransitionFromAny("Defeat", 0.2f, AnimationCondition.Trigger("Defeat"));
+
+        // The saw: a pivot that turns with the drag, the handle, and the toothed disc with its hub. The camera sees
+        // the disc edge-on from behind, so it is held out ahead of the head, thick, with a bright rim and wide teeth.
+        var pivot = stage.CreateObject("Saw Pivot", player);
+        pivot.Transform.LocalPosition = new Vector3(0, 1.2f, 0.35f);
+        var handle = Part(stage, pivot, "Knife", Mesh.Cube(), wood, new Vector3(0, 0, 0.45f), new Vector3(0.12f, 0.12f, 0.9f));
+        // The saw spins about its own x axis, so its disc is a cylinder laid along x.
+        var saw = Part(stage, pivot, "Saw", SawDisc(SawDiameter, 0.18f), steel, new Vector3(0, 0, 1.35f), Vector3.One);
+        RunnerSkinBuilder.Dress(player, character, pale, steel, wood, wornSkin);
+        // The rim wears the saw's colour (it joins the body in taking each gate's), so the player sees which walls to cut.
+        var sawRim = Part(stage, saw, "Rim", SawDisc(SawDiameter + 0.1f, 0.26f), skin, Vector3.Zero, Vector3.One);
+        float reach = SawDiameter * 0.5f + 0.05f;
+        for (int i = 0; i < TEETH; i++)
+        {
+            float a = i * MathF.Tau / TEETH;
+            var tooth = Part(stage, saw, $"Tooth {i}", Mesh.Cube(), steel, new Vector3(0, MathF.Sin(a) * reach, MathF.Cos(a) * reach), new Vector3(0.22f, 0.2f, 0.2f));
+            tooth.Transform.LocalRotation = EulerMath.FromEuler(-a * 180f / MathF.PI + 45f, 0, 0);
+        }
+        var hub = Part(stage, saw, "Hub", Mesh.Cylinder(), skin, Vector3.Zero, new Vector3(0.3f, 0.17f, 0.3f));
+        hub.Transform.LocalRotation = EulerMath.FromEuler(0, 0, 90);
+
+        // The effects: dust at the feet while running, sparks on cuts, a red burst on hits.
+        var running = Effect(stage, player, "Running FX", new Vector3(0, 0.1f, -0.3f), Color.FromHex("#D8CFC0"), looping: true);
+        var impact = Effect(stage, saw, "Impact FX", Vector3.Zero, Color.FromHex("#FFD25A"), looping: false);
+        var wrong = Effect(stage, saw, "Wrong Impact FX", Vector3.Zero, Palette.Red, looping: false);
+
+        // The wiring.
+        var runner = player.AddComponent<PlayerKnifeController>();
+        player.AddComponent<SawCutController>();
+        runner.splineFollower = follower;
+        runner.touchInstance = touch;
+        runner.myAnimator = animator;
+        runner.myColor = startColor;
+        runner.sawParent = pivot.Transform;
+        runner.sawTransform = saw.Transform;
+        runner.knifeTransform = handle.Transform;
+        runner.skinMesh = bodyRenderer.GetComponent<MeshRenderer>();
+        runner.meshList = [.. limbs.Skip(1), sawRim.GetComponent<MeshRenderer>()!, hub.GetComponent<MeshRenderer>()!];
+        runner.runningPS = running;
+        runner.impactPS = impact;
+        runner.wrongImpactPS = wrong;
+        return runner;
+    }
+
+    // A unit cylinder turned to lie along x and flattened into a disc.
+    private static Mesh SawDisc(float diameter, float thickness)
+    {
+        var disc = Mesh.Cylinder().Clone();
+        var turn = EulerMath.FromEuler(0, 0, 90);
+        var points = disc.Vertices.ToArray();
+        for (int i = 0; i < points.Length; i++)
+            points[i] = Vector3.Transform(points[i], turn) * new Vector3(thickness, diameter, diameter);
+        disc.SetVertices(points);
+        disc.RecalculateNormals();
+        disc.RecalculateBounds();
+        disc.Name = "saw disc";
+        return disc;
+    }
+
+    /// <summary>A visible part of a character or piece: a mesh with its material at a local position and scale.</summary>
+    internal static SceneObject Part(Stage stage, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
+    {
+        var part = stage.CreateObject(name, parent);
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        return part;
+    }
+
+    private static ParticleEmitter Effect(Stage stage, SceneObject parent, string name, Vector3 position, Color colour, bool looping)
+    {
+        var emitter = stage.CreateObject(name, parent).AddComponent<ParticleEmitter>();
+        emitter.Transform.LocalPosition = position;
+        emitter.PlayOnActivate = false;
+        emitter.Looping = looping;
+        emitter.EmissionRate = looping ? 30 : 0;
+        emitter.BurstCount = looping ? 0 : 24;
+        emitter.Lifetime = looping ? 0.5f : 0.4f;
+        emitter.Speed = looping ? 1.5f : 6f;
+        emitter.Gravity = looping ? 2f : 10f;
+        emitter.StartSize = looping ? 0.25f : 0.15f;
+        emitter.StartColor = colour;
+        emitter.EndColor = colour.WithAlpha(0);
+        emitter.SpreadAngle = looping ? 40f : 70f;
+        return emitter;
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Chromasaw.Engine.Rendering;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.UI;
+using Chromasaw.Game.Shared.Cameras;
+using Chromasaw.Game.Shared.UI;
+using static Chromasaw.Game.Shared.UI.UiFactory;
+using RenderCamera = Chromasaw.Engine.Rendering.Camera;
+
+namespace Chromasaw.Game.Runner.Scene;
+
+/// <summary>
+/// The runner's small widgets: the message banner and the tally that feeds it, the stars on the
+/// level-complete panel, the distance marker over the goal, the frame-rate overlay (F3), and the
+/// free-look camera (F4, or from the start).
+/// </summary>
+internal static class RunnerWidgetBuilder
+{
+    private static readonly Vector2 StarSize = new(104, 104);
+
+    /// <summary>The banner, on the canvas over the HUD; the skin canvas greets new skins on it too.</summary>
+    public static FeedbackController Banner(Stage stage, CanvasManager manager)
+    {
+        var banner = Image(stage, "Feedback Banner", manager.Owner, Centre, new Vector2(0, 330), new Vector2(520, 110), Palette.Purple,
+            ImageShape.RoundedRectangle);
+        banner.CornerRadius = 55;
+        banner.OutlineColor = Palette.Ink;
+        banner.OutlineWidth = 6;
+        banner.Owner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var controller = banner.Owner.AddComponent<FeedbackController>();
+        controller.feedbackText = BrightText(stage, "Message", banner.Owner, Centre, Vector2.Zero, new Vector2(520, 110), "", 58);
+        return controller;
+    }
+
+    public static void Build(Stage stage, CanvasManager manager, PlayerKnifeController player, FeedbackController banner,
+        CameraController rig, bool freeCamera)
+    {
+        // The tally of the run, which the banner and the stars read.
+        var tally = stage.CreateObject("Run Tally").AddComponent<RunTally>();
+        tally.player = player;
+        tally.feedback = banner;
+
+        // The objects: stars, marker, overlay, free-look camera.
+        if (manager.levelCompleteObj is { } panel) Stars(stage, panel, tally);
+        DistanceMarker(stage, player);
+        FrameRateOverlay(stage, manager.Owner);
+        FreeLook(stage, player.Transform, rig, freeCamera);
+    }
+
+    // Three places straddling the panel's top edge: grey outlines, with a gold star over each one earned.
+    private static void Stars(Stage stage, SceneObject panel, RunTally tally)
+    {
+        float top = (panel.GetComponent<UiRect>()?.SizeDelta.Y ?? 0) * 0.5f;
+        var row = Rect(stage, "Stars", panel, Centre, new Vector2(0, top + 10), new Vector2(400, 140)).Owner;
+        var lit = new Transform[3];
+        for (int i = 0; i < lit.Length; i++)
+        {
+            var at = new Vector2((i - 1) * 124, i == 1 ? 22 : 0);
+            var place = Rect(stage, "Place " + (i + 1), row, Centre, at, StarSize).Owner;
+            Star(stage, place, Palette.Trough, Color.White);
+            var star = Rect(stage, "Star", place, Centre, Vector2.Zero, StarSize).Owner;
+            Star(stage, star, Palette.Coin, Palette.CoinRim);
+            lit[i] = star.Transform;
+        }
+        var stars = row.AddComponent<LevelStars>();
+        var animation = row.AddComponent<StarAnimateController>();
+        stars.tally = tally;
+        stars.animation = animation;
+        stars.litStars = lit;
+    }
+
+    private static void Star(Stage stage, SceneObject parent, Color fill, Color rim)
+    {
+        var star = AddImage(parent, fill, ImageShape.Star);
+        star.OutlineColor = rim;
+        star.OutlineWidth = 6;
+    }
+
+    // A gold ring turning over the goal with the metres left above it.
+    private static void DistanceMarker(Stage stage, PlayerKnifeController player)
+    {
+        var markerObj = stage.CreateObject("Distance Marker");
+        markerObj.Transform.LocalScale = Vector3.Zero;
+        var gold = new Material(Palette.Coin, name: "Marker") { Emission = Palette.CoinRim };
+        var ring = stage.CreateObject("Ring", markerObj);
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.Tau / 12;
+            var bead = stage.CreateObject("Bead", ring);
+            var renderer = bead.AddComponent<MeshRenderer>();
+            renderer.Mesh = Mesh.Cube();
+            renderer.SharedMaterial = gold;
+            bead.Transform.LocalPosition = new Vector3(MathF.Cos(a) * 2f, 0, MathF.Sin(a) * 2f);
+            bead.Transform.LocalRotation = EulerMath.FromEuler(0, -a * 180f / MathF.PI, 0);
+            bead.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1.1f);
+        }
+        var arrow = stage.CreateObject("Arrow", ring);
+        var cone = arrow.AddComponent<MeshRenderer>();
+        cone.Mesh = Mesh.Cone();
+        cone.SharedMaterial = gold;
+        arrow.Transform.LocalRotation = EulerMath.FromEuler(180, 0, 0);
+        arrow.Transform.LocalPosition = new Vector3(0, -1.2f, 0);
+        arrow.Transform.LocalScale = new Vector3(1.2f, 1.6f, 1.2f);
+        var label = stage.CreateObject("Distance", markerObj).AddComponent<TextLabel3D>();
+        label.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
+        label.Size = 2.6f;
+        label.Color = Color.White;
+
+        var marker = markerObj.AddComponent<IndicationController>();
+        marker.indicatorTransform = ring.Transform;
+        marker.distanceText = label;
+        var watch = markerObj.AddComponent<GoalDistanceMarker>();
+        watch.marker = marker;
+        watch.player = player;
+    }
+
+    // Top-left, left of the giant meter: the frame rate, hidden until F3.
+    private static void FrameRateOverlay(Stage stage, SceneObject root)
+    {
+        var box = Image(stage, "Debug Overlay", root, TopLeft, new Vector2(12, -215), new Vector2(160, 56), Palette.Dim,
+            ImageShape.RoundedRectangle, pivot: TopLeft);
+        box.CornerRadius = 12;
+        var group = box.Owner.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        Text(stage, "Caption", box.Owner, Left, new Vector2(12, 0), new Vector2(70, 56), "FPS", 28, Color.White,
+            alignment: TextAlignment.Left, pivot: Left);
+        var counter = Text(stage, "FPS", box.Owner, Left, new Vector2(80, 0), new Vector2(80, 56), "", 32, Color.White,
+            alignment: TextAlignment.Left, pivot: Left);
+        counter.Owner.AddComponent<FPSDisplay>();
+        box.Owner.AddComponent<DebugOverlay>().overlay = group;
+    }
+
+    // Orbits the runner's chest; starts 6 behind it, looking down the track.
+    private static void FreeLook(Stage stage, Transform player, CameraController rig, bool startLooking)
+    {
+        var cameraObj = stage.CreateObject("Free Camera", active: false);
+        cameraObj.Tag = RenderCamera.MainCameraTag;
+        var camera = cameraObj.AddComponent<RenderCamera>();
+        camera.FieldOfView = 60;
+        camera.FarClip = 400;
+        var orbit = cameraObj.AddComponent<CamControl2>();
+        orbit.target = player;
+        orbit.height = 1.5f;
+        orbit.distanceMin = 6;
+        orbit.distanceMax = 120;
+        orbit.xSpeed = 0.3f;
+        orbit.ySpeed = 0.3f;
+
+        var toggle = stage.CreateObject("Free Look").AddComponent<FreeLookSwitch>();
+        toggle.freeCamera = orbit;
+        toggle.rigCamera = rig.myCam;
+        toggle.views = rig.normalCam?.Parent;
+        toggle.startLooking = startLooking;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Numerics;
+using Chromasaw.Engine.Rendering;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.UI;
+using Chromasaw.Game.Shared.UI;
+using static Chromasaw.Game.Shared.UI.UiFactory;
+
+namespace Chromasaw.Game.Runner.Skins;
+
+/// <summary>
+/// The skin canvas the menu's skin button opens: a scrolling two-column list of every skin (a
+/// picture of its head, hat and saw; a lock cover while locked; a tick on the worn one), the
+/// coin balance, the unlock button and the close button; and the tiles the entries show.
+/// </summary>
+internal static class RunnerSkinCanvasBuilder
+{
+    public const float Cell = 270f;
+    private const float EntrySize = 244f;
+
+    public static RunnerSkinShop Build(Stage stage, CanvasManager manager, RunnerSkinLook look)
+    {
+        // Set-up: the shop and its tiles stay active, so the tiles read their states with the scene.
+        var root = manager.Owner;
+        var shop = stage.CreateObject("Skin Shop", root).AddComponent<RunnerSkinShop>();
+        var tiles = stage.CreateObject("Tiles", shop.Owner).AddComponent<TileManager>();
+        for (int i = 0; i < RunnerSkin.All.Length; i++)
+            stage.CreateObject(RunnerSkin.All[i].Name, tiles.Owner).AddComponent<Tile>().tileType = (MyTile.type)i;
+
+        // The objects: backdrop, box, title, balance, the scrolling entries, the buttons.
+        var panel = Fill(stage, "Skin Canvas", root, active: false).Owner;
+        AddImage(panel, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
+        var canvas = panel.AddComponent<SkinCanvasController>();
+        var box = Panel(stage, "Box", panel, new Vector2(0, 0), new Vector2(640, 1130));
+        Text(stage, "Title", box.Owner, Top, new Vector2(0, -70), new Vector2(600, 80), "Skins", 60, Palette.Ink);
+        var subtitle = Text(stage, "Subtitle", box.Owner, Top, new Vector2(0, -130), new Vector2(600, 44), "Tap a skin to wear it", 30, Palette.MutedInk);
+        var balance = Image(stage, "Balance", box.Owner, TopRight, new Vector2(-36, -44), new Vector2(150, 60), Palette.Panel,
+            ImageShape.RoundedRectangle, pivot: TopRight);
+        balance.CornerRadius = 20;
+        balance.OutlineColor = Palette.Ink;
+        balance.OutlineWidth = 4;
+        Coin(stage, balance.Owner, Left, new Vector2(32, 0), 40);
+        var coins = Text(stage, "Coins", balance.Owner, Left, new Vector2(60, 0), new Vector2(86, 60), "0", 32, Palette.Ink,
+            alignment: TextAlignment.Left, pivot: Left);
+
+        var viewport = Rect(stage, "Skin List", box.Owner, Centre, new Vector2(0, 40), new Vector2(580, 680));
+        var scroll = viewport.Owner.AddComponent<ScrollView>();
+        int rows = (RunnerSkin.All.Length + 1) / 2;
+        var content = Rect(stage, "Content", viewport.Owner, Top, Vector2.Zero, new Vector2(580, rows * Cell + 10), pivot: Top);
+        scroll.Content = content;
+        var entries = new SkinCanvasContentController[RunnerSkin.All.Length];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var at = new Vector2((i % 2 - 0.5f) * Cell, -10 - Cell * 0.5f - i / 2 * Cell);
+            entries[i] = Entry(stage, content.Owner, at, RunnerSkin.All[i], canvas);
+        }
+
+        var unlock = Button(stage, "Unlock Random Button", box.Owner, Bottom, new Vector2(0, 190), new Vector2(440, 110), Palette.Coin,
+            "", 0, canvas, nameof(SkinCanvasController.OnPressUnlockRandomButton));
+        unlock.Owner.AddComponent<CanvasGroup>();
+        Text(stage, "Label", unlock.Owner, Centre, new Vector2(-40, 0), new Vector2(260, 110), "Unlock", 44, Palette.Ink);
+        Coin(stage, unlock.Owner, Centre, new Vector2(86, 0), 44);
+        Text(stage, "Price", unlock.Owner, Centre, new Vector2(150, 0), new Vector2(90, 110),
+            SkinCanvasController.UNLOCK_PRICE.ToString(CultureInfo.InvariantCulture), 40, Palette.Ink);
+        Button(stage, "Close Skins Button", box.Owner, Bottom, new Vector2(0, 70), new Vector2(280, 90), Palette.Panel,
+            "Close", 42, shop, nameof(RunnerSkinShop.Close));
+
+        // The wiring: the canvas lists the entries and spends through the tiles; the menu's button opens it.
+        canvas.contentObjList = entries;
+        canvas.canvasManagerInstance = manager;
+        canvas.subtitleText = subtitle;
+        canvas.scrollContentTransform = content.Transform;
+        canvas.scrollRect = scroll;
+        canvas.unlockRandomButton = unlock.Owner;
+        canvas.tileManagerInstance = tiles;
+        shop.skinCanvas = canvas;
+        shop.tileManager = tiles;
+        shop.panel = panel;
+        shop.look = look;
+        shop.coinText = coins;
+        manager.skinButtonRT?.GetComponent<UiButton>()?.AddCall(shop, nameof(RunnerSkinShop.Open));
+        return shop;
+    }
+
+    // A card with the skin's picture, its lock cover over it and the tick in the corner.
+    private static SkinCanvasContentController Entry(Stage stage, SceneObject parent, Vector2 position, RunnerSkin skin, SkinCanvasController canvas)
+    {
+        var card = Button(stage, skin.Name, parent, Top, position, new Vector2(EntrySize), Palette.Panel, "", 0, null, null);
+        var entry = card.Owner.AddComponent<SkinCanvasContentController>();
+        card.AddCall(entry, nameof(SkinCanvasContentController.OnPressButton));
+
+        var picture = Image(stage, "Picture", card.Owner, Centre, Vector2.Zero, new Vector2(EntrySize - 20), Palette.Sky, ImageShape.RoundedRectangle);
+        picture.CornerRadius = 60;
+        Picture(stage, picture.Owner, skin);
+        Text(stage, "Name", picture.Owner, Bottom, new Vector2(0, 22), new Vector2(220, 40), skin.Name, 30, Palette.Ink);
+
+        var cover = Image(stage, "Lock", card.Owner, Centre, Vector2.Zero, new Vector2(EntrySize - 20), Palette.Curtain, ImageShape.RoundedRectangle);
+        cover.CornerRadius = 60;
+        cover.Owner.AddComponent<CanvasGroup>();
+        Padlock(stage, cover.Owner);
+
+        var tick = Image(stage, "Tick", card.Owner, TopRight, new Vector2(-8, -8), new Vector2(64, 64), Palette.Green, ImageShape.Circle,
+            pivot: TopRight);
+        tick.OutlineColor = Palette.Ink;
+        tick.OutlineWidth = 4;
+        Stroke(stage, tick.Owner, new Vector2(-15, 1), new Vector2(-5, -10), 8, Color.White);
+        Stroke(stage, tick.Owner, new Vector2(-5, -10), new Vector2(15, 12), 8, Color.White);
+
+        entry.tileImage = picture;
+        entry.lockedObj = cover.Owner;
+        entry.tickedObj = tick.Owner;
+        entry.skinCanvasInstance = canvas;
+        return entry;
+    }
+
+    // The runner as the camera sees it from behind: the saw disc held up ahead of the head, and the hat.
+    private static void Picture(Stage stage, SceneObject parent, RunnerSkin skin)
+    {
+        var handle = Image(stage, "Handle", parent, Centre, new Vector2(30, 20), new Vector2(18, 110), skin.Handle, ImageShape.RoundedRectangle);
+        handle.CornerRadius = 6;
+        var saw = Image(stage, "Saw", parent, Centre, new Vector2(30, 50), new Vector2(112, 112), skin.Steel, ImageShape.Circle);
+        // The rim and the hub show the saw's colour in play: here the first level's.
+        saw.OutlineColor = Palette.Yellow;
+        saw.OutlineWidth = 12;
+        var hub = Image(stage, "Hub", saw.Owner, Centre, Vector2.Zero, new Vector2(30, 30), Palette.Yellow, ImageShape.Circle);
+        hub.OutlineColor = Palette.Ink;
+        hub.OutlineWidth = 3;
+        var head = Image(stage, "Head", parent, Centre, new Vector2(-52, -20), new Vector2(78, 78), skin.Head, ImageShape.Circle);
+        head.OutlineColor = Palette.Ink;
+        head.OutlineWidth = 4;
+        Hat(stage, head.Owner, skin);
+    }
+
+    private static void Hat(Stage stage, SceneObject head, RunnerSkin skin)
+    {
+        switch (skin.Hat)
+        {
+            case SkinHat.Cap or SkinHat.Beanie:
+                var cap = Image(stage, "Cap", head, Top, new Vector2(0, -6), new Vector2(74, 36), skin.Accent, ImageShape.RoundedRectangle);
+                cap.CornerRadius = 18;
+                if (skin.Hat == SkinHat.Beanie) Image(stage, "Pompom", head, Top, new Vector2(0, 14), new Vector2(22, 22), skin.Head, ImageShape.Circle);
+                else Image(stage, "Brim", head, Top, new Vector2(22, -22), new Vector2(52, 10), skin.Accent, ImageShape.RoundedRectangle).CornerRadius = 5;
+                break;
+            case SkinHat.Crown:
+                Image(stage, "Band", head, Top, new Vector2(0, 4), new Vector2(60, 20), skin.Accent, ImageShape.Rectangle);
+                for (int i = -1; i <= 1; i++) Image(stage, "Point", head, Top, new Vector2(i * 22, 20), new Vector2(16, 16), skin.Accent, ImageShape.Circle);
+                break;
+            case SkinHat.Horns:
+                for (int side = -1; side <= 1; side += 2)
+                    Stroke(stage, head, new Vector2(side * 22, 30), new Vector2(side * 34, 52), 12, skin.Accent);
+                break;
+            case SkinHat.Halo:
+                var halo = Image(stage, "Halo", head, Top, new Vector2(0, 22), new Vector2(70, 22), Color.White.WithAlpha(0), ImageShape.Circle);
+                halo.OutlineColor = skin.Accent;
+                halo.OutlineWidth = 6;
+                break;
+            case SkinHat.Antenna:
+                Stroke(stage, head, new Vector2(0, 38), new Vector2(0, 58), 6, Palette.Ink);
+                Image(stage, "Bulb", head, Top, new Vector2(0, 24), new Vector2(22, 22), skin.Accent, ImageShape.Circle);
+                break;
+        }
+    }
+
+    // A gold padlock: a ring for the shackle, its lower half behind a rounded body with a keyhole.
+    private static void Padlock(Stage stage, SceneObject parent)
+    {
+        var shackle = Image(stage, "Shackle", parent, Centre, new Vector2(0, 24), new Vector2(64, 64), Color.White.WithAlpha(0), ImageShape.Circle);
+        shackle.OutlineColor = Palette.Coin;
+        shackle.OutlineWidth = 12;
+        var body = Image(stage, "Lock Body", parent, Centre, new Vector2(0, -16), new Vector2(96, 74), Palette.Coin, ImageShape.RoundedRectangle);
+        body.CornerRadius = 14;
+        body.OutlineColor = Palette.CoinRim;
+        body.OutlineWidth = 5;
+        Image(stage, "Keyhole", body.Owner, Centre, new Vector2(0, 4), new Vector2(18, 18), Palette.Ink, ImageShape.Circle);
+        Image(stage, "Slot", body.Owner, Centre, new Vector2(0, -12), new Vector2(8, 22), Palette.Ink, ImageShape.Rectangle);
+    }
+
+    private static void Coin(Stage stage, SceneObject parent, Vector2 anchor, Vector2 position, float size)
+    {
+        var coin = Image(stage, "Coin", parent, anchor, position, new Vector2(size), Palette.Coin, ImageShape.Circle);
+        coin.OutlineColor = Palette.CoinRim;
+        coin.OutlineWidth = size * 0.14f;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Chromasaw.Engine.Rendering;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.UI;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.UI;
+using static Chromasaw.Game.Shared.UI.UiFactory;
+
+namespace Chromasaw.Game.Shared.Shell;
+
+/// <summary>
+/// The screens every variant shares, built over its HUD: the dimming overlay and the end panels,
+/// the pause button and panel, level selection, and the curtain, made last so it covers the rest.
+/// </summary>
+internal static class ShellCanvasBuilder
+{
+    /// <summary>Adds the shared screens to a variant's canvas; <paramref name="failHint"/> is the rule shown on the try-again panel.</summary>
+    public static void Build(Stage stage, SceneObject root, CanvasManager manager, string failHint)
+    {
+        BuildEndScreens(stage, root, manager, failHint);
+        var pause = BuildPause(stage, root, manager);
+        // Each screen is made after the buttons it must cover: the menu's settings button lies under level selection.
+        pause.settings = BuildSettings(stage, root, manager);
+        pause.levelSelect = BuildLevelSelect(stage, root, manager);
+        var curtain = FillImage(stage, "Curtain", root, Palette.Curtain);
+
+        // The curtain starts closed and the manager fades it open.
+        manager.restartOverlayImage = curtain;
+    }
+
+    private static void BuildEndScreens(Stage stage, SceneObject root, CanvasManager manager, string failHint)
+    {
+        var overlay = FillImage(stage, "Main Overlay", root, Palette.Dim, active: false);
+        manager.mainOverlay = overlay.Owner;
+
+        // Level complete: title, the reward, and the next-level button on the panel's bottom edge.
+        var complete = Panel(stage, "Level Complete", root, new Vector2(0, 80), new Vector2(620, 520), active: false);
+        manager.levelCompleteText = Text(stage, "Title", complete.Owner, Top, new Vector2(0, -90), new Vector2(600, 80),
+            "Level Complete!", 60, Palette.Ink);
+        var score = Text(stage, "Score", complete.Owner, Centre, new Vector2(0, 75), new Vector2(560, 50), "Score 0", 36, Palette.Ink);
+        complete.Owner.AddComponent<LevelBestScore>().scoreText = score;
+        Text(stage, "Reward Caption", complete.Owner, Centre, new Vector2(0, 20), new Vector2(500, 50), "Reward", 32, Palette.MutedInk);
+        var coin = Image(stage, "Reward Coin", complete.Owner, Centre, new Vector2(-80, -50), new Vector2(72, 72), Palette.Coin, ImageShape.Circle);
+        coin.OutlineColor = Palette.CoinRim;
+        coin.OutlineWidth = 8;
+        var reward = Text(stage, "Reward", complete.Owner, Centre, new Vector2(-30, -50), new Vector2(260, 80), "+100", 60,
+            Palette.Ink, alignment: TextAlignment.Left, pivot: Left);
+        complete.Owner.AddComponent<LevelRewardLabel>().rewardText = reward;
+        manager.levelCompleteObj = complete.Owner;
+        var next = Button(stage, "Next Level Button", root, Centre, new Vector2(0, 80 - 260), new Vector2(380, 120), Palette.Coin,
+            "Next Level", 48, manager, nameof(CanvasManager.OnPressNextLevelButton), active: false);
+        next.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
+        manager.nextLevelButtonObj = next.Owner;
+        next.IsDefault = true;
+        // From the next-level button's bottom edge to the panel's top.
+        manager.levelCompleteFootprint = new Rect(-310, 80 - 260 - 60, 620, 260 + 60 + 260);
+
+        // Try again: the failed panel with its button on the bottom edge.
+        var failed = Panel(stage, "Try Again", root, new Vector2(0, 80), new Vector2(620, 420), active: false);
+        Text(stage, "Title", failed.Owner, Top, new Vector2(0, -100), new Vector2(600, 80), "Level Failed", 60, Palette.Ink);
+        Text(stage, "Hint", failed.Owner, Centre, new Vector2(0, -10), new Vector2(560, 50), failHint, 32, Palette.MutedInk);
+        var retry = Button(stage, "Try Again Button", failed.Owner, Bottom, Vector2.Zero, new Vector2(380, 120), Palette.Coin,
+            "Try Again", 48, manager, nameof(CanvasManager.OnPressTryAgainButton));
+        retry.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
+        retry.IsDefault = true;
+        manager.restartObj = failed.Owner;
+        // From the try-again button's bottom edge (on the panel's bottom edge) to the panel's top.
+        manager.gameOverFootprint = new Rect(-310, 80 - 210 - 60, 620, 210 + 60 + 210);
+    }
+
+    private static PauseMenuController BuildPause(Stage stage, SceneObject root, CanvasManager manager)
+    {
+        // The pause button, top-right below the coin counter; made before the panel so the panel's backdrop covers it.
+        var button = Button(stage, "Pause Button", root, TopRight, new Vector2(-50, -136), new Vector2(84, 84), Palette.Panel,
+            "", 0, null, null, pivot: TopRight);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var bar = Image(stage, "Bar", button.Owner, Centre, new Vector2(side * 11, 0), new Vector2(13, 40), Palette.Ink, ImageShape.RoundedRectangle);
+            bar.CornerRadius = 4;
+        }
+        var holder = Fill(stage, "Pause", root).Owner;
+        var controller = holder.AddComponent<PauseMenuController>();
+        controller.canvasManager = manager;
+        button.AddCall(controller, nameof(PauseMenuController.Pause));
+        // Nothing to pause on the menu or the end panels, where the button would only draw over them.
+        var playOnly = holder.AddComponent<ShownInStates>();
+        playOnly.shown = button.Owner;
+        playOnly.states = [GameManager.GameState.PlayState, GameManager.GameState.PauseState];
+
+        // The panel, with a backdrop that keeps taps off the paused game.
+        var panel = Fill(stage, "Pause Panel", holder, active: false).Owner;
+        AddImage(panel, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
+        var box = Panel(stage, "Box", panel, new Vector2(0, 40), new Vector2(520, 780));
+        Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(500, 80), "Paused", 60, Palette.Ink);
+        (string Label, string Operation)[] choices =
+        [
+            ("Resume", nameof(PauseMenuController.Resume)), ("Restart", nameof(PauseMenuController.Restart)),
+            ("Levels", nameof(PauseMenuController.Levels)), ("Settings", nameof(PauseMenuController.Settings)),
+            ("Quit", nameof(PauseMenuController.Quit)),
+        ];
+        for (int i = 0; i < choices.Length; i++)
+        {
+            // Enter answers the first choice, Resume, as the end panels' Enter answers theirs.
+            Button(stage, choices[i].Label + " Button", box.Owner, Top, new Vector2(0, -190 - i * 115), new Vector2(340, 98),
+                i == 0 ? Palette.Coin : Palette.Panel, choices[i].Label, 44, controller, choices[i].Operation).IsDefault = i == 0;
+        }
+        controller.panelObj = panel;
+        return controller;
+    }
+
+    private static LevelSelectController BuildLevelSelect(Stage stage, SceneObject root, CanvasManager manager)
+    {
+        // A tap on the dim backdrop, outside the box, closes the screen; the box itself keeps taps.
+        var screen = Fill(stage, "Level Select", root, active: false).Owner;
+        var dim = Fill(stage, "Backdrop", screen).Owner;
+        AddImage(dim, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
+        var backdrop = dim.AddComponent<UiButton>();
+        backdrop.PressedScale = 1f;
+        var box = Panel(stage, "Box", screen, new Vector2(0, 20), new Vector2(640, 1040));
+        box.RaycastTarget = true;
+        Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(600, 80), "Select Level", 56, Palette.Ink);
+        var viewport = Rect(stage, "Grid", box.Owner, Centre, new Vector2(0, -10), new Vector2(570, 760));
+        var scroll = viewport.Owner.AddComponent<ScrollView>();
+        var content = Rect(stage, "Content", viewport.Owner, Top, Vector2.Zero, new Vector2(570, 760), pivot: Top);
+        scroll.Content = content;
+        var controller = screen.AddComponent<LevelSelectController>();
+        controller.scrollView = scroll;
+        controller.content = content;
+        Button(stage, "Close Button", box.Owner, Bottom, new Vector2(0, 80), new Vector2(300, 100), Palette.Panel,
+            "Close", 44, controller, nameof(LevelSelectController.Close));
+        backdrop.AddCall(controller, nameof(LevelSelectController.Close));
+        manager.levelCanvasObj = screen;
+        return controller;
+    }
+
+    // The settings panel, and the menu's button that opens it: in the pause button's place, as the two are never shown together.
+    private static SettingsPanelController BuildSettings(Stage stage, SceneObject root, CanvasManager manager)
+    {
+        // Made before the panel, so the panel's backdrop covers it.
+        var open = Button(stage, "Settings Button", root, TopRight, new Vector2(-50, -136), new Vector2(84, 84), Palette.Panel,
+            "", 0, null, null, pivot: TopRight);
+        for (int bar = -1; bar <= 1; bar++)
+            Image(stage, "Bar", open.Owner, Centre, new Vector2(0, bar * 14), new Vector2(44, 8), Palette.Ink, ImageShape.RoundedRectangle).CornerRadius = 4;
+        var holder = Fill(stage, "Settings", root).Owner;
+        var controller = holder.AddComponent<SettingsPanelController>();
+        controller.canvasManager = manager;
+        open.AddCall(controller, nameof(SettingsPanelController.Open));
+        var menuOnly = holder.AddComponent<ShownInStates>();
+        menuOnly.shown = open.Owner;
+        menuOnly.states = [GameManager.GameState.ReadyToPlay];
+
+        var panel = Fill(stage, "Settings Panel", holder, active: false).Owner;
+        AddImage(panel, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
+        var box = Panel(stage, "Box", panel, new Vector2(0, 20), new Vector2(560, 900));
+        Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(520, 80), "Settings", 60, Palette.Ink);
+        UiText Row(int i, string name, string operation) =>
+            Button(stage, name + " Button", box.Owner, Top, new Vector2(0, -185 - i * 110), new Vector2(460, 92), Palette.Panel, name, 38, controller, operation)
+                .Owner.GetComponentInChildren<UiText>(includeInactive: true)!;
+        controller.vibrationLabel = Row(0, "Vibration", nameof(SettingsPanelController.ToggleVibration));
+        controller.colourBlindLabel = Row(1, "Colour-blind", nameof(SettingsPanelController.ToggleColourBlind));
+        controller.fullScreenLabel = Row(2, "Full screen", nameof(SettingsPanelController.ToggleFullScreen));
+        controller.frameRateLabel = Row(3, "Frame rate", nameof(SettingsPanelController.ToggleFrameRate));
+        var volume = Rect(stage, "Volume", box.Owner, Top, new Vector2(0, -185 - 4 * 110), new Vector2(460, 92)).Owner;
+        Button(stage, "Quieter Button", volume, Left, new Vector2(46, 0), new Vector2(92, 92), Palette.Panel, "-", 50, controller, nameof(SettingsPanelController.VolumeDown));
+        Button(stage, "Louder Button", volume, Right, new Vector2(-46, 0), new Vector2(92, 92), Palette.Panel, "+", 50, controller, nameof(SettingsPanelController.VolumeUp));
+        controller.volumeLabel = Text(stage, "Volume Label", volume, Centre, Vector2.Zero, new Vector2(260, 92), "Volume 100%", 36, Palette.Ink);
+        controller.volumeRow = volume;
+        Button(stage, "Settings Close Button", box.Owner, Bottom, new Vector2(0, 80), new Vector2(300, 100), Palette.Coin,
+            "Close", 44, controller, nameof(SettingsPanelController.Close)).IsDefault = true;
+        controller.panelObj = panel;
+        return controller;
+    }
+}

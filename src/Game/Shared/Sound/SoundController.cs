@@ -1,0 +1,40 @@
+using Chromasaw.Engine.Audio;
+using Chromasaw.Engine.Input;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Game.Shared.Core;
+
+namespace Chromasaw.Game.Shared.Sound;
+
+/// <summary>
+/// The scene's sound switch: keeps the music loop going, and the M key mutes or unmutes every
+/// sound, remembered in the preferences under "Chromasaw.Muted" (1 muted).
+/// </summary>
+public sealed class SoundController : Component
+{
+    public const string MUTED_KEY = "Chromasaw.Muted";
+    private const float MUSIC_VOLUME = 0.22f;
+
+    protected override void OnCreated()
+    {
+        var sounds = Scene.GetSystem<SoundSystem>();
+        if (sounds is null) return;
+        sounds.Muted = Scene.Prefs.GetInt(MUTED_KEY, 0) != 0;
+        if (!sounds.Has(SoundNames.Music)) return;
+        var music = sounds.Loop(SoundNames.Music);
+        music.Volume = MUSIC_VOLUME;
+        music.Playing = true;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Scene.Input.GetKeyDown(Key.M)) ToggleMute();
+    }
+
+    public void ToggleMute()
+    {
+        var sounds = Scene.GetSystem<SoundSystem>();
+        if (sounds is null) return;
+        sounds.Muted = !sounds.Muted;
+        Scene.Prefs.SetInt(MUTED_KEY, sounds.Muted ? 1 : 0);
+    }
+}

@@ -1,6 +1,0 @@
-using Chromasaw.Engine.Scene;
-
-namespace Chromasaw.Game.Environments;
-
-/// <summary>A marker for scene wiring: no fields and no behaviour of its own.</summary>
-public sealed class PEDestoryTimed : Component;
