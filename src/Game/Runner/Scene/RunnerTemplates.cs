@@ -62,7 +62,7 @@ internal sealed class RunnerTemplates
 
         // The objects.
         Gates = new SceneObject?[solid.Length];
-        foreach (var colour in LevelLoaderColours) Gates[(int)colour] = Gate(colour);
+        foreach (var colour in LevelWallColours) Gates[(int)colour] = Gate(colour);
         Coin = BuildCoin();
         SpeedMarker = Trigger("Speed Marker", CONSTANTS.LAYER_GEM, new Vector3(TrackWidth + 2f, 6f, 1f));
         EndZone = Trigger("End Zone", 17, new Vector3(TrackWidth + 2f, 6f, 1f));
@@ -86,7 +86,7 @@ internal sealed class RunnerTemplates
     /// <summary>One material per game colour, indexed by <see cref="MyColor.type"/>: the pieces and gates use them.</summary>
     public Material[] ColourMaterials => solid;
 
-    private static IReadOnlyList<MyColor.type> LevelLoaderColours => RunnerLevelLoader.WallColors;
+    private static IReadOnlyList<MyColor.type> LevelWallColours => RunnerLevelLoader.WallColors;
 
     /// <summary>
     /// A wall root with every combination as a switched-off variant; the pieces at
@@ -242,7 +242,7 @@ internal sealed class RunnerTemplates
                 var block = Child(pile, "Block");
                 block.Transform.LocalPosition = new Vector3((c - row * 0.5f) * 1.25f, 0.6f + row * 1.2f, (row % 2) * 0.25f);
                 block.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
-                Render(block, cube, solid[(int)LevelLoaderColours[n % LevelLoaderColours.Count]]);
+                Render(block, cube, solid[(int)LevelWallColours[n % LevelWallColours.Count]]);
                 // No trigger reacts to a block (layer 0); a released pile tumbles for seconds.
                 block.AddComponent<BoxCollider3D>().MeetsTriggers = false;
                 block.AddComponent<RigidBody3D>();

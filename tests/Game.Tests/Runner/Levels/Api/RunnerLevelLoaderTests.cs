@@ -4,7 +4,7 @@ using Chromasaw.Game.Shared.Core;
 
 namespace Chromasaw.Game.Tests.Runner.Levels.Api;
 
-public class LevelLoaderTests
+public class RunnerLevelLoaderTests
 {
     [Fact]
     public void A_level_file_reads_into_its_data_with_defaults_for_the_fields_left_out()
