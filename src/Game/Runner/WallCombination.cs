@@ -3,7 +3,7 @@ namespace Chromasaw.Game.Runner;
 
 /// <summary>
 /// Holder of the wall colour combinations; a wall variant exists per value. Values 0 to 3 equal
-/// the <see cref="Core.MyColor.type"/> of the same single colour, so giant mode picks a wall by colour.
+/// the <see cref="MyColor.type"/> of the same single colour, so giant mode picks a wall by colour.
 /// </summary>
 public static class WallCombination
 {

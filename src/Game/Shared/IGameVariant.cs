@@ -18,10 +18,10 @@ public interface IGameVariant
 
     /// <summary>
     /// Reads one level file as the variant's own loader does, and throws
-    /// <see cref="Content.Levels.LevelFileException"/> naming the file, the field and the value when it
+    /// <see cref="Levels.LevelFileException"/> naming the file, the field and the value when it
     /// cannot be played. NOTE: every fault of the file must end as that exception, never another one,
     /// a hang or a blow-up: the fuzz test calls this on mutants of every file of <see cref="LevelFolder"/>.
-    /// Reading through <see cref="Content.LevelFileReader"/> gives the limits of size, text and
+    /// Reading through <see cref="Levels.LevelFileReader"/> gives the limits of size, text and
     /// nesting and the conversion of unforeseen faults. Without an override (a variant without level
     /// files) it throws for any file; the fuzz test also checks that every shipped file passes.
     /// </summary>

@@ -14,7 +14,7 @@ internal static class Palette
     public static readonly Color White = Color.FromHex("#F4F4F4");
     public static readonly Color Black = Color.FromHex("#2B2B2B");
 
-    /// <summary>Indexed by <see cref="Core.MyColor.type"/>.</summary>
+    /// <summary>Indexed by <see cref="MyColor.type"/>.</summary>
     public static readonly Color[] GameColours = [Yellow, Blue, Red, Purple, Green, White, Black];
 
     /// <summary>A mat nobody stands on: its colour, darker (it lights up to the full colour when stepped on).</summary>
