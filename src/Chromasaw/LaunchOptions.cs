@@ -1,4 +1,3 @@
-using Chromasaw.Game.Shared;
 namespace Chromasaw;
 
 /// <summary>What the command line asked for, validated.</summary>

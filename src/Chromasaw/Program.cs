@@ -1,5 +1,4 @@
 using Chromasaw.Engine.Input;
-using Chromasaw.Game.Shared;
 using Chromasaw.Game.Shared.Levels;
 
 namespace Chromasaw;

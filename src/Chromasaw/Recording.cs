@@ -1,6 +1,5 @@
 using System.Globalization;
 using Chromasaw.Engine.Input;
-using Chromasaw.Game.Shared;
 
 namespace Chromasaw;
 

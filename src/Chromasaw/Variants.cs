@@ -1,6 +1,5 @@
 using Chromasaw.Game.Carrier;
 using Chromasaw.Game.Demo;
-using Chromasaw.Game.Lab;
 using Chromasaw.Game.Puzzle;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared;

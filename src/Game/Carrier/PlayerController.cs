@@ -5,7 +5,6 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Tweening;
 using Chromasaw.Engine.UI;
-using Chromasaw.Game.Lab.Prototypes;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Sound;

@@ -5,7 +5,6 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
 using Chromasaw.Engine.Tweening;
-using Chromasaw.Game.Lab.Prototypes;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Sound;
 using Chromasaw.Game.Shared.UI;

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game.Shared.Levels;
 
 namespace Chromasaw.Game.Shared;
 

@@ -3,10 +3,8 @@ using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
 using Chromasaw.Game.Carrier;
-using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Environments;
-using Chromasaw.Game.Tests.Runner;
 
 namespace Chromasaw.Game.Tests.Carrier;
 

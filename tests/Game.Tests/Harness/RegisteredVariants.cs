@@ -1,6 +1,5 @@
 using Chromasaw.Game.Shared;
 using Chromasaw.Game.Shared.Levels;
-using Chromasaw.Game.Tests.Runner.Levels;
 
 namespace Chromasaw.Game.Tests.Harness;
 

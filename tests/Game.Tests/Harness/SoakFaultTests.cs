@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Game.Shared;
-using Chromasaw.Game.Tests.Runner.Levels;
 
 namespace Chromasaw.Game.Tests.Harness;
 

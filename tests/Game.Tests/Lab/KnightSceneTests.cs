@@ -1,7 +1,6 @@
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Game.Lab.Prototypes;
-using Chromasaw.Game.Lab.Scenes;
 
 namespace Chromasaw.Game.Tests.Lab;
 

@@ -1,4 +1,3 @@
-using Chromasaw.Game.Lab.Prototypes;
 namespace Chromasaw.Game.Tests.Lab;
 
 /// <summary>The scripted play of each built lab scene, by the scene's name: a fresh script per run (it may keep state); each lives in its scene's test file.</summary>

@@ -3,7 +3,6 @@ using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Game.Lab.Scenes;
-using Chromasaw.Game.Shared.Core;
 
 namespace Chromasaw.Game.Tests.Lab;
 

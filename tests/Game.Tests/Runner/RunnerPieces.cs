@@ -7,7 +7,6 @@ using Chromasaw.Engine.Splines;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Runner.Scene;
 using Chromasaw.Game.Shared.Core;
-using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Tests.Runner;
 

@@ -5,7 +5,6 @@ using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
-using Chromasaw.Game.Lab.Prototypes;
 using Chromasaw.Game.Shared.Environments;
 
 namespace Chromasaw.Game.Lab.Scenes;

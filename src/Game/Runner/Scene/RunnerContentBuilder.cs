@@ -3,7 +3,6 @@ using System.Numerics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
-using Chromasaw.Game.Lab.Prototypes;
 using Chromasaw.Game.Runner.Levels;
 using Chromasaw.Game.Shared.Core;
 

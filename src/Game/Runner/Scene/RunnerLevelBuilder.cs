@@ -4,7 +4,6 @@ using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
-using Chromasaw.Game.Lab.Prototypes;
 using Chromasaw.Game.Runner.Levels;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.UI;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
-using Chromasaw.Game.Shared.Settings;
 using static Chromasaw.Game.Shared.UI.UiFactory;
 
 namespace Chromasaw.Game.Shared.UI;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using Chromasaw.Game.Puzzle.Levels;
 using Chromasaw.Game.Puzzle.Scene;
-using Chromasaw.Game.Tests.Runner.Levels;
 
 namespace Chromasaw.Game.Tests.Puzzle.Behavior;
 

@@ -4,9 +4,7 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
 using Chromasaw.Game.Runner;
-using Chromasaw.Game.Runner.Scene;
 using Chromasaw.Game.Shared.Core;
-using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Tests.Runner.Behavior;
 

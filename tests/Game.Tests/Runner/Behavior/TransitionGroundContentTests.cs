@@ -2,7 +2,6 @@ using Chromasaw.Game.Runner;
 using Chromasaw.Game.Runner.Levels;
 using Chromasaw.Game.Runner.Scene;
 using Chromasaw.Game.Shared.Core;
-using Chromasaw.Game.Tests.Runner.Levels;
 
 namespace Chromasaw.Game.Tests.Runner.Behavior;
 

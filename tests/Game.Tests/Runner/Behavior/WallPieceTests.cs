@@ -3,7 +3,6 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Slicing;
 using Chromasaw.Game.Runner;
-using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Tests.Runner.Behavior;
 

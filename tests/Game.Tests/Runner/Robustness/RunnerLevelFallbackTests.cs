@@ -2,7 +2,6 @@ using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Services;
 using Chromasaw.Game.Runner.Scene;
 using Chromasaw.Game.Shared.Core;
-using Chromasaw.Game.Tests.Runner.Levels;
 
 namespace Chromasaw.Game.Tests.Runner.Robustness;
 

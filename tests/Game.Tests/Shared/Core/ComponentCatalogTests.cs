@@ -1,5 +1,4 @@
 using Chromasaw.Engine.Scene;
-using Chromasaw.Game.Shared.Core;
 
 namespace Chromasaw.Game.Tests.Shared.Core;
 

@@ -2,7 +2,6 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Storage;
 using Chromasaw.Engine.Tests.Desktop;
-using Chromasaw.Game.Carrier;
 using Chromasaw.Game.Puzzle;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared;

@@ -6,7 +6,6 @@ using Chromasaw.Engine.Storage;
 using Chromasaw.Engine.Tests.Desktop;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared;
-using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Settings;
 using Chromasaw.Game.Shared.Shell;
 
