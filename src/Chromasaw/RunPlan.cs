@@ -18,6 +18,7 @@ internal sealed record RunPlan
     public required int Seed { get; init; }
     public required bool Headless { get; init; }
 
+    // Where the level comes from.
     /// <summary>Zero-based shipped level; null for the stored one; 0 for <see cref="LevelFile"/>.</summary>
     public int? Level { get; init; }
 
@@ -27,6 +28,7 @@ internal sealed record RunPlan
     /// <summary>Reload <see cref="LevelFile"/> in the window whenever it changes.</summary>
     public bool WatchLevelFile { get; init; }
 
+    // Where the preferences come from, and where what the run changes goes.
     public required PreferenceSource Preferences { get; init; }
 
     /// <summary>The preferences as one JSON line, for <see cref="PreferenceSource.Recording"/>.</summary>
@@ -35,6 +37,7 @@ internal sealed record RunPlan
     /// <summary>False keeps the run's analytics in memory.</summary>
     public required bool WritesAnalytics { get; init; }
 
+    // The input.
     /// <summary>The input events to play, an input script's or a recording's; null for the window's own (none headless).</summary>
     public InputScript? Events { get; init; }
 
@@ -44,12 +47,13 @@ internal sealed record RunPlan
     /// <summary>The events are a recording's, the bot's included: the variant only keeps its place.</summary>
     public bool Replaying { get; init; }
 
-    /// <summary>Seconds of the first frame, and of every headless frame the events do not time.</summary>
+    /// <summary>Seconds a headless frame lasts until the events time it otherwise; a recording's first frame time.</summary>
     public required float FrameTime { get; init; }
 
     /// <summary>Frames to run; null runs until the window closes (headless: <see cref="LaunchOptions.DefaultHeadlessFrames"/>).</summary>
     public int? Frames { get; init; }
 
+    // The screen.
     /// <summary>The screen size, unless the window opens where it was last closed.</summary>
     public required int Width { get; init; }
 
@@ -60,6 +64,7 @@ internal sealed record RunPlan
     /// <summary>The window's place at its close is stored for the next launch.</summary>
     public bool RemembersWindowPlace { get; init; }
 
+    // Where the recording and the reports go.
     /// <summary>Where the run's recording is written at exit; null writes none.</summary>
     public string? RecordTo { get; init; }
 
