@@ -1,5 +1,7 @@
 using System.Globalization;
 using Chromasaw.Engine.Input;
+using Chromasaw.Engine.Services;
+using Chromasaw.Game.Shared;
 
 namespace Chromasaw;
 
@@ -52,6 +54,24 @@ internal sealed record Recording
         writer.WriteLine($"# preferences: {Preferences}");
         if (LevelFile is not null) writer.WriteLine($"# level-file: {LevelFile}");
         events.WriteEvents(writer);
+    }
+
+    /// <summary>Writes the recording of <paramref name="events"/> so far to a file; false (with the reason logged) when it cannot be written.</summary>
+    public bool Save(string path, InputRecorder events, DebugLog log)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            using var writer = new StreamWriter(path);
+            (this with { Frames = events.Frames }).Write(writer, events);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"{path}: cannot write the recording: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>Reads a recording; a file without its header, or with a bad one, is refused naming the line.</summary>

@@ -2,7 +2,6 @@ using Chromasaw.Engine.Desktop;
 using Chromasaw.Engine.Desktop.UI;
 using Chromasaw.Engine.Hosting;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Engine.Storage;
 using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw;
@@ -12,30 +11,28 @@ internal static class WindowedRun
 {
     private const int IconSize = 64;
 
-    /// <param name="build">Builds the stage's scene, on a worker while the window opens.</param>
-    public static (FrameStats Stats, (int X, int Y, int Width, int Height)? Place) Play(Stage stage, LaunchOptions options, ProfileFolder profile,
-        Action<Stage> build, Action<Stage> afterStep, Func<int, Stage, float>? scriptedInput, (int X, int Y)? position, Func<string?> notice, TextWriter output)
+    public static (FrameStats Stats, (int X, int Y, int Width, int Height)? Place) Play(Stage stage, WindowedRunOptions options)
     {
         var stats = new FrameStats();
         bool first = true;
         var result = DesktopHost.Run(stage, new DesktopRunOptions
         {
             Frames = options.Frames,
-            Build = build,
+            Build = options.Build,
             ScreenshotPath = options.Screenshot,
-            ScreenshotFolder = profile.ScreenshotsFolder,
-            Overlays = [new CanvasPainter(), new HapticPulsePainter(), new NoticePainter(notice)],
-            WindowPosition = position,
+            ScreenshotFolder = options.ScreenshotFolder,
+            Overlays = [new CanvasPainter(), new HapticPulsePainter(), new NoticePainter(options.Notice)],
+            WindowPosition = options.Position,
             FirstFrameColor = Game.Shared.UI.GameLook.Curtain,
             Icon = new WindowIcon(IconSize, Game.Shared.UI.GameLook.Icon(IconSize)),
-            ScreenshotSaved = path => output.WriteLine($"screenshot saved to {path}"),
-            ScriptedInput = scriptedInput,
+            ScreenshotSaved = path => options.Output.WriteLine($"screenshot saved to {path}"),
+            ScriptedInput = options.ScriptedInput,
             // Letters over the 3D scene in the same font as the screen's.
             LabelFontPath = CanvasPainter.DefaultFontPath,
             // A windowed frame is measured from one step's end to the next: drawing included.
             AfterStep = s =>
             {
-                afterStep(s);
+                options.AfterStep(s);
                 if (!first) stats.EndFrame();
                 first = false;
                 stats.BeginFrame();

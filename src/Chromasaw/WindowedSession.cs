@@ -14,7 +14,7 @@ internal sealed class WindowedSession(Recording recording, InputRecorder recorde
         if (!stage.Input.GetKeyDown(Key.F9)) return;
         string name = $"recording-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.txt";
         string path = Path.Combine(profile.RecordingsFolder, name);
-        if (Launcher.WriteRecording(path, recording with { Frames = recorder.Frames }, recorder, log))
+        if (recording.Save(path, recorder, log))
             log.Info($"recording saved to {path}");
     }
 }
