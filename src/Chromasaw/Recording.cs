@@ -24,7 +24,7 @@ internal sealed record Recording
     public required float FrameTime { get; init; }
     public required int Width { get; init; }
     public required int Height { get; init; }
-    public Game.Shared.Autoplay Autoplay { get; init; }
+    public Autoplay Autoplay { get; init; }
     public bool FreeCamera { get; init; }
 
     /// <summary>The run's preferences at its start, as one JSON line.</summary>
@@ -48,7 +48,7 @@ internal sealed record Recording
         writer.WriteLine($"# seed: {Seed.ToString(c)}");
         writer.WriteLine($"# frame-time: {InputRecorder.Number(FrameTime)}");
         writer.WriteLine($"# screen: {Width.ToString(c)}x{Height.ToString(c)}");
-        writer.WriteLine($"# autoplay: {Autoplay switch { Chromasaw.Game.Shared.Autoplay.Right => "right", Chromasaw.Game.Shared.Autoplay.Wrong => "wrong", _ => "off" }}");
+        writer.WriteLine($"# autoplay: {Autoplay switch { Autoplay.Right => "right", Autoplay.Wrong => "wrong", _ => "off" }}");
         writer.WriteLine($"# free-camera: {(FreeCamera ? "on" : "off")}");
         writer.WriteLine($"# frames: {Frames.ToString(c)}");
         writer.WriteLine($"# preferences: {Preferences}");
@@ -117,9 +117,9 @@ internal sealed record Recording
             throw Bad("frame-time", "seconds above 0 and at most 1");
         var autoplay = Field("autoplay") switch
         {
-            "off" => Chromasaw.Game.Shared.Autoplay.Off,
-            "right" => Chromasaw.Game.Shared.Autoplay.Right,
-            "wrong" => Chromasaw.Game.Shared.Autoplay.Wrong,
+            "off" => Autoplay.Off,
+            "right" => Autoplay.Right,
+            "wrong" => Autoplay.Wrong,
             _ => throw Bad("autoplay", "off, right or wrong"),
         };
         bool freeCamera = Field("free-camera") switch { "on" => true, "off" => false, _ => throw Bad("free-camera", "on or off") };
