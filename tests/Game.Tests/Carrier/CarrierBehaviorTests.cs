@@ -106,8 +106,8 @@ public class CarrierBehaviorTests
         var stage = Level("");
         var events = new List<string>();
         stage.MakeCurrent();
-        EventManager.StartListening("HideRoad", () => events.Add("HideRoad"));
-        EventManager.StartListening("ShowRoad", () => events.Add("ShowRoad"));
+        EventManager.StartListening(EventNames.HideRoad, () => events.Add("HideRoad"));
+        EventManager.StartListening(EventNames.ShowRoad, () => events.Add("ShowRoad"));
 
         stage.Steps(30);
         stage.Hold(30, Key.Up);
@@ -226,7 +226,7 @@ public class CarrierBehaviorTests
         road.Owner.Destroy();
         stage.Steps(1);
         stage.MakeCurrent();
-        EventManager.TriggerEvent("HideRoad");
+        EventManager.TriggerEvent(EventNames.HideRoad);
         stage.Steps(40);
         Assert.Equal(1f, road.RoadMaterial!.Opacity);
     }

@@ -91,10 +91,10 @@ public class WallRowTests
     {
         var walls = SpawnRow(RunnerPieces.WallTemplate(false, false, variants), WallCombination.type.BlueYellow_7, amount: 3);
 
-        foreach (var colour in raised) EventManager.TriggerColorEvent("GiantMode", colour);
+        foreach (var colour in raised) EventManager.TriggerColorEvent(EventNames.GiantMode, colour);
         Assert.All(walls, w => Assert.Equal(inGiantMode, RunnerPieces.Showing(w)));
 
-        EventManager.TriggerEvent("NormalMode");
+        EventManager.TriggerEvent(EventNames.NormalMode);
         Assert.All(walls, w => Assert.Equal(afterwards, RunnerPieces.Showing(w)));
     }
 
@@ -105,7 +105,7 @@ public class WallRowTests
         wall.wallObjList[(int)WallCombination.type.Red_2]!.Destroy();
         scene.Step();
 
-        EventManager.TriggerColorEvent("GiantMode", MyColor.type.Red);
+        EventManager.TriggerColorEvent(EventNames.GiantMode, MyColor.type.Red);
 
         Assert.Equal("BlueYellow_7", RunnerPieces.Showing(wall));
     }
@@ -120,7 +120,7 @@ public class WallRowTests
         Assert.Equal(2, variant.colliders.Length);
 
         variant.DisableCollider();
-        EventManager.TriggerColorEvent("GiantMode", MyColor.type.Red);
+        EventManager.TriggerColorEvent(EventNames.GiantMode, MyColor.type.Red);
 
         Assert.All(variant.colliders, c => Assert.False(c.Enabled));
         Assert.Equal(inGiantMode, RunnerPieces.Showing(wall));
@@ -133,7 +133,7 @@ public class WallRowTests
 
         walls[0].StopListening();
         walls[0].StopListening();
-        EventManager.TriggerColorEvent("GiantMode", MyColor.type.Yellow);
+        EventManager.TriggerColorEvent(EventNames.GiantMode, MyColor.type.Yellow);
 
         Assert.Equal("BlueYellow_7", RunnerPieces.Showing(walls[0]));
         Assert.Equal("Yellow_0", RunnerPieces.Showing(walls[1]));
