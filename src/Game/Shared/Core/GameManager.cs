@@ -86,7 +86,7 @@ public sealed partial class GameManager : Component
         }
         if (input.TouchCount == 0) return;
         var first = input.GetTouch(0);
-        if (Scene.GetSystem<CanvasSystem>()?.IsPointerOverUi(first.Position) == true) return;
+        if (Scene.IsPointerOverUi(first.Position)) return;
         if (input.TouchCount == 1 && first.Phase == TouchPhase.Began) StartGame();
     }
 
