@@ -82,6 +82,23 @@ public class EventManagerTests
     }
 
     [Fact]
+    public void Each_stage_raises_on_its_own_bus()
+    {
+        var (first, firstListener) = SceneWithBus();
+        EventManager.StartListening(EventNames.GameOver, firstListener.OnGameOver);
+        var (_, secondListener) = SceneWithBus();
+        EventManager.StartListening(EventNames.GameOver, secondListener.OnGameOver);
+
+        EventManager.TriggerEvent(EventNames.GameOver);
+        first.MakeCurrent();
+        EventManager.TriggerEvent(EventNames.GameOver);
+        EventManager.TriggerEvent(EventNames.GameOver);
+
+        Assert.Equal(2, firstListener.plain);
+        Assert.Equal(1, secondListener.plain);
+    }
+
+    [Fact]
     public void A_listener_may_unsubscribe_while_the_event_runs()
     {
         var (_, listener) = SceneWithBus();
