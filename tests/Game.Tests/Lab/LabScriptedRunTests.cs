@@ -1,5 +1,6 @@
 using Chromasaw.Engine.Hosting;
 using Chromasaw.Game.Lab;
+using Chromasaw.TestSupport;
 
 namespace Chromasaw.Game.Tests.Lab;
 
@@ -36,15 +37,8 @@ public class LabScriptedRunTests
     [Fact]
     public void The_readme_lists_the_scenes_in_menu_order()
     {
-        string readme = File.ReadAllText(Path.Combine(RepoRoot(), "README.md"));
+        string readme = File.ReadAllText(Path.Combine(Repository.Root, "README.md"));
         for (int n = 1; n <= LabScenes.Count; n++)
             Assert.Contains($"\n{n}. {LabScenes.Get(n).Name}\n", readme);
-    }
-
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "README.md"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("no README.md above the test binaries");
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Engine.Tests.Physics;
+using Chromasaw.TestSupport;
 using Chromasaw.Game.Lab.Scenes;
 using Chromasaw.Game.Shared.Environments;
 

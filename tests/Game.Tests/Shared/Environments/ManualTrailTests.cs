@@ -1,7 +1,7 @@
 using System.Numerics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Engine.Tests.Physics;
+using Chromasaw.TestSupport;
 using Chromasaw.Game.Shared.Environments;
 
 namespace Chromasaw.Game.Tests.Shared.Environments;

@@ -1,7 +1,7 @@
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Storage;
-using Chromasaw.Engine.Tests.Desktop;
+using Chromasaw.TestSupport.Desktop;
 using Chromasaw.Game.Carrier;
 using Chromasaw.Game.Puzzle;
 using Chromasaw.Game.Runner;

@@ -3,7 +3,7 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Services;
 using Chromasaw.Engine.Storage;
-using Chromasaw.Engine.Tests.Desktop;
+using Chromasaw.TestSupport.Desktop;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared;
 using Chromasaw.Game.Shared.Core;

@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Chromasaw.Engine.Tests.Physics;
+namespace Chromasaw.TestSupport;
 
 /// <summary>Equality within a distance, for positions and directions from the solvers.</summary>
-internal sealed class Near(float tolerance) : IEqualityComparer<Vector3>, IEqualityComparer<Vector2>
+public sealed class Near(float tolerance) : IEqualityComparer<Vector3>, IEqualityComparer<Vector2>
 {
     public static readonly Near Millimetre = new(1e-3f);
 
