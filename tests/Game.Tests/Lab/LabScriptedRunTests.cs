@@ -20,18 +20,16 @@ public class LabScriptedRunTests
     public void Every_scene_runs_600_frames_under_its_script_without_error(int sceneNumber)
     {
         var scene = LabScenes.Get(sceneNumber);
-        bool placeholder = scene is PlaceholderLabScene;
-        Assert.True(placeholder || LabSceneScripts.ByName.ContainsKey(scene.Name), $"'{scene.Name}' has no script in LabSceneScripts");
+        Assert.True(LabSceneScripts.ByName.TryGetValue(scene.Name, out var makeScript), $"'{scene.Name}' has no script in LabSceneScripts");
         var stage = LabStages.Load(sceneNumber);
-        var script = placeholder ? null : LabSceneScripts.ByName[scene.Name]();
+        var script = makeScript();
 
-        var runner = new HeadlessRunner(stage);
-        if (script is not null) runner.FeedInput = (frame, _) => script.BeforeFrame(stage, frame);
+        var runner = new HeadlessRunner(stage) { FeedInput = (frame, _) => script.BeforeFrame(stage, frame) };
         runner.Run(Frames, LabStages.Frame);
 
         Assert.Equal(0, stage.HookErrorCount);
         Assert.Equal(sceneNumber, stage.OpenScene());
-        script?.Check(stage);
+        script.Check(stage);
     }
 
     [Fact]
