@@ -7,6 +7,7 @@ using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Environments;
 using Chromasaw.Game.Tests.Runner;
+using Chromasaw.TestSupport;
 
 namespace Chromasaw.Game.Tests.Carrier;
 
@@ -34,7 +35,7 @@ public class CarrierBehaviorTests
 
         Assert.Equal(3, carrier.Count);
         var heights = carrier.objectTransformList.Select(t => t.LocalPosition.Y).Order().ToArray();
-        Assert.Equal([0f, step, 2 * step], heights, new ToleranceComparer(1e-4f));
+        Assert.Equal([0f, step, 2 * step], heights, new Near(1e-4f));
         Assert.All(carrier.objectTransformList, t => Assert.Equal(turn, t.LocalEulerAngles.Y, 0.01f));
     }
 
@@ -310,7 +311,7 @@ public class CarrierBehaviorTests
             for (int f = 0; f < 90; f++) stage.Step(1f / 60f);
         }
 
-        Assert.Equal(everyHalfLoop, seen, new ToleranceComparer(0.05f));
+        Assert.Equal(everyHalfLoop, seen, new Near(0.05f));
         Assert.Equal(x != 0f, stage.GetOrAddSystem<Engine.Tweening.TweenEngine>().IsTweening(holder!.Transform));
     }
 

@@ -3,12 +3,14 @@ using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.TestSupport;
 
 namespace Chromasaw.Game.Tests.Runner.Behavior;
 
 public class WallRowTests
 {
-    private static readonly FloatNear Near = new();
+    // Places on the path come back through its length table: equal to a few millionths.
+    private static readonly Near Close = new(1e-4f);
 
     private readonly RunnerPieces scene = new();
 
@@ -46,8 +48,8 @@ public class WallRowTests
         var walls = SpawnRow(AllSingleColours(), WallCombination.type.BlueYellow_7);
 
         float[] expected = [20f, 30f, 40f, 50f, 60f];
-        Assert.Equal(expected, walls.Select(w => w.GetComponent<PathPositioner>()!.Distance), Near);
-        Assert.Equal(expected, walls.Select(w => w.Transform.Position.Z), Near);
+        Assert.Equal(expected, walls.Select(w => w.GetComponent<PathPositioner>()!.Distance), Close);
+        Assert.Equal(expected, walls.Select(w => w.Transform.Position.Z), Close);
         Assert.All(walls, w => Assert.Equal(new Vector2(0, 2), new Vector2(w.Transform.Position.X, w.Transform.Position.Y)));
         Assert.All(walls, w => Assert.Equal("BlueYellow_7", RunnerPieces.Showing(w)));
         var marker = Assert.Single(scene.Stage.FindAll<PathPositioner>(), p => p.Name == "End of walls");
@@ -137,13 +139,5 @@ public class WallRowTests
 
         Assert.Equal("BlueYellow_7", RunnerPieces.Showing(walls[0]));
         Assert.Equal("Yellow_0", RunnerPieces.Showing(walls[1]));
-    }
-
-    // Places on the path come back through its length table: equal to a few millionths.
-    private sealed class FloatNear : IEqualityComparer<float>
-    {
-        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-4f;
-
-        public int GetHashCode(float value) => 0;
     }
 }
