@@ -28,8 +28,8 @@ public class PuzzleFrameBenchmarks
     public void Build()
     {
         pouring = Load(2);
-        EventManager.TriggerEvent("OpenTap");
-        EventManager.TriggerEvent("OpenTap");
+        EventManager.TriggerEvent(EventNames.OpenTap);
+        EventManager.TriggerEvent(EventNames.OpenTap);
         for (int i = 0; i < 20 * 60; i++) pouring.Step(Frame);
 
         idle = Load(1);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Chromasaw.Engine.Scene;
 
 namespace Chromasaw.Engine.UI;
@@ -21,9 +20,6 @@ public sealed partial class CanvasSystem : StageSystem
     {
         get { SortIfNeeded(); return drawOrder; }
     }
-
-    /// <summary>True when a ray-cast target of an active canvas is at a screen point.</summary>
-    public bool IsPointerOverUi(Vector2 screenPosition) => RaycastAny(screenPosition);
 
     /// <summary>Takes the current screen size into every canvas's layout.</summary>
     public void RefreshLayout()

@@ -28,16 +28,13 @@ public sealed class CarrierVariant : IGameVariant
         return GameManager.Instance is { currentLevelInstance: not null } manager ? manager.currentIndexLevel : null;
     }
 
-    /// <summary>Where the level files are read from; the shipped folder unless a test points elsewhere.</summary>
-    public string? LevelFolderOverride { get; init; }
-
     /// <summary>
     /// NOTE: a level asked for on the command line whose file is broken throws its
     /// <see cref="Levels.LevelFileException"/> here, so the run stops with that message instead of playing another level.
     /// </summary>
     public void Install(Stage stage, VariantOptions options)
     {
-        string folder = options.LevelFolder ?? LevelFolderOverride ?? CarrierLevelBuilder.LevelFolder;
+        string folder = options.LevelFolder ?? CarrierLevelBuilder.LevelFolder;
         if (options.Level is int asked) CheckLevelFile(folder, asked);
         GameSounds.Install(stage);
         // The command line's level applies to the first load only; later loads play the stored progression.

@@ -28,7 +28,7 @@ public sealed class MySplineController : Component
     protected override void OnCreated()
     {
         stop = Stop;
-        EventManager.StartListening("GAMEOVER", stop);
+        EventManager.StartListening(EventNames.GameOver, stop);
         movingMaxFollower = 1;
         followers = [.. Owner.GetComponentsInChildren<PathFollower>(includeInactive: true)];
     }
@@ -53,7 +53,7 @@ public sealed class MySplineController : Component
 
     protected override void OnDestroyed()
     {
-        if (stop is not null) EventManager.StopListening("GAMEOVER", stop);
+        if (stop is not null) EventManager.StopListening(EventNames.GameOver, stop);
     }
 
     private void Go()

@@ -86,13 +86,13 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
         bool held = dynamicJoystick?.IsHeld ?? false;
         if (glassesOn && held)
         {
-            EventManager.TriggerEvent("HideRoad");
+            EventManager.TriggerEvent(EventNames.HideRoad);
             glassesTransform?.RotateToLocal(originalGlassesRotation with { X = GLASSES_TILT }, GLASSES_TIME);
             glassesOn = false;
         }
         else if (!glassesOn && !held)
         {
-            EventManager.TriggerEvent("ShowRoad");
+            EventManager.TriggerEvent(EventNames.ShowRoad);
             glassesTransform?.RotateToLocal(originalGlassesRotation, GLASSES_TIME);
             glassesOn = true;
         }

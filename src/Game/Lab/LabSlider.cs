@@ -23,8 +23,6 @@ public sealed class LabSlider : Component
 
     public float Value { get; private set; }
 
-    public bool IsDragging => draggingFinger >= 0;
-
     protected override void OnFrame()
     {
         if (track is null) return;

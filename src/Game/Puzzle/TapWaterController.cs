@@ -28,13 +28,13 @@ public sealed class TapWaterController : Component
     protected override void OnStart()
     {
         ownChildren = Owner.ChildCount;
-        EventManager.StartListening("OpenTap", spawnBalls ??= SpawnBalls);
+        EventManager.StartListening(EventNames.OpenTap, spawnBalls ??= SpawnBalls);
     }
 
     // A destroyed tap hears no more raises.
     protected override void OnDestroyed()
     {
-        if (spawnBalls is not null) EventManager.StopListening("OpenTap", spawnBalls);
+        if (spawnBalls is not null) EventManager.StopListening(EventNames.OpenTap, spawnBalls);
     }
 
     public void SpawnBalls() => CallRepeating(nameof(SpawnBall), 0f, POUR_INTERVAL);

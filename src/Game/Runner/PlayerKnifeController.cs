@@ -188,7 +188,7 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
         SetSpeed(GIANT_SPEED);
         GameManager.Instance?.cameraInstance?.GiantMode();
         canvasManager?.SwapGiantProgressImageTo(true);
-        EventManager.TriggerColorEvent("GiantMode", myColor);
+        EventManager.TriggerColorEvent(EventNames.GiantMode, myColor);
     }
 
     public void NormalTime()
@@ -204,7 +204,7 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
         Transform.ScaleTo(1f, 0.5f).SetEase(Ease.InBack);
         GameManager.Instance?.cameraInstance?.NormalMode();
         canvasManager?.SwapGiantProgressImageTo(false);
-        EventManager.TriggerEvent("NormalMode");
+        EventManager.TriggerEvent(EventNames.NormalMode);
         giantProgress = 0;
     }
 
@@ -217,7 +217,7 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
             bodyFlashBack ??= () => skinMesh.Material.ColorTo(Material.EmissionName, Color.Black, 0.05f, skinMesh);
             skinMesh.Material.ColorTo(Material.EmissionName, Color.White, 0.05f, skinMesh).OnComplete(bodyFlashBack);
         }
-        if (giantMode) EventManager.TriggerColorEvent("GiantMode", myColor);
+        if (giantMode) EventManager.TriggerColorEvent(EventNames.GiantMode, myColor);
     }
 
     public void SetFinishZPos(float zPos) => finishZPos = zPos;

@@ -96,14 +96,14 @@ public class TouchController : Component
 
     public void FingerOnScreen()
     {
-        EventManager.TriggerEvent("FingerOnScreen");
+        EventManager.TriggerEvent(EventNames.FingerOnScreen);
         isFingerOnMe = true;
     }
 
     public void FingerLifted()
     {
         isFingerOnMe = false;
-        EventManager.TriggerEvent("FingerLifted");
+        EventManager.TriggerEvent(EventNames.FingerLifted);
     }
 
     /// <summary>The mouse-and-keyboard detection: left button or space held steers by the raw mouse axes.</summary>

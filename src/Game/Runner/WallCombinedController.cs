@@ -18,8 +18,8 @@ public sealed class WallCombinedController : Component
 
     protected override void OnCreated()
     {
-        EventManager.StartListeningEventForColor("GiantMode", ChangeColorTo);
-        EventManager.StartListening("NormalMode", RestoreColor);
+        EventManager.StartListeningEventForColor(EventNames.GiantMode, ChangeColorTo);
+        EventManager.StartListening(EventNames.NormalMode, RestoreColor);
     }
 
     /// <summary>Sets the wall's own combination and shows it; other variants are left as they are.</summary>
@@ -53,8 +53,8 @@ public sealed class WallCombinedController : Component
     /// <summary>Unsubscribes both listeners; the bus matches listeners built anew by object and operation.</summary>
     public void StopListening()
     {
-        EventManager.StopListeningEventForColor("GiantMode", ChangeColorTo);
-        EventManager.StopListening("NormalMode", RestoreColor);
+        EventManager.StopListeningEventForColor(EventNames.GiantMode, ChangeColorTo);
+        EventManager.StopListening(EventNames.NormalMode, RestoreColor);
     }
 
     // Null for an index outside the list, an empty entry or a destroyed one.

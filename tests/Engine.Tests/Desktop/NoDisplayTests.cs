@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Chromasaw.TestSupport.Desktop;
 
 namespace Chromasaw.Engine.Tests.Desktop;
 

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Chromasaw.TestSupport.Desktop;
 using Raylib_cs;
 
 namespace Chromasaw.Engine.Tests.Desktop;

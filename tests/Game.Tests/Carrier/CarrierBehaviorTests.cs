@@ -5,6 +5,8 @@ using Chromasaw.Engine.Splines;
 using Chromasaw.Game.Carrier;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Environments;
+using Chromasaw.Game.Tests.Runner;
+using Chromasaw.TestSupport;
 
 namespace Chromasaw.Game.Tests.Carrier;
 
@@ -32,7 +34,7 @@ public class CarrierBehaviorTests
 
         Assert.Equal(3, carrier.Count);
         var heights = carrier.objectTransformList.Select(t => t.LocalPosition.Y).Order().ToArray();
-        Assert.Equal([0f, step, 2 * step], heights, new ToleranceComparer(1e-4f));
+        Assert.Equal([0f, step, 2 * step], heights, new Near(1e-4f));
         Assert.All(carrier.objectTransformList, t => Assert.Equal(turn, t.LocalEulerAngles.Y, 0.01f));
     }
 
@@ -104,8 +106,8 @@ public class CarrierBehaviorTests
         var stage = Level("");
         var events = new List<string>();
         stage.MakeCurrent();
-        EventManager.StartListening("HideRoad", () => events.Add("HideRoad"));
-        EventManager.StartListening("ShowRoad", () => events.Add("ShowRoad"));
+        EventManager.StartListening(EventNames.HideRoad, () => events.Add("HideRoad"));
+        EventManager.StartListening(EventNames.ShowRoad, () => events.Add("ShowRoad"));
 
         stage.Steps(30);
         stage.Hold(30, Key.Up);
@@ -224,7 +226,7 @@ public class CarrierBehaviorTests
         road.Owner.Destroy();
         stage.Steps(1);
         stage.MakeCurrent();
-        EventManager.TriggerEvent("HideRoad");
+        EventManager.TriggerEvent(EventNames.HideRoad);
         stage.Steps(40);
         Assert.Equal(1f, road.RoadMaterial!.Opacity);
     }
@@ -308,7 +310,7 @@ public class CarrierBehaviorTests
             for (int f = 0; f < 90; f++) stage.Step(1f / 60f);
         }
 
-        Assert.Equal(everyHalfLoop, seen, new ToleranceComparer(0.05f));
+        Assert.Equal(everyHalfLoop, seen, new Near(0.05f));
         Assert.Equal(x != 0f, stage.GetOrAddSystem<Engine.Tweening.TweenEngine>().IsTweening(holder!.Transform));
     }
 

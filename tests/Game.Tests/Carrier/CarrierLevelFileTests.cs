@@ -57,7 +57,7 @@ public class CarrierLevelFileTests
     {
         string folder = CarrierScenes.Folder("""{"name": "T"}""");
         var error = Assert.Throws<LevelFileException>(() =>
-            new CarrierVariant { LevelFolderOverride = folder }.Install(new Engine.Scene.Stage(), new VariantOptions { Level = 0 }));
+            new CarrierVariant().Install(new Engine.Scene.Stage(), new VariantOptions { Level = 0, LevelFolder = folder }));
         Assert.Equal("length", error.Field);
     }
 }

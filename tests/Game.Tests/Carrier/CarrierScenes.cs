@@ -17,7 +17,7 @@ internal static class CarrierScenes
         var stage = new Stage { Prefs = prefs ?? PreferenceStore.InMemory() };
         stage.Screen.Resize(540, 960);
         stage.Random.Reseed(1);
-        new CarrierVariant { LevelFolderOverride = folder }.Install(stage, new VariantOptions { Level = level });
+        new CarrierVariant().Install(stage, new VariantOptions { Level = level, LevelFolder = folder });
         stage.LoadScene(0);
         return stage;
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Chromasaw.Engine.Tests.Desktop;
+using Chromasaw.TestSupport;
+using Chromasaw.TestSupport.Desktop;
 
 namespace Chromasaw.Game.Tests.Cli;
 
@@ -16,13 +17,6 @@ public sealed class NativeBuildTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Chromasaw.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException($"no Chromasaw.slnx above {AppContext.BaseDirectory}");
-    }
-
     private static string[] PlayArguments(int level, string profile) =>
         ["--headless", "--level", $"{level}", "--autoplay", "--frames", "3600", "--seed", "11", "--dump-state", "--profile", profile];
 
@@ -30,7 +24,7 @@ public sealed class NativeBuildTests : IDisposable
     public void The_published_native_build_plays_every_level_to_its_end_the_same_way_as_the_jit_build()
     {
         var output = Path.Combine(folder, "publish");
-        Tools.Run(Tools.DotnetHost, ["publish", Path.Combine(RepositoryRoot(), "src", "Chromasaw"), "-c", "Release", "-o", output, "-nodeReuse:false"],
+        Tools.Run(Tools.DotnetHost, ["publish", Path.Combine(Repository.Root, "src", "Chromasaw"), "-c", "Release", "-o", output, "-nodeReuse:false"],
             display: null, TimeSpan.FromMinutes(10));
 
         var program = Path.Combine(output, "Chromasaw");

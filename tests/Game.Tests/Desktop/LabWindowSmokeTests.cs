@@ -1,4 +1,4 @@
-using Chromasaw.Engine.Tests.Desktop;
+using Chromasaw.TestSupport.Desktop;
 using Raylib_cs;
 
 namespace Chromasaw.Game.Tests.Desktop;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Chromasaw.Engine.Tests.Desktop;
+using Chromasaw.TestSupport.Desktop;
 
 namespace Chromasaw.Game.Tests.Desktop;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Chromasaw.Engine.Tests.Desktop;
+using Chromasaw.TestSupport.Desktop;
 
 namespace Chromasaw.Game.Tests.Desktop;
 

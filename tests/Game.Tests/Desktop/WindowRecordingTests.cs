@@ -1,4 +1,4 @@
-using Chromasaw.Engine.Tests.Desktop;
+using Chromasaw.TestSupport.Desktop;
 
 namespace Chromasaw.Game.Tests.Desktop;
 

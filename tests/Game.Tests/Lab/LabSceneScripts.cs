@@ -1,6 +1,6 @@
 namespace Chromasaw.Game.Tests.Lab;
 
-/// <summary>The scripted play of each built lab scene, by the scene's name: a fresh script per run (it may keep state); each lives in its scene's test file.</summary>
+/// <summary>The scripted play of each lab scene, by the scene's name: a fresh script per run (it may keep state); each lives in its scene's test file.</summary>
 internal static class LabSceneScripts
 {
     public static readonly IReadOnlyDictionary<string, Func<LabScript>> ByName = new Dictionary<string, Func<LabScript>>

@@ -1,5 +1,6 @@
 using Chromasaw.Engine.Hosting;
 using Chromasaw.Game.Lab;
+using Chromasaw.TestSupport;
 
 namespace Chromasaw.Game.Tests.Lab;
 
@@ -19,32 +20,23 @@ public class LabScriptedRunTests
     public void Every_scene_runs_600_frames_under_its_script_without_error(int sceneNumber)
     {
         var scene = LabScenes.Get(sceneNumber);
-        bool placeholder = scene is PlaceholderLabScene;
-        Assert.True(placeholder || LabSceneScripts.ByName.ContainsKey(scene.Name), $"'{scene.Name}' has no script in LabSceneScripts");
+        Assert.True(LabSceneScripts.ByName.TryGetValue(scene.Name, out var makeScript), $"'{scene.Name}' has no script in LabSceneScripts");
         var stage = LabStages.Load(sceneNumber);
-        var script = placeholder ? null : LabSceneScripts.ByName[scene.Name]();
+        var script = makeScript();
 
-        var runner = new HeadlessRunner(stage);
-        if (script is not null) runner.FeedInput = (frame, _) => script.BeforeFrame(stage, frame);
+        var runner = new HeadlessRunner(stage) { FeedInput = (frame, _) => script.BeforeFrame(stage, frame) };
         runner.Run(Frames, LabStages.Frame);
 
         Assert.Equal(0, stage.HookErrorCount);
         Assert.Equal(sceneNumber, stage.OpenScene());
-        script?.Check(stage);
+        script.Check(stage);
     }
 
     [Fact]
     public void The_readme_lists_the_scenes_in_menu_order()
     {
-        string readme = File.ReadAllText(Path.Combine(RepoRoot(), "README.md"));
+        string readme = File.ReadAllText(Path.Combine(Repository.Root, "README.md"));
         for (int n = 1; n <= LabScenes.Count; n++)
             Assert.Contains($"\n{n}. {LabScenes.Get(n).Name}\n", readme);
-    }
-
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "README.md"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new DirectoryNotFoundException("no README.md above the test binaries");
     }
 }

@@ -2,9 +2,9 @@ using System.Numerics;
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Engine.Tests.Physics;
 using Chromasaw.Game.Lab.Scenes;
 using Chromasaw.Game.Shared.Environments;
+using Chromasaw.TestSupport;
 
 namespace Chromasaw.Game.Tests.Lab;
 

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Chromasaw.TestSupport;
 
 namespace Chromasaw.Game.Tests.Layout;
 
@@ -17,7 +18,7 @@ public sealed partial class NamespacesFollowFoldersTests
     public void Each_file_declares_the_namespace_of_its_folder(string top)
     {
         var wrong = new List<string>();
-        foreach (string project in Directory.EnumerateFiles(Path.Combine(RepoRoot(), top), "*.csproj", SearchOption.AllDirectories))
+        foreach (string project in Directory.EnumerateFiles(Path.Combine(Repository.Root, top), "*.csproj", SearchOption.AllDirectories))
         {
             string folder = Path.GetDirectoryName(project)!;
             string root = RootNamespace(project);
@@ -27,7 +28,7 @@ public sealed partial class NamespacesFollowFoldersTests
                 if (!declared.Success && Path.GetFileName(file) == "Program.cs") continue; // top-level statements
                 string expected = ExpectedNamespace(root, Path.GetRelativePath(folder, Path.GetDirectoryName(file)!));
                 if (!declared.Success || declared.Groups[1].Value != expected)
-                    wrong.Add($"{Path.GetRelativePath(RepoRoot(), file)}: {(declared.Success ? declared.Groups[1].Value : "no namespace")}, expected {expected}");
+                    wrong.Add($"{Path.GetRelativePath(Repository.Root, file)}: {(declared.Success ? declared.Groups[1].Value : "no namespace")}, expected {expected}");
             }
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
@@ -38,7 +39,7 @@ public sealed partial class NamespacesFollowFoldersTests
     {
         var wrong = new List<string>();
         foreach (string top in new[] { "src", "tests" })
-            foreach (string project in Directory.EnumerateFiles(Path.Combine(RepoRoot(), top), "*.csproj", SearchOption.AllDirectories))
+            foreach (string project in Directory.EnumerateFiles(Path.Combine(Repository.Root, top), "*.csproj", SearchOption.AllDirectories))
             {
                 string folder = Path.GetDirectoryName(project)!;
                 foreach (string dir in Directory.EnumerateDirectories(folder, "*", SearchOption.AllDirectories))
@@ -46,7 +47,7 @@ public sealed partial class NamespacesFollowFoldersTests
                     string relative = Path.GetRelativePath(folder, dir);
                     if (IsBuildOutput(relative)) continue;
                     string name = Path.GetFileName(dir);
-                    if (!char.IsUpper(name[0]) && !char.IsDigit(name[0])) wrong.Add(Path.GetRelativePath(RepoRoot(), dir));
+                    if (!char.IsUpper(name[0]) && !char.IsDigit(name[0])) wrong.Add(Path.GetRelativePath(Repository.Root, dir));
                 }
             }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
@@ -75,13 +76,6 @@ public sealed partial class NamespacesFollowFoldersTests
         Match m = Regex.Match(text, "<RootNamespace>([^<]+)</RootNamespace>");
         if (!m.Success) m = Regex.Match(text, "<AssemblyName>([^<]+)</AssemblyName>");
         return m.Success ? m.Groups[1].Value : Path.GetFileNameWithoutExtension(project);
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Chromasaw.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException($"no Chromasaw.slnx above {AppContext.BaseDirectory}");
     }
 
     [GeneratedRegex(@"^namespace ([\w.]+);", RegexOptions.Multiline)]

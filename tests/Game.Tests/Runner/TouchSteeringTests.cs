@@ -17,8 +17,8 @@ public class TouchSteeringTests
     {
         var scene = new FlowScene();
         var events = scene.Stage.CreateObject("events").AddComponent<Events>();
-        EventManager.StartListening("FingerOnScreen", events.OnDown);
-        EventManager.StartListening("FingerLifted", events.OnUp);
+        EventManager.StartListening(EventNames.FingerOnScreen, events.OnDown);
+        EventManager.StartListening(EventNames.FingerLifted, events.OnUp);
         scene.Run(0.05f);
         return (scene, scene.Stage.FindFirst<TouchController>()!, events);
     }

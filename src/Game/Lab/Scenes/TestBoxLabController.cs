@@ -84,7 +84,7 @@ public sealed class TestBoxLabController : Component
     // Buttons take their own taps: a click on them drops nothing.
     private Vector3? FloorPoint(Vector2 screen)
     {
-        if (Scene.GetSystem<CanvasSystem>()?.IsPointerOverUi(screen) == true) return null;
+        if (Scene.IsPointerOverUi(screen)) return null;
         var camera = Camera.Main(Scene);
         var physics = Scene.GetSystem<Physics3D>();
         if (camera is null || physics is null) return null;

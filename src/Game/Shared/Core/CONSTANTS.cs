@@ -1,6 +1,6 @@
 namespace Chromasaw.Game.Shared.Core;
 
-/// <summary>Named layer numbers, preference keys and event names shared by the game.</summary>
+/// <summary>Named quality levels, layer numbers, preference keys and tuning values shared by the game; event names are in <see cref="EventNames"/>.</summary>
 public static class CONSTANTS
 {
     public const int FASTEST_QUALITY = 0;
@@ -24,7 +24,6 @@ public static class CONSTANTS
     public const string LATEST_VERSION_PLAYED = "LatestVersionPlayed";
     public const int PLAYER_Z_OFFSET_FOR_DISTANCE = 18;
     public const string QUIT_TIME_STAMP_FOR_IDLE_INCOME = "QuitTimeStamp";
-    public const string MISSION_PLAY_NUMBER_OF_GAMES = "MissionPlayNumberOfGames";
     public const string MISSION_SCORE = "MissionScore";
     public const string MISSION_RETURN_NUMBER_OF_DAYS = "MissionReturnNumberOfDays";
     public const string COMPLETED_TUTORIAL = "HasCompletedTutorial";

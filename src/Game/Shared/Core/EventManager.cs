@@ -5,35 +5,42 @@ namespace Chromasaw.Game.Shared.Core;
 /// <summary>
 /// The scene's publish-subscribe bus, keyed by exact event name, on three independent
 /// channels: plain, colour and score. Listeners run synchronously inside the raising call.
-/// All operations are class-level and find the scene's bus component on first use.
+/// All operations are class-level and act on the bus registered with the current stage.
 /// </summary>
 public sealed class EventManager : Component
 {
-    [ThreadStatic] private static EventManager? eventManager;
-
     private Dictionary<string, PlainEvent>? eventDictionary;
     private Dictionary<string, MyColorEvent>? colorEventDictionary;
     private Dictionary<string, MyScoreEvent>? scoreEventDictionary;
 
-    /// <summary>The resolved bus of the current scene, found among the loaded scenes when needed; null when there is none.</summary>
+    /// <summary>
+    /// The bus of this thread's current stage, or null when there is none. The first use after
+    /// a scene load finds it among the loaded scenes and registers it with the stage; later
+    /// uses ask the stage.
+    /// </summary>
     public static EventManager? instance
     {
         get
         {
-            if (eventManager.Exists() && eventManager.Stage == Stage.Current) return eventManager;
-            eventManager = Stage.Current?.FindFirst<EventManager>();
-            eventManager?.Init();
-            return eventManager;
+            if (Registered is { } bus) return bus;
+            var stage = Stage.Current;
+            bus = stage?.FindFirst<EventManager>();
+            if (bus is null) return null;
+            bus.Init();
+            stage!.Register(bus);
+            return bus;
         }
     }
+
+    // Unsubscribing never looks for a bus: one not found yet has no listeners to remove.
+    private static EventManager? Registered => Stage.Registered<EventManager>.OnCurrentStage;
 
     public static void StartListening(string eventName, Action listener) =>
         Subscribe(instance?.eventDictionary, eventName, listener);
 
     public static void StopListening(string eventName, Action listener)
     {
-        if (!eventManager.Exists()) return;
-        if (eventManager.eventDictionary!.TryGetValue(eventName, out var e)) e.RemoveListener(listener);
+        if (Registered is { } bus && bus.eventDictionary!.TryGetValue(eventName, out var e)) e.RemoveListener(listener);
     }
 
     public static void TriggerEvent(string eventName)
@@ -47,8 +54,7 @@ public sealed class EventManager : Component
 
     public static void StopListeningEventForColor(string eventName, Action<MyColor.type> listener)
     {
-        if (!eventManager.Exists()) return;
-        if (eventManager.colorEventDictionary!.TryGetValue(eventName, out var e)) e.RemoveListener(listener);
+        if (Registered is { } bus && bus.colorEventDictionary!.TryGetValue(eventName, out var e)) e.RemoveListener(listener);
     }
 
     public static void TriggerColorEvent(string eventName, MyColor.type myColor)
@@ -62,8 +68,7 @@ public sealed class EventManager : Component
 
     public static void StopListeningEventForScore(string eventName, Action<int> listener)
     {
-        if (!eventManager.Exists()) return;
-        if (eventManager.scoreEventDictionary!.TryGetValue(eventName, out var e)) e.RemoveListener(listener);
+        if (Registered is { } bus && bus.scoreEventDictionary!.TryGetValue(eventName, out var e)) e.RemoveListener(listener);
     }
 
     public static void TriggerScoreEvent(string eventName, int score)

@@ -86,7 +86,7 @@ public sealed partial class GameManager : Component
         }
         if (input.TouchCount == 0) return;
         var first = input.GetTouch(0);
-        if (Scene.GetSystem<CanvasSystem>()?.IsPointerOverUi(first.Position) == true) return;
+        if (Scene.IsPointerOverUi(first.Position)) return;
         if (input.TouchCount == 1 && first.Phase == TouchPhase.Began) StartGame();
     }
 
@@ -156,8 +156,8 @@ public sealed partial class GameManager : Component
     private void AnimateLevelComplete()
     {
         canvasMgrInstance?.ShowLevelCompleteWithDelay(1);
-        EventManager.TriggerEvent("LevelComplete");
-        EventManager.TriggerEvent("GemTake");
+        EventManager.TriggerEvent(EventNames.LevelComplete);
+        EventManager.TriggerEvent(EventNames.GemTake);
     }
 
     public static void GameOver()
@@ -168,7 +168,7 @@ public sealed partial class GameManager : Component
         GameAudio.Play(self.Scene, SoundNames.LevelFailed);
         self.cameraInstance?.GameOver();
         self.currentState = GameState.GameOverState;
-        EventManager.TriggerEvent("GAMEOVER");
+        EventManager.TriggerEvent(EventNames.GameOver);
         self.canvasMgrInstance?.ShowRestartButtonWithDelay(1.5f);
     }
 

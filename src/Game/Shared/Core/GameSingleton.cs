@@ -110,7 +110,7 @@ public sealed class GameSingleton : Component
     {
         var self = Instance;
         self.numberOfGamesPlayed += 1;
-        EventManager.TriggerEvent(CONSTANTS.MISSION_PLAY_NUMBER_OF_GAMES);
+        EventManager.TriggerEvent(EventNames.MissionPlayNumberOfGames);
         self.Scene.Prefs.SetInt(GAMES_KEY, self.numberOfGamesPlayed);
     }
 

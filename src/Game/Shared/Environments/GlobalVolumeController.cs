@@ -28,14 +28,14 @@ public sealed class GlobalVolumeController : Component
     {
         disable = DisableBokeh;
         enable = EnableBokeh;
-        EventManager.StartListening("HideRoad", disable);
-        EventManager.StartListening("ShowRoad", enable);
+        EventManager.StartListening(EventNames.HideRoad, disable);
+        EventManager.StartListening(EventNames.ShowRoad, enable);
     }
 
     protected override void OnDestroyed()
     {
-        if (disable is not null) EventManager.StopListening("HideRoad", disable);
-        if (enable is not null) EventManager.StopListening("ShowRoad", enable);
+        if (disable is not null) EventManager.StopListening(EventNames.HideRoad, disable);
+        if (enable is not null) EventManager.StopListening(EventNames.ShowRoad, enable);
     }
 
     public void EnableBokeh()

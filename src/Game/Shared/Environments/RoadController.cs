@@ -29,14 +29,14 @@ public sealed class RoadController : Component
         myMat = myMesh?.Material;
         hide = HideRoad;
         show = ShowRoad;
-        EventManager.StartListening("HideRoad", hide);
-        EventManager.StartListening("ShowRoad", show);
+        EventManager.StartListening(EventNames.HideRoad, hide);
+        EventManager.StartListening(EventNames.ShowRoad, show);
     }
 
     protected override void OnDestroyed()
     {
-        if (hide is not null) EventManager.StopListening("HideRoad", hide);
-        if (show is not null) EventManager.StopListening("ShowRoad", show);
+        if (hide is not null) EventManager.StopListening(EventNames.HideRoad, hide);
+        if (show is not null) EventManager.StopListening(EventNames.ShowRoad, show);
     }
 
     public void HideRoad() => FadeTo(0f, 0.5f);

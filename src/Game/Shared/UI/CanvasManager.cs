@@ -54,8 +54,8 @@ public sealed partial class CanvasManager : Component
         extraScoreList = [];
         WarmPopups();
         ShowMainMenu();
-        EventManager.StartListening("HideRoad", DisableFX);
-        EventManager.StartListening("ShowRoad", EnableFX);
+        EventManager.StartListening(EventNames.HideRoad, DisableFX);
+        EventManager.StartListening(EventNames.ShowRoad, EnableFX);
     }
 
     protected override void OnStart()
@@ -238,13 +238,13 @@ public sealed partial class CanvasManager : Component
         UpdateVibrateButton();
     }
 
-    public void OnPressOpenTapButton() => EventManager.TriggerEvent("OpenTap");
+    public void OnPressOpenTapButton() => EventManager.TriggerEvent(EventNames.OpenTap);
 
     public void OnPressHintButton()
     {
         HideHintButton();
         GameManager.ExtraCoin(-5);
-        EventManager.TriggerEvent("RestoreColors");
+        EventManager.TriggerEvent(EventNames.RestoreColors);
     }
 
     private void CloseCurtainThenRestart()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Scene;
+using Chromasaw.TestSupport;
 
 namespace Chromasaw.Engine.Tests.Physics.Api;
 

@@ -155,10 +155,10 @@ public sealed class BallAndCupTests
         var button = scene.Stage.FindAll<UiButton>(includeInactive: true).Find(b => b.Owner.Name == "Open Tap Button")!;
         Assert.True(button.Owner.ActiveInHierarchy);
 
-        EventManager.TriggerEvent("OpenTap");
+        EventManager.TriggerEvent(EventNames.OpenTap);
         scene.Run(1f);
         int once = tap.Owner.GetComponentsInChildren<BallController>().Count;
-        EventManager.TriggerEvent("OpenTap");
+        EventManager.TriggerEvent(EventNames.OpenTap);
         scene.Run(1f);
         int twice = tap.Owner.GetComponentsInChildren<BallController>().Count - once;
 
@@ -192,8 +192,8 @@ public sealed class BallAndCupTests
     {
         using var scene = new PuzzleScene("""{"type": "tap", "at": [0, 4], "color": "Yellow"}, {"type": "cup", "at": [0, -5], "color": "Yellow", "requirement": 500, "size": [9, 6]}""");
         var tap = scene.Find<TapWaterController>();
-        EventManager.TriggerEvent("OpenTap");
-        EventManager.TriggerEvent("OpenTap");
+        EventManager.TriggerEvent(EventNames.OpenTap);
+        EventManager.TriggerEvent(EventNames.OpenTap);
         scene.Run(12f);
 
         Assert.Equal(TapWaterController.MAX_LIVE_BALLS, tap.Owner.GetComponentsInChildren<BallController>().Count);
@@ -206,7 +206,7 @@ public sealed class BallAndCupTests
         scene.Find<TapWaterController>().Owner.Destroy();
         scene.Run(0.1f);
 
-        EventManager.TriggerEvent("OpenTap");
+        EventManager.TriggerEvent(EventNames.OpenTap);
         scene.Run(0.5f);
 
         Assert.Empty(scene.FindAll<BallController>());

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Chromasaw.Engine.Tests.Desktop;
 using Chromasaw.Game.Runner;
+using Chromasaw.TestSupport.Desktop;
 
 namespace Chromasaw.Game.Tests.Runner.Behavior;
 

@@ -5,6 +5,8 @@ using Chromasaw.Game.Runner;
 using Chromasaw.Game.Runner.Levels;
 using Chromasaw.Game.Runner.Scene;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Tests.Runner.Levels;
+using Chromasaw.TestSupport;
 
 namespace Chromasaw.Game.Tests.Runner.Behavior;
 
@@ -72,7 +74,7 @@ public sealed class RunnerLevelContentTests
         Assert.Equal(file.Gates.Select(g => g.Color), gates.Select(g => g.myColor));
         Assert.All(gates, g => Assert.Equal(16, g.Owner.Layer));
         Assert.Equal(file.Gates.Select(g => path.EvaluateAtDistance(g.Distance).Position.Z), gates.Select(g => g.Transform.Position.Z),
-            new ToleranceComparer(0.01f));
+            new Near(0.01f));
         Assert.Equal(file.Coins.Sum(c => c.Count), stage.FindAll<CoinController>().Count(c => c.Owner.ActiveInHierarchy));
     }
 

@@ -3,12 +3,14 @@ using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.TestSupport;
 
 namespace Chromasaw.Game.Tests.Runner.Behavior;
 
 public class WallRowTests
 {
-    private static readonly FloatNear Near = new();
+    // Places on the path come back through its length table: equal to a few millionths.
+    private static readonly Near Close = new(1e-4f);
 
     private readonly RunnerPieces scene = new();
 
@@ -46,8 +48,8 @@ public class WallRowTests
         var walls = SpawnRow(AllSingleColours(), WallCombination.type.BlueYellow_7);
 
         float[] expected = [20f, 30f, 40f, 50f, 60f];
-        Assert.Equal(expected, walls.Select(w => w.GetComponent<PathPositioner>()!.Distance), Near);
-        Assert.Equal(expected, walls.Select(w => w.Transform.Position.Z), Near);
+        Assert.Equal(expected, walls.Select(w => w.GetComponent<PathPositioner>()!.Distance), Close);
+        Assert.Equal(expected, walls.Select(w => w.Transform.Position.Z), Close);
         Assert.All(walls, w => Assert.Equal(new Vector2(0, 2), new Vector2(w.Transform.Position.X, w.Transform.Position.Y)));
         Assert.All(walls, w => Assert.Equal("BlueYellow_7", RunnerPieces.Showing(w)));
         var marker = Assert.Single(scene.Stage.FindAll<PathPositioner>(), p => p.Name == "End of walls");
@@ -91,10 +93,10 @@ public class WallRowTests
     {
         var walls = SpawnRow(RunnerPieces.WallTemplate(false, false, variants), WallCombination.type.BlueYellow_7, amount: 3);
 
-        foreach (var colour in raised) EventManager.TriggerColorEvent("GiantMode", colour);
+        foreach (var colour in raised) EventManager.TriggerColorEvent(EventNames.GiantMode, colour);
         Assert.All(walls, w => Assert.Equal(inGiantMode, RunnerPieces.Showing(w)));
 
-        EventManager.TriggerEvent("NormalMode");
+        EventManager.TriggerEvent(EventNames.NormalMode);
         Assert.All(walls, w => Assert.Equal(afterwards, RunnerPieces.Showing(w)));
     }
 
@@ -105,7 +107,7 @@ public class WallRowTests
         wall.wallObjList[(int)WallCombination.type.Red_2]!.Destroy();
         scene.Step();
 
-        EventManager.TriggerColorEvent("GiantMode", MyColor.type.Red);
+        EventManager.TriggerColorEvent(EventNames.GiantMode, MyColor.type.Red);
 
         Assert.Equal("BlueYellow_7", RunnerPieces.Showing(wall));
     }
@@ -120,7 +122,7 @@ public class WallRowTests
         Assert.Equal(2, variant.colliders.Length);
 
         variant.DisableCollider();
-        EventManager.TriggerColorEvent("GiantMode", MyColor.type.Red);
+        EventManager.TriggerColorEvent(EventNames.GiantMode, MyColor.type.Red);
 
         Assert.All(variant.colliders, c => Assert.False(c.Enabled));
         Assert.Equal(inGiantMode, RunnerPieces.Showing(wall));
@@ -133,17 +135,9 @@ public class WallRowTests
 
         walls[0].StopListening();
         walls[0].StopListening();
-        EventManager.TriggerColorEvent("GiantMode", MyColor.type.Yellow);
+        EventManager.TriggerColorEvent(EventNames.GiantMode, MyColor.type.Yellow);
 
         Assert.Equal("BlueYellow_7", RunnerPieces.Showing(walls[0]));
         Assert.Equal("Yellow_0", RunnerPieces.Showing(walls[1]));
-    }
-
-    // Places on the path come back through its length table: equal to a few millionths.
-    private sealed class FloatNear : IEqualityComparer<float>
-    {
-        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-4f;
-
-        public int GetHashCode(float value) => 0;
     }
 }

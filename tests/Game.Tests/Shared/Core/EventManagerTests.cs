@@ -30,12 +30,12 @@ public class EventManagerTests
     public void Raising_twice_calls_each_listener_twice_and_a_listener_built_anew_unsubscribes()
     {
         var (_, listener) = SceneWithBus();
-        EventManager.StartListening("GAMEOVER", listener.OnGameOver);
+        EventManager.StartListening(EventNames.GameOver, listener.OnGameOver);
 
-        EventManager.TriggerEvent("GAMEOVER");
-        EventManager.TriggerEvent("GAMEOVER");
-        EventManager.StopListening("GAMEOVER", new Action(listener.OnGameOver));
-        EventManager.TriggerEvent("GAMEOVER");
+        EventManager.TriggerEvent(EventNames.GameOver);
+        EventManager.TriggerEvent(EventNames.GameOver);
+        EventManager.StopListening(EventNames.GameOver, new Action(listener.OnGameOver));
+        EventManager.TriggerEvent(EventNames.GameOver);
 
         Assert.Equal(2, listener.plain);
     }
@@ -44,10 +44,10 @@ public class EventManagerTests
     public void Channels_are_independent_for_the_same_name()
     {
         var (_, listener) = SceneWithBus();
-        EventManager.StartListening("GiantMode", listener.OnGameOver);
-        EventManager.StartListeningEventForColor("GiantMode", listener.OnColor);
+        EventManager.StartListening(EventNames.GiantMode, listener.OnGameOver);
+        EventManager.StartListeningEventForColor(EventNames.GiantMode, listener.OnColor);
 
-        EventManager.TriggerColorEvent("GiantMode", MyColor.type.Red);
+        EventManager.TriggerColorEvent(EventNames.GiantMode, MyColor.type.Red);
 
         Assert.Equal(0, listener.plain);
         Assert.Equal([MyColor.type.Red], listener.colors);
@@ -57,7 +57,7 @@ public class EventManagerTests
     public void Names_are_exact_and_an_unknown_name_does_nothing()
     {
         var (_, listener) = SceneWithBus();
-        EventManager.StartListening("GAMEOVER", listener.OnGameOver);
+        EventManager.StartListening(EventNames.GameOver, listener.OnGameOver);
 
         EventManager.TriggerEvent("GameOver");
         EventManager.TriggerEvent("nobody");
@@ -70,15 +70,32 @@ public class EventManagerTests
     public void After_a_reload_only_subscribers_of_the_new_scene_hear_events()
     {
         var (stage, oldListener) = SceneWithBus();
-        EventManager.StartListening("GAMEOVER", oldListener.OnGameOver);
+        EventManager.StartListening(EventNames.GameOver, oldListener.OnGameOver);
 
         stage.LoadScene(0);
         var newListener = stage.FindFirst<Listener>()!;
-        EventManager.StartListening("GAMEOVER", newListener.OnGameOver);
-        EventManager.TriggerEvent("GAMEOVER");
+        EventManager.StartListening(EventNames.GameOver, newListener.OnGameOver);
+        EventManager.TriggerEvent(EventNames.GameOver);
 
         Assert.Equal(0, oldListener.plain);
         Assert.Equal(1, newListener.plain);
+    }
+
+    [Fact]
+    public void Each_stage_raises_on_its_own_bus()
+    {
+        var (first, firstListener) = SceneWithBus();
+        EventManager.StartListening(EventNames.GameOver, firstListener.OnGameOver);
+        var (_, secondListener) = SceneWithBus();
+        EventManager.StartListening(EventNames.GameOver, secondListener.OnGameOver);
+
+        EventManager.TriggerEvent(EventNames.GameOver);
+        first.MakeCurrent();
+        EventManager.TriggerEvent(EventNames.GameOver);
+        EventManager.TriggerEvent(EventNames.GameOver);
+
+        Assert.Equal(2, firstListener.plain);
+        Assert.Equal(1, secondListener.plain);
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Chromasaw.Engine.Animation;
 using Chromasaw.Engine.Scene;
-using Chromasaw.Engine.Tests.Physics;
 using Chromasaw.Game.Shared.Environments;
+using Chromasaw.TestSupport;
 
 namespace Chromasaw.Game.Tests.Shared.Environments;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Chromasaw.Engine.Tests.Desktop;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared.Levels;
+using Chromasaw.TestSupport.Desktop;
 
 namespace Chromasaw.Game.Tests.Shared.Levels;
 

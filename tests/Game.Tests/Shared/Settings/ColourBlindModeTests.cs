@@ -1,13 +1,14 @@
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Storage;
-using Chromasaw.Engine.Tests.Desktop;
+using Chromasaw.Game.Carrier;
 using Chromasaw.Game.Puzzle;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Settings;
 using Chromasaw.Game.Shared.UI;
+using Chromasaw.TestSupport.Desktop;
 
 namespace Chromasaw.Game.Tests.Shared.Settings;
 

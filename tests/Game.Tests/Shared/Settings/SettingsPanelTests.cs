@@ -3,11 +3,11 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Services;
 using Chromasaw.Engine.Storage;
-using Chromasaw.Engine.Tests.Desktop;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared;
 using Chromasaw.Game.Shared.Settings;
 using Chromasaw.Game.Shared.Shell;
+using Chromasaw.TestSupport.Desktop;
 
 namespace Chromasaw.Game.Tests.Shared.Settings;
 

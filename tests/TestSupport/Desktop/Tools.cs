@@ -1,9 +1,9 @@
 using System.Diagnostics;
 
-namespace Chromasaw.Engine.Tests.Desktop;
+namespace Chromasaw.TestSupport.Desktop;
 
 /// <summary>Finding and running the outside programs the desktop smoke tests use.</summary>
-internal static class Tools
+public static class Tools
 {
     public static bool OnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")

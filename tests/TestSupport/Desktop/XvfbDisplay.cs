@@ -1,9 +1,9 @@
 using System.Diagnostics;
 
-namespace Chromasaw.Engine.Tests.Desktop;
+namespace Chromasaw.TestSupport.Desktop;
 
 /// <summary>A private virtual X display for one test: Xvfb picks a free display number itself and is killed on dispose.</summary>
-internal sealed class XvfbDisplay : IDisposable
+public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process server;
 

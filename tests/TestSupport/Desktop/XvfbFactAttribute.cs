@@ -1,4 +1,4 @@
-namespace Chromasaw.Engine.Tests.Desktop;
+namespace Chromasaw.TestSupport.Desktop;
 
 /// <summary>A fact that needs a virtual X display (and, when asked, xdotool); skipped with the reason when the tool is missing.</summary>
 public sealed class XvfbFactAttribute : FactAttribute

@@ -1,13 +1,13 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 
-namespace Chromasaw.Engine.Tests.Desktop;
+namespace Chromasaw.TestSupport.Desktop;
 
 /// <summary>
 /// The error stream of a started program, line by line as it comes, so a test can wait for the
 /// program's own word (a first frame shown, a reload) instead of guessing with sleeps.
 /// </summary>
-internal sealed class GameLog
+public sealed class GameLog
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 

@@ -1,9 +1,9 @@
 using Raylib_cs;
 
-namespace Chromasaw.Engine.Tests.Desktop;
+namespace Chromasaw.TestSupport.Desktop;
 
 /// <summary>The pixels of a PNG, rows from the top, read with raylib's image loader (no window needed).</summary>
-internal sealed unsafe class Screenshot
+public sealed unsafe class Screenshot
 {
     private readonly Color[] pixels;
 
