@@ -9,15 +9,13 @@ namespace Chromasaw.Engine.Desktop;
 /// the host's frame pacer holds it, raylib's own limiter is off).
 /// Escape does not close it; the close button does.
 /// </summary>
-internal sealed class DesktopWindow : IDisposable
+internal sealed partial class DesktopWindow : IDisposable
 {
     private const int DefaultFrameRate = 60;
 
     private readonly Scene.Stage stage;
     private readonly string strayScreenshots = Path.Combine(Path.GetTempPath(), $"chromasaw-window-{Environment.ProcessId}");
     private bool open;
-    private bool fullScreen;
-    private (int X, int Y, int Width, int Height)? windowedPlace;
 
     /// <summary>The frame rate to hold: the stage's target, or 60 when it sets none.</summary>
     public int FrameRate { get; private set; }
@@ -92,26 +90,6 @@ internal sealed class DesktopWindow : IDisposable
         FollowFrameRate();
         if (followSize && (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != stage.Screen.Width || Raylib.GetScreenHeight() != stage.Screen.Height))
             FollowSize();
-    }
-
-    /// <summary>Goes full screen or back to the window when the wish differs from the window's state.</summary>
-    public void FollowFullScreen(bool wanted)
-    {
-        if (wanted == fullScreen) return;
-        if (wanted) windowedPlace = Place;
-        fullScreen = wanted;
-        Raylib.ToggleBorderlessWindowed();
-    }
-
-    /// <summary>The window's place and size when windowed (while full screen: as it was before).</summary>
-    public (int X, int Y, int Width, int Height) Place
-    {
-        get
-        {
-            if (fullScreen && windowedPlace is { } kept) return kept;
-            var position = Raylib.GetWindowPosition();
-            return ((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        }
     }
 
     public void Dispose()
