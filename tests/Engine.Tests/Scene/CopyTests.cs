@@ -5,7 +5,7 @@ namespace Chromasaw.Engine.Tests.Scene;
 
 public class CopyTests
 {
-    private sealed class Linker : Component
+    internal sealed class Linker : Component
     {
         public SceneObject? inside;
         public Linker? sibling;
@@ -54,7 +54,7 @@ public class CopyTests
     }
 
     // On creation it copies its template once, under itself: a copy made while another copy's hooks run.
-    private sealed class Spawner : Component
+    internal sealed class Spawner : Component
     {
         public SceneObject? template;
         public SceneObject? made;
@@ -131,7 +131,7 @@ public class CopyTests
         Assert.Equal(5, b.total);
     }
 
-    private sealed class MessageTaker : Component
+    internal sealed class MessageTaker : Component
     {
         public int total;
         public void Hit(int amount) => total += amount;
