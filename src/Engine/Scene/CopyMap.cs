@@ -46,8 +46,8 @@ public sealed class CopyMap
         return copy;
     }
 
-    /// <summary>A value known only as an object: the generated code uses it where a field's type cannot be named.</summary>
-    public object? Object(object? value)
+    // A reference value by what it holds at run time, whatever the field's declared type.
+    private object? Object(object? value)
     {
         switch (value)
         {
