@@ -12,6 +12,7 @@ public class CopyTests
         public SceneObject? outside;
         public List<Transform> points = [];
         public int[] numbers = [];
+        public object? held;
         public int counter;
         public int created;
 
@@ -51,6 +52,29 @@ public class CopyTests
         Assert.Equal(7, copied.counter);
         Assert.Equal(1, copied.created);
         Assert.Equal(0, root.created);   // templates run no hooks
+    }
+
+    [Fact]
+    public void An_array_behind_a_field_of_type_object_is_copied_with_its_references_remapped()
+    {
+        var stage = new Stage();
+        var template = new SceneObject("template");
+        var child = new SceneObject("child");
+        child.SetParent(template);
+        var outside = stage.CreateObject("outside");
+        var original = new SceneObject[] { child, outside };
+        template.AddComponent<Linker>().held = original;
+        child.AddComponent<Linker>().held = new[] { 1, 2 };
+
+        var copy = stage.Instantiate(template);
+
+        var objects = Assert.IsType<SceneObject[]>(copy.GetComponent<Linker>()!.held);
+        Assert.NotSame(original, objects);
+        Assert.Equal([copy.Children[0], outside], objects);
+        Assert.Equal([child, outside], original);
+        var numbers = Assert.IsType<int[]>(copy.Children[0].GetComponent<Linker>()!.held);
+        Assert.NotSame(child.GetComponent<Linker>()!.held, numbers);
+        Assert.Equal([1, 2], numbers);
     }
 
     // On creation it copies its template once, under itself: a copy made while another copy's hooks run.
