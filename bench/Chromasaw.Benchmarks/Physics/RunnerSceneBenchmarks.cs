@@ -86,7 +86,7 @@ public class RunnerSceneBenchmarks
     public void Frame() => stage.Step(0.02f);
 
     /// <summary>Walks the track back and forth and counts its trigger contacts, as a player component would.</summary>
-    private sealed class Runner : Component, ITriggerHandler3D
+    internal sealed class Runner : Component, ITriggerHandler3D
     {
         private float direction = 1f;
         private int contacts;

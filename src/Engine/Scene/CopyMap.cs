@@ -46,8 +46,8 @@ public sealed class CopyMap
         return copy;
     }
 
-    /// <summary>A value known only as an object: the generated code uses it where a field's type cannot be named.</summary>
-    public object? Object(object? value)
+    // A reference value by what it holds at run time, whatever the field's declared type.
+    private object? Object(object? value)
     {
         switch (value)
         {
@@ -55,13 +55,14 @@ public sealed class CopyMap
                 return null;
             case SceneObject or Transform or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
-            case System.Array array:
+            case object?[] references:   // every array of a reference type, by array covariance
             {
-                var copy = (System.Array)array.Clone();
-                if (!array.GetType().GetElementType()!.IsValueType)
-                    for (int i = 0; i < copy.Length; i++) copy.SetValue(Object(copy.GetValue(i)), i);
+                var copy = (object?[])references.Clone();
+                for (int i = 0; i < copy.Length; i++) copy[i] = Object(copy[i]);
                 return copy;
             }
+            case System.Array values:
+                return values.Clone();
             case IList when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 throw new NotSupportedException($"a {value.GetType().Name} held in a field not declared as a list cannot be copied; declare the field as List<T> with T visible to its assembly");
             default:

@@ -129,7 +129,7 @@ public sealed partial class SceneObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AttachComponent(new T());
 
-    /// <summary>Adds a component made elsewhere (for types built with arguments or by reflection).</summary>
+    /// <summary>Adds a component made elsewhere (for types built with arguments).</summary>
     public Component AddComponent(Component component) => AttachComponent(component);
 
     public T? GetComponent<T>() where T : class

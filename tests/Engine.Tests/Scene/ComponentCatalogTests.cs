@@ -1,13 +1,11 @@
 using System.Collections;
-using System.Reflection;
 using Chromasaw.Engine.Scene;
 
 namespace Chromasaw.Engine.Tests.Scene;
 
 /// <summary>
-/// A component class the rest of its assembly can name: its generated entry reaches its private
-/// members through unsafe accessors. (Classes nested privately, like most test components here,
-/// take the entry's reflected path; the other scene tests run through that one.)
+/// A component class whose generated entry reaches its private members through unsafe accessors:
+/// state, operations by name and copies.
 /// </summary>
 internal sealed class CatalogProbe : Component
 {

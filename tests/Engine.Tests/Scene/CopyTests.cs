@@ -5,13 +5,14 @@ namespace Chromasaw.Engine.Tests.Scene;
 
 public class CopyTests
 {
-    private sealed class Linker : Component
+    internal sealed class Linker : Component
     {
         public SceneObject? inside;
         public Linker? sibling;
         public SceneObject? outside;
         public List<Transform> points = [];
         public int[] numbers = [];
+        public object? held;
         public int counter;
         public int created;
 
@@ -53,8 +54,31 @@ public class CopyTests
         Assert.Equal(0, root.created);   // templates run no hooks
     }
 
+    [Fact]
+    public void An_array_behind_a_field_of_type_object_is_copied_with_its_references_remapped()
+    {
+        var stage = new Stage();
+        var template = new SceneObject("template");
+        var child = new SceneObject("child");
+        child.SetParent(template);
+        var outside = stage.CreateObject("outside");
+        var original = new SceneObject[] { child, outside };
+        template.AddComponent<Linker>().held = original;
+        child.AddComponent<Linker>().held = new[] { 1, 2 };
+
+        var copy = stage.Instantiate(template);
+
+        var objects = Assert.IsType<SceneObject[]>(copy.GetComponent<Linker>()!.held);
+        Assert.NotSame(original, objects);
+        Assert.Equal([copy.Children[0], outside], objects);
+        Assert.Equal([child, outside], original);
+        var numbers = Assert.IsType<int[]>(copy.Children[0].GetComponent<Linker>()!.held);
+        Assert.NotSame(child.GetComponent<Linker>()!.held, numbers);
+        Assert.Equal([1, 2], numbers);
+    }
+
     // On creation it copies its template once, under itself: a copy made while another copy's hooks run.
-    private sealed class Spawner : Component
+    internal sealed class Spawner : Component
     {
         public SceneObject? template;
         public SceneObject? made;
@@ -131,7 +155,7 @@ public class CopyTests
         Assert.Equal(5, b.total);
     }
 
-    private sealed class MessageTaker : Component
+    internal sealed class MessageTaker : Component
     {
         public int total;
         public void Hit(int amount) => total += amount;

@@ -27,7 +27,7 @@ public class DestructionTests
         Assert.Equal(["child:physics", "child:frame", "child:late", "child:deactivated", "child:destroyed"], log);
     }
 
-    private sealed class Killer : Component
+    internal sealed class Killer : Component
     {
         public SceneObject? victim;
         public bool stillExistedAfterDestroy;

@@ -6,7 +6,7 @@ namespace Chromasaw.Engine.Tests.Scene;
 public class DeterminismTests
 {
     /// <summary>Wanders randomly, spawns copies of itself now and then, and destroys some later.</summary>
-    private sealed class Wanderer : Component
+    internal sealed class Wanderer : Component
     {
         public int generation;
 

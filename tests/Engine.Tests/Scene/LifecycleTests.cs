@@ -52,7 +52,7 @@ public class LifecycleTests
         Assert.Equal(["spawned:created", "spawned:activated", "frame 2", "spawned:start", "spawned:physics", "spawned:frame", "spawned:late"], log);
     }
 
-    private sealed class Spawner : Component
+    internal sealed class Spawner : Component
     {
         public List<string> log = [];
         private bool done;
@@ -124,13 +124,13 @@ public class LifecycleTests
 
 public class ActivationOrderTests
 {
-    private sealed class ChildCounter : Component
+    internal sealed class ChildCounter : Component
     {
         public int activeChildrenSeen = -1;
         protected override void OnCreated() => activeChildrenSeen = Owner.GetComponentsInChildren<Marker>().Count;
     }
 
-    private sealed class Marker : Component;
+    internal sealed class Marker : Component;
 
     [Fact]
     public void A_creation_hook_of_an_object_switched_on_mid_run_sees_its_active_descendants()

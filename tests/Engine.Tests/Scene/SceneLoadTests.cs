@@ -4,7 +4,7 @@ namespace Chromasaw.Engine.Tests.Scene;
 
 public class SceneLoadTests
 {
-    private sealed class Keeper : Component
+    internal sealed class Keeper : Component
     {
         public int value;
         protected override void OnCreated()
@@ -14,7 +14,7 @@ public class SceneLoadTests
         }
     }
 
-    private sealed class Reloader : Component
+    internal sealed class Reloader : Component
     {
         protected override void OnFrame()
         {

@@ -16,7 +16,7 @@ public class ScheduledCallTests
         Assert.Equal(["scheduled", "returned", "called in frame 1"], scheduler.log);
     }
 
-    private sealed class ZeroDelayScheduler : Component
+    internal sealed class ZeroDelayScheduler : Component
     {
         public List<string> log = [];
 

@@ -10,7 +10,7 @@ public sealed class StageServicesTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private sealed class Saver : Component
+    internal sealed class Saver : Component
     {
         protected override void OnFrame() => Scene.Prefs.SetInt("LevelAchieved", Scene.Time.FrameCount);
     }
@@ -28,7 +28,7 @@ public sealed class StageServicesTests : IDisposable
         Assert.Equal(2, PreferenceStore.Open(file, DebugLog.Silent()).GetInt("LevelAchieved"));
     }
 
-    private sealed class Thrower : Component
+    internal sealed class Thrower : Component
     {
         protected override void OnFrame() => throw new InvalidOperationException("boom");
     }

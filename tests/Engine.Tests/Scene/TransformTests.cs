@@ -118,5 +118,5 @@ public class TransformTests
         Assert.Same(hiddenMark, hidden.GetComponentInParent<Mark>(includeInactive: true));
     }
 
-    private sealed class Mark : Component;
+    internal sealed class Mark : Component;
 }

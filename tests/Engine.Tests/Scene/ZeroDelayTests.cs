@@ -73,7 +73,7 @@ public class ZeroDelayTests
         Assert.Equal([0, 1, 2, 3], waiter.frames);
     }
 
-    private sealed class Rescheduler : Component
+    internal sealed class Rescheduler : Component
     {
         public List<int> frames = [];
 
@@ -84,7 +84,7 @@ public class ZeroDelayTests
         }
     }
 
-    private sealed class ZeroWaiter : Component
+    internal sealed class ZeroWaiter : Component
     {
         public bool startInFrameHook;
         public List<int> frames = [];

@@ -45,7 +45,7 @@ public sealed class SoakFaultTests : IDisposable
         public void WriteState(Stage stage, Utf8JsonWriter json) { }
     }
 
-    private sealed class FaultyComponent : Component
+    internal sealed class FaultyComponent : Component
     {
         public Fault fault;
         private int frames;

@@ -6,7 +6,7 @@ namespace Chromasaw.Game.Tests.Runner;
 
 public class TouchSteeringTests
 {
-    private sealed class Events : Engine.Scene.Component
+    internal sealed class Events : Engine.Scene.Component
     {
         public List<string> heard = [];
         public void OnDown() => heard.Add("FingerOnScreen");

@@ -8,7 +8,7 @@ namespace Chromasaw.Engine.Tests.Input.Behavior;
 
 public class PressOnObjectTests
 {
-    private sealed class Pressable : Component, IPressHandler
+    internal sealed class Pressable : Component, IPressHandler
     {
         public int presses;
         public void OnPressed() => presses++;

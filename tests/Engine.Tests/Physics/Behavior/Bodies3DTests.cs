@@ -308,5 +308,5 @@ public class Bodies3DTests
         Assert.Empty(log.Lines);
     }
 
-    private sealed class Spare : Component;
+    internal sealed class Spare : Component;
 }

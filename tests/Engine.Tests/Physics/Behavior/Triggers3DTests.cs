@@ -321,7 +321,7 @@ public class Triggers3DTests
     }
 
     /// <summary>Frees the pile's blocks when the player (layer 8) touches its trigger.</summary>
-    private sealed class ReleaseOnPlayer : Component, ITriggerHandler3D
+    internal sealed class ReleaseOnPlayer : Component, ITriggerHandler3D
     {
         public List<RigidBody3D> Blocks = [];
 

@@ -52,7 +52,7 @@ public class AllocationTests
         return SteadyAllocation.Least(() => stage.Run(300));
     }
 
-    private sealed class Counter : Component, ITriggerHandler3D, ICollisionHandler3D, ITriggerHandler2D
+    internal sealed class Counter : Component, ITriggerHandler3D, ICollisionHandler3D, ITriggerHandler2D
     {
         public int Calls;
 
@@ -64,7 +64,7 @@ public class AllocationTests
     }
 
     /// <summary>Walks its object back and forth along an axis between 0 and 60, at 35 units per second.</summary>
-    private sealed class PingPong : Component
+    internal sealed class PingPong : Component
     {
         public Vector3 Axis;
         private float direction = 1f;

@@ -113,7 +113,7 @@ public class FastTriggersTests
     }
 
     /// <summary>Moves its object by its transform in every physics step.</summary>
-    private sealed class StepAlong : Component
+    internal sealed class StepAlong : Component
     {
         public Vector3 Velocity;
 

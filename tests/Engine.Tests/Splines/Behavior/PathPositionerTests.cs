@@ -8,7 +8,7 @@ namespace Chromasaw.Engine.Tests.Splines.Behavior;
 public class PathPositionerTests
 {
     /// <summary>Lays a row of copies along a path from its own place on it, as a wall row does at its start.</summary>
-    private sealed class RowLayer : Component
+    internal sealed class RowLayer : Component
     {
         public SplinePath track = null!;
         public SceneObject wallTemplate = null!;
@@ -68,7 +68,7 @@ public class PathPositionerTests
     }
 
     /// <summary>Raises the top of a leg a little every frame, as a held finger does.</summary>
-    private sealed class LegStretcher : Component
+    internal sealed class LegStretcher : Component
     {
         public SplinePath leg = null!;
 

@@ -9,7 +9,7 @@ namespace Chromasaw.Engine.Tests.UI.Behavior;
 
 public class ButtonTests
 {
-    private sealed class Screens : Component
+    internal sealed class Screens : Component
     {
         public List<string> Calls { get; } = [];
 
@@ -21,7 +21,7 @@ public class ButtonTests
     }
 
     // Starts play on the first one-finger tap that is not on a control, as the flow manager does.
-    private sealed class StartTap : Component
+    internal sealed class StartTap : Component
     {
         public int Starts { get; private set; }
 

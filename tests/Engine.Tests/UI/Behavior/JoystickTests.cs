@@ -18,7 +18,7 @@ public class JoystickTests
     }
 
     // Reads the stick each frame as the carrying runner does: one event per press and per lift.
-    private sealed class Carrier : Component
+    internal sealed class Carrier : Component
     {
         public Joystick? Stick { get; set; }
         public List<string> Events { get; } = [];

@@ -10,7 +10,7 @@ public sealed class TestObjectTests
     private readonly PieceStage scene = new();
 
     /// <summary>Takes the test box's messages and writes them down in order.</summary>
-    private sealed class HitRecorder : Component
+    internal sealed class HitRecorder : Component
     {
         public readonly List<string> Messages = [];
 
@@ -20,7 +20,7 @@ public sealed class TestObjectTests
     }
 
     /// <summary>Notes how many contact points the box's first collision had.</summary>
-    private sealed class ContactCounter : Component, ICollisionHandler3D
+    internal sealed class ContactCounter : Component, ICollisionHandler3D
     {
         public int Points = -1;
 

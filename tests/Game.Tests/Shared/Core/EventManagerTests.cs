@@ -5,7 +5,7 @@ namespace Chromasaw.Game.Tests.Shared.Core;
 
 public class EventManagerTests
 {
-    private sealed class Listener : Component
+    internal sealed class Listener : Component
     {
         public int plain;
         public List<MyColor.type> colors = [];
