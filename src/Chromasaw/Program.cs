@@ -19,7 +19,7 @@ internal static class Program
             if (options.SoakSeconds is int seconds) return Soak(options, seconds, output, errors);
             return new Launcher(options, output, errors).Run();
         }
-        catch (Exception e) when (e is InputScriptException or RecordingException or Game.Shared.Levels.LevelFileException or Game.Shared.VariantOptionException or Engine.Storage.ProfileFolderException)
+        catch (Exception e) when (e is InputScriptException or RecordingException or LevelFileException or Game.Shared.VariantOptionException or Engine.Storage.ProfileFolderException)
         {
             errors.WriteLine($"error: {e.Message}");
             errors.WriteLine(CommandLine.Usage);

@@ -23,8 +23,8 @@ internal static class WindowedRun
             ScreenshotFolder = options.ScreenshotFolder,
             Overlays = [new CanvasPainter(), new HapticPulsePainter(), new NoticePainter(options.Notice)],
             WindowPosition = options.Position,
-            FirstFrameColor = Game.Shared.UI.GameLook.Curtain,
-            Icon = new WindowIcon(IconSize, Game.Shared.UI.GameLook.Icon(IconSize)),
+            FirstFrameColor = GameLook.Curtain,
+            Icon = new WindowIcon(IconSize, GameLook.Icon(IconSize)),
             ScreenshotSaved = path => options.Output.WriteLine($"screenshot saved to {path}"),
             ScriptedInput = options.ScriptedInput,
             // Letters over the 3D scene in the same font as the screen's.

@@ -5,7 +5,6 @@ using Chromasaw.Engine.Splines;
 using Chromasaw.Game.Carrier;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Environments;
-using Chromasaw.Game.Tests.Runner;
 using Chromasaw.TestSupport;
 
 namespace Chromasaw.Game.Tests.Carrier;

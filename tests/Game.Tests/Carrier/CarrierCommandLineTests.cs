@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Chromasaw.Game.Tests.Runner.Levels;
 
 namespace Chromasaw.Game.Tests.Carrier;
 

@@ -2,7 +2,6 @@ using Chromasaw.Engine.Input;
 using Chromasaw.Game.Carrier.Levels;
 using Chromasaw.Game.Carrier.Scene;
 using Chromasaw.Game.Shared.Core;
-using Chromasaw.Game.Tests.Runner.Levels;
 
 namespace Chromasaw.Game.Tests.Carrier;
 

@@ -5,7 +5,6 @@ using Chromasaw.Game.Runner;
 using Chromasaw.Game.Runner.Levels;
 using Chromasaw.Game.Runner.Scene;
 using Chromasaw.Game.Shared.Core;
-using Chromasaw.Game.Tests.Runner.Levels;
 using Chromasaw.TestSupport;
 
 namespace Chromasaw.Game.Tests.Runner.Behavior;

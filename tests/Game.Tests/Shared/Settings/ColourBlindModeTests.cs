@@ -1,7 +1,6 @@
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Storage;
-using Chromasaw.Game.Carrier;
 using Chromasaw.Game.Puzzle;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared;
