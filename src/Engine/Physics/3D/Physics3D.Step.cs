@@ -17,7 +17,7 @@ public sealed partial class Physics3D
         PullPoses();
         FindTriggerContacts();
         FindCollisionContacts();
-        Dispatch();
+        ContactDispatcher<ContactHooks3D, Collider3D, CollisionData3D>.Dispatch(Stage, triggerEvents, collisionEvents);
     }
 
     /// <summary>
