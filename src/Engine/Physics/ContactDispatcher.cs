@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Chromasaw.Engine.Scene;
 
 namespace Chromasaw.Engine.Physics;
@@ -22,24 +23,27 @@ internal static class ContactDispatcher<THooks, TCollider, TData>
 
     private static void Dispatch(Stage stage, ContactPhase phase, List<ContactEvent<TCollider, TriggerContact>> triggerEvents, List<ContactEvent<TCollider, TData>> collisionEvents)
     {
-        foreach (var e in triggerEvents)
+        // Spans, not the lists' enumerators: code shared by every collider type would look those up on each call.
+        foreach (ref readonly var e in CollectionsMarshal.AsSpan(triggerEvents))
         {
             if (e.Phase != phase) continue;
-            SendTrigger(stage, phase, e.A, e.B);
-            SendTrigger(stage, phase, e.B, e.A);
+            Send(stage, phase, e.A, e.B, default, flipped: false, collision: false);
+            Send(stage, phase, e.B, e.A, default, flipped: false, collision: false);
         }
-        foreach (var e in collisionEvents)
+        foreach (ref readonly var e in CollectionsMarshal.AsSpan(collisionEvents))
         {
             if (e.Phase != phase) continue;
             var data = phase == ContactPhase.Exit ? default : e.Data;
-            SendCollision(stage, phase, e.A, e.B, data, flipped: true);
-            SendCollision(stage, phase, e.B, e.A, data, flipped: false);
+            // The stored normal points from A to B: A's side sees it flipped, since it must point from the other towards itself.
+            Send(stage, phase, e.A, e.B, data, flipped: true, collision: true);
+            Send(stage, phase, e.B, e.A, data, flipped: false, collision: true);
         }
     }
 
-    private static void SendTrigger(Stage stage, ContactPhase phase, TCollider self, TCollider other)
+    /// <summary>Calls the phase's trigger hook, or collision hook, of every live component of the collider's object.</summary>
+    private static void Send(Stage stage, ContactPhase phase, TCollider self, TCollider other, in TData data, bool flipped, bool collision)
     {
-        if (!self.IsActiveAndEnabled || !MayHandle(self, THooks.TriggerKind)) return;
+        if (!self.IsActiveAndEnabled || !MayHandle(self, collision ? THooks.CollisionKind : THooks.TriggerKind)) return;
         var components = self.Owner.ComponentList;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
@@ -48,28 +52,8 @@ internal static class ContactDispatcher<THooks, TCollider, TData>
             if (!component.IsActiveAndEnabled) continue;
             try
             {
-                THooks.CallTrigger(component, phase, other);
-            }
-            catch (Exception error) when (error is not OutOfMemoryException && error is not HookException)
-            {
-                stage.ReportHookError(component, error);
-            }
-        }
-    }
-
-    // The stored normal points from A to B: A's side sees it flipped, since it must point from the other towards itself.
-    private static void SendCollision(Stage stage, ContactPhase phase, TCollider self, TCollider other, in TData data, bool flipped)
-    {
-        if (!self.IsActiveAndEnabled || !MayHandle(self, THooks.CollisionKind)) return;
-        var components = self.Owner.ComponentList;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled) continue;
-            try
-            {
-                THooks.CallCollision(component, phase, self, other, data, flipped);
+                if (collision) THooks.CallCollision(component, phase, self, other, data, flipped);
+                else THooks.CallTrigger(component, phase, other);
             }
             catch (Exception error) when (error is not OutOfMemoryException && error is not HookException)
             {
