@@ -25,7 +25,7 @@ public sealed partial class Physics2D
         PullPoses();
         FindTriggerContacts();
         FindCollisionContacts();
-        Dispatch();
+        ContactDispatcher<ContactHooks2D, Collider2D, CollisionData2D>.Dispatch(Stage, triggerEvents, collisionEvents);
     }
 
     /// <summary>Hands moved transforms, move requests and scaled gravity to the solver.</summary>

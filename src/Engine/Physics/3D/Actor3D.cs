@@ -2,7 +2,6 @@ using System.Numerics;
 using Chromasaw.Engine.Scene;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Chromasaw.Engine.Physics;
 
@@ -44,9 +43,6 @@ internal sealed class Actor3D : IPoseListener
     /// <summary>Slot in the system's list of bodies (dynamic or kinematic), -1 while static.</summary>
     public int MoverSlot = -1;
 
-    /// <summary>Waiting in the system's list of actors whose pose or shapes changed since its last step.</summary>
-    public bool Touched;
-
     /// <summary>No longer in the system: its last collider and body are gone.</summary>
     public bool Released;
 
@@ -56,31 +52,8 @@ internal sealed class Actor3D : IPoseListener
     /// <summary>The world scale the shapes were built for.</summary>
     public Vector3 Scale;
 
-    /// <summary>Pose at the start of the current step, after any jump: where a sweep begins.</summary>
-    public JVector StartPosition;
-    public JQuaternion StartOrientation;
-
-    /// <summary>Last step in which the actor moved or its shapes changed; its pairs are tested again then.</summary>
-    public int MovedStep;
-
-    /// <summary>The move of <see cref="MovedStep"/> was continuous (solver or kinematic drive), so contacts are swept along it.</summary>
-    public bool Swept;
-
-    /// <summary>Shapes, motion or membership changed since the last step.</summary>
-    public bool Changed = true;
-
-    /// <summary>Not stepped yet: a kinematic actor jumps to its transform instead of sweeping from where it was made.</summary>
-    public bool Fresh = true;
-
-    /// <summary>The solver's pose is written to the transform after this step.</summary>
-    public bool WritesBack;
-
-    /// <summary>Velocities a dynamic body had before a move request drove it this step, and the drive.</summary>
-    public bool RestoresVelocity;
-    public JVector SavedVelocity, DriveVelocity, SavedAngularVelocity, DriveAngularVelocity;
-
-    /// <summary>The solver still holds an older turn of a static actor whose balls a turn in place leaves unchanged.</summary>
-    public bool PoseStale;
+    /// <summary>Where the actor stands between its transform and the solver, step by step.</summary>
+    public ActorSync3D Sync = new();
 
     /// <summary>The body asked for continuous collision detection; the solver sweeps it only in steps it could pass through something.</summary>
     public bool Continuous;
@@ -88,9 +61,6 @@ internal sealed class Actor3D : IPoseListener
     /// <summary>Half-sizes of the thinnest and widest shape in the body's own frame; stale after any shape change.</summary>
     public float ThinnestHalf, WidestHalf;
     public bool ExtentsStale = true;
-
-    /// <summary>A bad transform pose was reported and not yet put right.</summary>
-    public bool PoseWarned;
 
     /// <summary>The contact handlers on the object.</summary>
     public HandlerCache Handlers;

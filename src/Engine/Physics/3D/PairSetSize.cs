@@ -9,7 +9,13 @@ namespace Chromasaw.Engine.Physics;
 /// each step, and it never makes fewer than 16,384 (about 20 µs a step), while a level has at most
 /// a few hundred pairs; the set grows by itself (back to its own minimum) when more come. It has no
 /// public setting, so its own resize is called through reflection on constant names, which the
-/// native build's trimmer keeps.
+/// native build's trimmer keeps. The engine reaches into a library's private members here alone.
+/// <para>What it costs: a tie to members the solver keeps to itself (the tree's pair set field, the
+/// set's type and its resize), which an update may rename; they are looked up once per process, and
+/// the resize takes about 25 µs per new world.</para>
+/// <para>How it fails safe: when a name is gone, the set is of another type or already holds pairs,
+/// or the call is refused, nothing is changed and the world keeps the solver's own set, walked in
+/// full every step. <c>SolverPairSetTests</c> then fails, so an update that breaks it is seen.</para>
 /// </summary>
 internal static class PairSetSize
 {

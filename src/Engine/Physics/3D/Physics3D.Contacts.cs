@@ -35,7 +35,7 @@ public sealed partial class Physics3D
         // Widening each query by the largest move of this step lets two movers find each other from either side.
         var reach = JVector.Zero;
         for (int i = 0; i < movedNow.Count; i++)
-            if (movedNow[i] is var actor && actor.Swept) reach = JVector.Max(reach, JVector.Abs(actor.JBody.Position - actor.StartPosition));
+            if (movedNow[i] is var actor && actor.Sync.Swept) reach = JVector.Max(reach, JVector.Abs(actor.JBody.Position - actor.Sync.StartPosition));
 
         // Found on first need: a solid mover only looks for triggers on layers its own meets.
         uint? triggerLayers = null;
@@ -79,16 +79,16 @@ public sealed partial class Physics3D
             var found = other.ColliderOf(shape);
             if (found is null) continue;
             // When both moved, the one with the lower id tests the pair.
-            if (other.MovedStep == step && found.physicsId < collider.physicsId) continue;
+            if (other.Sync.MovedStep == step && found.physicsId < collider.physicsId) continue;
             if (!MayTouch(collider, found)) continue;
-            var otherBox = other.MovedStep == step ? SweptBox(other, shape) : shape.WorldBoundingBox;
+            var otherBox = other.Sync.MovedStep == step ? SweptBox(other, shape) : shape.WorldBoundingBox;
             if (JBoundingBox.Disjoint(reached, otherBox)) continue;
             var touch = Touching(actor, collider.shape!, other, shape);
             if (touch != Touch.None) triggerTable.Touch(collider, collider.physicsId, found, found.physicsId, out _).Overlapping = touch == Touch.Overlapping;
         }
     }
 
-    private bool IsSettled(Collider3D collider) => collider.actor is { } actor && collider.shape is not null && actor.MovedStep != step;
+    private bool IsSettled(Collider3D collider) => collider.actor is { } actor && collider.shape is not null && actor.Sync.MovedStep != step;
 
     /// <summary>The rules a trigger pair must meet: one trigger, both noticed by triggers, layers that meet, one side with a body.</summary>
     private bool MayTouch(Collider3D a, Collider3D b) =>
@@ -105,11 +105,11 @@ public sealed partial class Physics3D
         var orientationB = actorB.JBody.Orientation;
         if (NarrowPhase.Overlap(shapeA, shapeB, orientationA, orientationB, positionA, positionB)) return Touch.Overlapping;
 
-        bool sweptA = actorA.Swept && actorA.MovedStep == step;
-        bool sweptB = actorB.Swept && actorB.MovedStep == step;
+        bool sweptA = actorA.Sync.Swept && actorA.Sync.MovedStep == step;
+        bool sweptB = actorB.Sync.Swept && actorB.Sync.MovedStep == step;
         if (!sweptA && !sweptB) return Touch.None;
-        var startA = sweptA ? actorA.StartPosition : positionA;
-        var startB = sweptB ? actorB.StartPosition : positionB;
+        var startA = sweptA ? actorA.Sync.StartPosition : positionA;
+        var startB = sweptB ? actorB.Sync.StartPosition : positionB;
         var sweepA = positionA - startA;
         var sweepB = positionB - startB;
         bool met = NarrowPhase.Sweep(shapeA, shapeB, orientationA, orientationB, startA, startB, sweepA, sweepB,
@@ -121,8 +121,8 @@ public sealed partial class Physics3D
     private JBoundingBox SweptBox(Actor3D actor, RigidBodyShape shape)
     {
         var end = shape.WorldBoundingBox;
-        if (!actor.Swept || actor.MovedStep != step) return end;
-        shape.CalculateBoundingBox(actor.StartOrientation, actor.StartPosition, out var start);
+        if (!actor.Sync.Swept || actor.Sync.MovedStep != step) return end;
+        shape.CalculateBoundingBox(actor.Sync.StartOrientation, actor.Sync.StartPosition, out var start);
         return JBoundingBox.CreateMerged(start, end);
     }
 

@@ -17,7 +17,7 @@ public sealed partial class Physics3D
         PullPoses();
         FindTriggerContacts();
         FindCollisionContacts();
-        Dispatch();
+        ContactDispatcher<ContactHooks3D, Collider3D, CollisionData3D>.Dispatch(Stage, triggerEvents, collisionEvents);
     }
 
     /// <summary>
@@ -37,21 +37,21 @@ public sealed partial class Physics3D
             var actor = stepActors[i];
             var jbody = actor.JBody;
             bool moved = ReadTransform(actor, out var position, out var orientation);
-            if (actor.Changed)
+            if (actor.Sync.Changed)
             {
                 anyMoved = true;
-                actor.Changed = false;
+                actor.Sync.Changed = false;
                 MarkMoved(actor);
-                if (actor.PoseStale && !moved)
+                if (actor.Sync.PoseStale && !moved)
                 {
                     // New shapes or motion need the pose the turn in place left out.
                     var transform = actor.Transform;
                     Jump(actor, transform.Position.ToJ(), transform.Rotation.ToJ());
                 }
-                actor.PoseStale = false;
+                actor.Sync.PoseStale = false;
             }
-            actor.Swept = false;
-            actor.WritesBack = false;
+            actor.Sync.Swept = false;
+            actor.Sync.WritesBack = false;
             var motion = actor.Motion;
             if (motion == MotionType.Static)
             {
@@ -59,34 +59,34 @@ public sealed partial class Physics3D
                 if (!moved) continue;
                 if (TurnsInPlace(actor, position, orientation))
                 {
-                    actor.PoseStale = true;
+                    actor.Sync.PoseStale = true;
                     continue;
                 }
                 Jump(actor, position, orientation);
-                actor.PoseStale = false;
+                actor.Sync.PoseStale = false;
                 anyMoved = true;
                 continue;
             }
-            actor.StartPosition = jbody.Position;
-            actor.StartOrientation = jbody.Orientation;
+            actor.Sync.StartPosition = jbody.Position;
+            actor.Sync.StartOrientation = jbody.Orientation;
             switch (motion)
             {
                 case MotionType.Dynamic:
                     if (moved) Jump(actor, position, orientation);
                     ApplyRequests(actor, dt);
                     if (actor.Continuous) continuous.Add(actor);
-                    actor.WritesBack = true;
+                    actor.Sync.WritesBack = true;
                     anyDynamic = true;
                     anyMoved |= moved;
                     awake |= jbody.IsActive;
                     break;
                 default:
-                    if (moved && actor.Fresh) Jump(actor, position, orientation);
+                    if (moved && actor.Sync.Fresh) Jump(actor, position, orientation);
                     else Drive(actor, moved, position, orientation, dt);
-                    anyMoved |= moved || actor.Swept;
+                    anyMoved |= moved || actor.Sync.Swept;
                     break;
             }
-            actor.Fresh = false;
+            actor.Sync.Fresh = false;
         }
         if (!awake && !(anyDynamic && anyMoved)) return false;
         // Only a step the solver takes sweeps, so only then is it worth asking who might need it.
@@ -109,7 +109,7 @@ public sealed partial class Physics3D
         for (int i = 0; i < touched.Count; i++)
         {
             var actor = touched[i];
-            actor.Touched = false;
+            actor.Sync.Touched = false;
             if (!actor.Released && actor.Motion == MotionType.Static) stepActors.Add(actor);
         }
         touched.Clear();
@@ -143,15 +143,15 @@ public sealed partial class Physics3D
         for (int i = 0; i < stepActors.Count; i++)
         {
             var actor = stepActors[i];
-            if (actor.Motion != MotionType.Kinematic || !actor.Swept) continue;
+            if (actor.Motion != MotionType.Kinematic || !actor.Sync.Swept) continue;
             var jbody = actor.JBody;
-            jbody.Position = actor.StartPosition + jbody.Velocity * dt;
+            jbody.Position = actor.Sync.StartPosition + jbody.Velocity * dt;
             var angular = jbody.AngularVelocity.ToNumerics();
             float speed = angular.Length();
             if (speed > 0)
             {
                 var turn = Quaternion.CreateFromAxisAngle(angular / speed, speed * dt);
-                jbody.Orientation = Quaternion.Normalize(turn * actor.StartOrientation.ToNumerics()).ToJ();
+                jbody.Orientation = Quaternion.Normalize(turn * actor.Sync.StartOrientation.ToNumerics()).ToJ();
             }
         }
     }
@@ -166,18 +166,18 @@ public sealed partial class Physics3D
         var rotation = transform.Rotation;
         if (!Finite.Is(rotation))
         {
-            if (!actor.PoseWarned) PhysicsLog.Warn(Stage, $"'{actor.Owner.Name}': rotation {rotation} refused; the body stays where it was");
-            actor.PoseWarned = true;
+            if (!actor.Sync.PoseWarned) PhysicsLog.Warn(Stage, $"'{actor.Owner.Name}': rotation {rotation} refused; the body stays where it was");
+            actor.Sync.PoseWarned = true;
             return false;
         }
-        actor.PoseWarned = false;
+        actor.Sync.PoseWarned = false;
         actor.Synced.Take(transform);
         var scale = transform.LossyScale;
         if (scale != actor.Scale)
         {
             actor.Scale = scale;
             RebuildShapes(actor);
-            actor.Changed = false;
+            actor.Sync.Changed = false;
             MarkMoved(actor);
         }
         position = transform.Position.ToJ();
@@ -248,8 +248,8 @@ public sealed partial class Physics3D
         var jbody = actor.JBody;
         if (jbody.Position != position) jbody.Position = position;
         if (jbody.Orientation != orientation) jbody.Orientation = orientation;
-        actor.StartPosition = position;
-        actor.StartOrientation = orientation;
+        actor.Sync.StartPosition = position;
+        actor.Sync.StartOrientation = orientation;
         MarkMoved(actor);
     }
 
@@ -263,15 +263,15 @@ public sealed partial class Physics3D
             jbody.ApplyImpulse(impulse, wakeup: true);
             actor.PendingForce = Vector3.Zero;
         }
-        actor.RestoresVelocity = false;
+        actor.Sync.RestoresVelocity = false;
         if (actor.PendingPosition is null && actor.PendingRotation is null) return;
-        actor.RestoresVelocity = true;
-        actor.SavedVelocity = jbody.Velocity;
-        actor.SavedAngularVelocity = jbody.AngularVelocity;
-        actor.DriveVelocity = actor.PendingPosition is { } target ? VelocityTo(jbody.Position, target.ToJ(), dt) : jbody.Velocity;
-        actor.DriveAngularVelocity = actor.PendingRotation is { } turn ? AngularVelocityTo(jbody.Orientation, turn.ToJ(), dt) : jbody.AngularVelocity;
-        jbody.Velocity = actor.DriveVelocity;
-        jbody.AngularVelocity = actor.DriveAngularVelocity;
+        actor.Sync.RestoresVelocity = true;
+        actor.Sync.SavedVelocity = jbody.Velocity;
+        actor.Sync.SavedAngularVelocity = jbody.AngularVelocity;
+        actor.Sync.DriveVelocity = actor.PendingPosition is { } target ? VelocityTo(jbody.Position, target.ToJ(), dt) : jbody.Velocity;
+        actor.Sync.DriveAngularVelocity = actor.PendingRotation is { } turn ? AngularVelocityTo(jbody.Orientation, turn.ToJ(), dt) : jbody.AngularVelocity;
+        jbody.Velocity = actor.Sync.DriveVelocity;
+        jbody.AngularVelocity = actor.Sync.DriveAngularVelocity;
         jbody.SetActivationState(true);
         actor.PendingPosition = null;
         actor.PendingRotation = null;
@@ -291,8 +291,8 @@ public sealed partial class Physics3D
         var angular = turn is { } q ? AngularVelocityTo(jbody.Orientation, q, dt) : JVector.Zero;
         jbody.Velocity = velocity;
         jbody.AngularVelocity = angular;
-        actor.WritesBack = requested;
-        if (velocity != JVector.Zero || angular != JVector.Zero) actor.Swept = true;
+        actor.Sync.WritesBack = requested;
+        if (velocity != JVector.Zero || angular != JVector.Zero) actor.Sync.Swept = true;
     }
 
     /// <summary>Writes the solver's poses back and notes what moved; a pose gone bad is put back.</summary>
@@ -304,37 +304,37 @@ public sealed partial class Physics3D
             var motion = actor.Motion;
             if (motion == MotionType.Static) continue;
             var jbody = actor.JBody;
-            if (actor.RestoresVelocity)
+            if (actor.Sync.RestoresVelocity)
             {
                 // The step damped the drive (after moving by it) as it would have damped the saved velocity; swap one for the other.
-                actor.RestoresVelocity = false;
+                actor.Sync.RestoresVelocity = false;
                 var (linear, angular) = jbody.Damping;
-                jbody.Velocity += (actor.SavedVelocity - actor.DriveVelocity) * (1f - linear);
-                jbody.AngularVelocity += (actor.SavedAngularVelocity - actor.DriveAngularVelocity) * (1f - angular);
+                jbody.Velocity += (actor.Sync.SavedVelocity - actor.Sync.DriveVelocity) * (1f - linear);
+                jbody.AngularVelocity += (actor.Sync.SavedAngularVelocity - actor.Sync.DriveAngularVelocity) * (1f - angular);
             }
             var position = jbody.Position;
             var orientation = jbody.Orientation;
             if (!JitterMath.IsFinite(position) || !JitterMath.IsFinite(orientation) || !JitterMath.IsFinite(jbody.Velocity))
             {
                 PhysicsLog.Warn(Stage, $"'{actor.Owner.Name}': the solver's pose went bad; the body is put back and stopped");
-                jbody.Position = actor.StartPosition;
-                jbody.Orientation = actor.StartOrientation;
+                jbody.Position = actor.Sync.StartPosition;
+                jbody.Orientation = actor.Sync.StartOrientation;
                 jbody.Velocity = JVector.Zero;
                 jbody.AngularVelocity = JVector.Zero;
                 continue;
             }
-            if (actor.Swept)
+            if (actor.Sync.Swept)
             {
                 // A kinematic drive moved it; the transform already holds the target unless the move was requested.
                 MarkMoved(actor);
             }
-            else if (position != actor.StartPosition || orientation != actor.StartOrientation)
+            else if (position != actor.Sync.StartPosition || orientation != actor.Sync.StartOrientation)
             {
                 MarkMoved(actor);
-                actor.Swept = true;
+                actor.Sync.Swept = true;
             }
             else continue;
-            if (!actor.WritesBack) continue;
+            if (!actor.Sync.WritesBack) continue;
             var transform = actor.Transform;
             transform.Position = position.ToNumerics();
             transform.Rotation = orientation.ToNumerics();
@@ -345,8 +345,8 @@ public sealed partial class Physics3D
     /// <summary>Notes that the actor moved or changed in this step; the contact passes look only at those.</summary>
     private void MarkMoved(Actor3D actor)
     {
-        if (actor.MovedStep == step) return;
-        actor.MovedStep = step;
+        if (actor.Sync.MovedStep == step) return;
+        actor.Sync.MovedStep = step;
         movedNow.Add(actor);
     }
 

@@ -237,14 +237,14 @@ public sealed partial class Physics3D : StageSystem, IDisposable
     /// <summary>Notes an actor whose pose or shapes changed, for the next step to hand over.</summary>
     internal void NoteTouched(Actor3D actor)
     {
-        if (actor.Touched) return;
-        actor.Touched = true;
+        if (actor.Sync.Touched) return;
+        actor.Sync.Touched = true;
         touched.Add(actor);
     }
 
     private void MarkChanged(Actor3D actor)
     {
-        actor.Changed = true;
+        actor.Sync.Changed = true;
         NoteTouched(actor);
     }
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Scene;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Chromasaw.Engine.Tests.Physics.Behavior;
 
@@ -31,5 +34,25 @@ public class SolverPairSetTests
         Assert.True(physics.PairSlots > PairSetSize.Initial, $"the pair set stayed at {physics.PairSlots} slots");
         // Growing kept every pair: no crate fell through the floor or into its neighbour.
         Assert.All(crates, crate => Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f));
+    }
+
+    [Fact]
+    public void A_pair_set_that_already_holds_pairs_is_left_as_the_solver_made_it()
+    {
+        using var world = new World();
+        for (int i = 0; i < 3; i++)
+        {
+            var box = world.CreateRigidBody();
+            box.AddShape(new BoxShape(1));
+            box.Position = new JVector(i * 0.9f, 0, 0);
+        }
+        world.Step(0.02f, multiThread: false);
+        var (slots, pairs) = world.DynamicTree.HashSetInfo;
+        Assert.True(pairs > 0, "the boxes made no pairs");
+
+        // Only a new world's empty set is resized: one in use is left to the solver.
+        Assert.False(PairSetSize.TryShrink(world.DynamicTree));
+
+        Assert.Equal((slots, pairs), world.DynamicTree.HashSetInfo);
     }
 }

@@ -46,13 +46,34 @@ public class AllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Steady_2d_steps_of_balls_in_a_trigger_with_collision_hooks_allocate_nothing()
+    {
+        var stage = new Stage();
+        stage.At("Ground", new Vector3(0, -0.5f, 0)).Rect(new Vector2(40, 1));
+        stage.At("Cup", new Vector3(0, 0.5f, 0)).Rect(new Vector2(40, 1), trigger: true);
+        var counters = new List<Counter>();
+        for (int i = 0; i < 20; i++)
+        {
+            var ball = stage.At($"Ball{i}", new Vector3(i * 1.5f - 15f, 0.25f + i % 2 * 2f, 0));
+            ball.Circle(0.25f);
+            ball.Body2D();
+            counters.Add(ball.AddComponent<Counter>());
+        }
+
+        long allocated = MeasureSteadyFrames(stage);
+
+        Assert.All(counters, counter => Assert.True(counter.Calls > 100));
+        Assert.Equal(0, allocated);
+    }
+
     private static long MeasureSteadyFrames(Stage stage)
     {
         stage.Run(300);
         return SteadyAllocation.Least(() => stage.Run(300));
     }
 
-    internal sealed class Counter : Component, ITriggerHandler3D, ICollisionHandler3D, ITriggerHandler2D
+    internal sealed class Counter : Component, ITriggerHandler3D, ICollisionHandler3D, ITriggerHandler2D, ICollisionHandler2D
     {
         public int Calls;
 
@@ -61,6 +82,7 @@ public class AllocationTests
         public void OnTriggerExit(Collider3D other) => Calls++;
         public void OnCollisionStay(Collision3D collision) => Calls += collision.ContactCount;
         public void OnTriggerEnter(Collider2D other) => Calls++;
+        public void OnCollisionStay(Collision2D collision) => Calls += collision.ContactCount;
     }
 
     /// <summary>Walks its object back and forth along an axis between 0 and 60, at 35 units per second.</summary>
