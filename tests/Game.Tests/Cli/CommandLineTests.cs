@@ -1,3 +1,5 @@
+using Chromasaw.Game.Tests.Runner;
+
 namespace Chromasaw.Game.Tests.Cli;
 
 public class CommandLineTests
@@ -44,7 +46,7 @@ public class CommandLineTests
         foreach (var option in new[] { "--game", "--level", "--profile", "--seed", "--headless", "--frames", "--frame-time", "--input-script", "--stats", "--dump-state", "--window", "--verbose", "--version" })
             Assert.Contains(option, output);
         Assert.Contains("--autoplay [wrong]", output);
-        Assert.Matches(@"runner +the saw runner.*\(10 levels\)", output);
+        Assert.Matches($@"runner +the saw runner.*\({ShippedRunnerLevels.Count} levels\)", output);
         Assert.Matches("demo +a development scene", output);
         foreach (var control in new[] { "drag", "Escape", "F11", "F12", "M " })
             Assert.Contains("  " + control, output);
@@ -83,11 +85,12 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(11, true)]
-    [InlineData(99, true)]
-    [InlineData(10, false)]
-    public void A_level_past_the_last_says_once_on_standard_error_which_shipped_level_it_plays(int level, bool told)
+    [InlineData(1, true)]
+    [InlineData(89, true)]
+    [InlineData(0, false)]   // the last level itself
+    public void A_level_past_the_last_says_once_on_standard_error_which_shipped_level_it_plays(int pastTheLast, bool told)
     {
+        int level = ShippedRunnerLevels.Count + pastTheLast;
         var profile = Directory.CreateTempSubdirectory("chromasaw-notice-").FullName;
         try
         {
@@ -97,7 +100,7 @@ public class CommandLineTests
             var notes = errors.Split('\n').Where(l => l.StartsWith("note: ", StringComparison.Ordinal)).ToList();
             if (!told) { Assert.Empty(notes); return; }
             var note = Assert.Single(notes);
-            Assert.Matches($@"^note: runner ships 10 levels; level {level} is past the last one, so it plays level \d+ \(\d\d-[a-z-]+\.json\)", note);
+            Assert.Matches($@"^note: runner ships {ShippedRunnerLevels.Count} levels; level {level} is past the last one, so it plays level \d+ \(\d\d-[a-z-]+\.json\)", note);
         }
         finally { Directory.Delete(profile, recursive: true); }
     }

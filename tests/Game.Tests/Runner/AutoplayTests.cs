@@ -19,8 +19,7 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
-    [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)]
+    [MemberData(nameof(ShippedRunnerLevels.Numbers), MemberType = typeof(ShippedRunnerLevels))]
     public void The_bot_aiming_at_the_saws_colour_completes_every_level_is_paid_and_topples_the_finish_pile(int level)
     {
         var (code, state, errors) = Play(level);

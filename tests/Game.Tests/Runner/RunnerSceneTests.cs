@@ -112,12 +112,21 @@ public class RunnerSceneTests
         Assert.Equal(errors, stage.HookErrorCount);
     }
 
+    public static TheoryData<int, int, int> StoredLevelsAndGrids()
+    {
+        int shipped = ShippedRunnerLevels.Count;
+        return new()
+        {
+            { 0, shipped, 1 },
+            { 6, shipped, 7 },
+            { shipped - 1, shipped, shipped },
+            { -4, shipped, 1 },                       // a hand-edited negative level is the first
+            { 1_000_000, shipped + 1, shipped + 1 },  // past the last shipped level: one more entry, not a million
+        };
+    }
+
     [Theory]
-    [InlineData(0, 10, 1)]
-    [InlineData(6, 10, 7)]
-    [InlineData(9, 10, 10)]
-    [InlineData(-4, 10, 1)]              // a hand-edited negative level is the first
-    [InlineData(1_000_000, 11, 11)]      // past the last shipped level: one more entry, not a million
+    [MemberData(nameof(StoredLevelsAndGrids))]
     public void The_level_grid_shows_every_shipped_level_the_unreached_ones_locked_and_stays_bounded(int highest, int entries, int open)
     {
         var prefs = PreferenceStore.InMemory();
@@ -136,7 +145,7 @@ public class RunnerSceneTests
             Assert.Equal(open, buttons.Count(b => b.Interactable));
             Assert.All(buttons.Where(b => !b.Interactable), b => Assert.NotNull(b.Owner.GetChild(b.Owner.ChildCount - 1).Name == "Lock" ? b : null));
         }
-        if (highest >= 10) Assert.NotNull(stage.FindAll<UiText>().FirstOrDefault(t => t.Text == (highest + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        if (highest >= ShippedRunnerLevels.Count) Assert.NotNull(stage.FindAll<UiText>().FirstOrDefault(t => t.Text == (highest + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Fact]

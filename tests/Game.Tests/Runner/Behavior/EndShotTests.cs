@@ -18,7 +18,7 @@ public sealed class EndShotTests(ITestOutputHelper output)
     {
         var data = new TheoryData<int, int, int>();
         foreach (var (w, h) in new[] { (750, 1334), (750, 1624), (960, 540) })   // 9:16, 9:19.5, 16:9
-            for (int level = 0; level < 10; level++) data.Add(level, w, h);
+            for (int level = 0; level < ShippedRunnerLevels.Count; level++) data.Add(level, w, h);
         return data;
     }
 

@@ -13,7 +13,7 @@ public sealed class RunnerLevelContentTests
 {
     private static readonly LevelSet Files = RunnerLevelLoader.LoadAll(RunnerLevelBuilder.LevelFolder);
 
-    public static TheoryData<int> LevelIndices() => [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
+    public static TheoryData<int> LevelIndices() => ShippedRunnerLevels.Indices();
 
     [Fact]
     public void The_runner_scene_builds_one_level_per_level_file_in_file_order()
@@ -23,7 +23,7 @@ public sealed class RunnerLevelContentTests
         stage.Steps(2);
 
         var levels = GameManager.Instance!.levelList;
-        Assert.Equal(10, levels.Length);
+        Assert.Equal(ShippedRunnerLevels.Count, levels.Length);
         Assert.Equal(Files.Levels.Select(f => f.Name), levels.Select(l => l.Owner.Name));
         Assert.All(levels, l => Assert.NotNull(l.goalTransform));
     }

@@ -68,8 +68,7 @@ public sealed class RunnerViewTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(0)] [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)]
-    [InlineData(5)] [InlineData(6)] [InlineData(7)] [InlineData(8)] [InlineData(9)]
+    [MemberData(nameof(ShippedRunnerLevels.Indices), MemberType = typeof(ShippedRunnerLevels))]
     public void The_level_complete_shot_sees_the_winner_over_the_walls_it_passed(int level)
     {
         var stage = new Stage { Prefs = PreferenceStore.InMemory() };
