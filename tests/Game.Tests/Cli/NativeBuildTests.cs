@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Chromasaw.Game.Tests.Runner;
 using Chromasaw.TestSupport;
 using Chromasaw.TestSupport.Desktop;
 
@@ -11,7 +12,7 @@ namespace Chromasaw.Game.Tests.Cli;
 /// </summary>
 public sealed class NativeBuildTests : IDisposable
 {
-    private const int Levels = 10;
+    private static int Levels => ShippedRunnerLevels.Count;
 
     private readonly string folder = Directory.CreateTempSubdirectory("chromasaw-native-").FullName;
 

@@ -11,7 +11,7 @@ namespace Chromasaw.Game.Tests.Runner.Behavior;
 /// </summary>
 public sealed class SameSeedSameRunTests : IDisposable
 {
-    private const int Levels = 10;
+    private static int Levels => ShippedRunnerLevels.Count;
 
     private readonly string profile = Directory.CreateTempSubdirectory("chromasaw-replay-").FullName;
 

@@ -44,7 +44,7 @@ public sealed class LowFrameRateTests : IDisposable
     {
         var data = new TheoryData<float, int>();
         foreach (float frameTime in new[] { 1f / 30f, 0.1f, 0.125f })
-            for (int level = 1; level <= 10; level++) data.Add(frameTime, level);
+            for (int level = 1; level <= ShippedRunnerLevels.Count; level++) data.Add(frameTime, level);
         return data;
     }
 
