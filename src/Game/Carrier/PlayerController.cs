@@ -52,6 +52,7 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
     private Vector3 direction;
     public Material? myMat;
     private bool shouldStopMoving;
+    private bool electrocuted;
     private Animator? myAnimator;
     private bool glassesOn = true;
 
@@ -67,6 +68,9 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
 
     /// <summary>True once victory or electrocution has frozen the character.</summary>
     public bool ShouldStopMoving => shouldStopMoving;
+
+    /// <summary>True from the shock on, before the game-over that follows its flash: the run is lost.</summary>
+    public bool IsElectrocuted => electrocuted;
 
     /// <summary>The walking direction of this frame (not normalised).</summary>
     public Vector3 Direction => direction;
@@ -197,6 +201,7 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
         if (shouldStopMoving) return;
         isCarrying = false;
         isRunning = false;
+        electrocuted = true;
         Freeze();
         myAnimator?.SetTrigger("electrocuted");
         GameAudio.Play(Scene, SoundNames.Zap);
