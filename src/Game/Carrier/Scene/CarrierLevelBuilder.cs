@@ -60,6 +60,7 @@ internal static class CarrierLevelBuilder
         place.start = Ground(file.Start);
         place.speed = file.Speed;
         place.levelName = file.Name;
+        place.trips = file.Trips;
         place.nameLabel = levelName;
 
         Road(stage, level, file, m);
