@@ -1,12 +1,14 @@
 using System.Globalization;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
+using Chromasaw.Game.Shared.Core;
 
 namespace Chromasaw.Game.Carrier;
 
 /// <summary>
 /// Shows in the HUD how many deliveries the level still allows ("3 trips left", "Last trip!"), and
-/// nothing in a level that allows any number; the texts are made once, so a delivery allocates none.
+/// nothing in a level that allows any number or once the level is complete; the texts are made once,
+/// so a delivery allocates none.
 /// </summary>
 public sealed class TripsLabel : Component
 {
@@ -19,7 +21,8 @@ public sealed class TripsLabel : Component
     protected override void OnFrame()
     {
         if (player is null || label is null) return;
-        int left = player.TripsLeft;
+        bool complete = GameManager.Instance?.currentState == GameManager.GameState.LevelCompleteState;
+        int left = complete ? -1 : player.TripsLeft;
         if (left == shown) return;
         shown = left;
         label.Owner.SetActive(left >= 0);
