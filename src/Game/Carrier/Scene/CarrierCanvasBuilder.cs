@@ -15,7 +15,8 @@ namespace Chromasaw.Game.Carrier.Scene;
 /// </summary>
 internal static class CarrierCanvasBuilder
 {
-    public static (CanvasManager Manager, Joystick Joystick) Build(Stage stage)
+    /// <summary>The canvas manager, the joystick and the run's result.</summary>
+    public static (CanvasManager Manager, Joystick Joystick, LevelResult Result) Build(Stage stage)
     {
         // Set-up: the canvas scaled by height, and its manager.
         var root = stage.CreateObject("Canvas");
@@ -29,8 +30,8 @@ internal static class CarrierCanvasBuilder
         BuildHud(stage, root, manager);
         BuildMenu(stage, root, manager);
         manager.fxImage = FillImage(stage, "FX Flash", root, Color.White.WithAlpha(0));
-        ShellCanvasBuilder.Build(stage, root, manager, "Stay out of the lasers");
-        return (manager, joystick);
+        var result = ShellCanvasBuilder.Build(stage, root, manager, "Deliver every object, then reach the goal");
+        return (manager, joystick, result);
     }
 
     private static void BuildHud(Stage stage, SceneObject root, CanvasManager manager)

@@ -14,10 +14,17 @@ namespace Chromasaw.Game.Shared.Shell;
 /// </summary>
 internal static class ShellCanvasBuilder
 {
-    /// <summary>Adds the shared screens to a variant's canvas; <paramref name="failHint"/> is the rule shown on the try-again panel.</summary>
-    public static void Build(Stage stage, SceneObject root, CanvasManager manager, string failHint)
+    private static readonly Vector2 StarSize = new(104, 104);
+
+    /// <summary>
+    /// Adds the shared screens to a variant's canvas, and the run's result they show;
+    /// <paramref name="failHint"/> is the mode's rule, shown on the try-again panel under the reason.
+    /// </summary>
+    public static LevelResult Build(Stage stage, SceneObject root, CanvasManager manager, string failHint)
     {
-        BuildEndScreens(stage, root, manager, failHint);
+        var result = stage.CreateObject("Level Result").AddComponent<LevelResult>();
+        result.failHint = failHint;
+        BuildEndScreens(stage, root, manager);
         var pause = BuildPause(stage, root, manager);
         // Each screen is made after the buttons it must cover: the menu's settings button lies under level selection.
         pause.settings = BuildSettings(stage, root, manager);
@@ -26,9 +33,10 @@ internal static class ShellCanvasBuilder
 
         // The curtain starts closed and the manager fades it open.
         manager.restartOverlayImage = curtain;
+        return result;
     }
 
-    private static void BuildEndScreens(Stage stage, SceneObject root, CanvasManager manager, string failHint)
+    private static void BuildEndScreens(Stage stage, SceneObject root, CanvasManager manager)
     {
         var overlay = FillImage(stage, "Main Overlay", root, Palette.Dim, active: false);
         manager.mainOverlay = overlay.Owner;
@@ -47,6 +55,7 @@ internal static class ShellCanvasBuilder
             Palette.Ink, alignment: TextAlignment.Left, pivot: Left);
         complete.Owner.AddComponent<LevelRewardLabel>().rewardText = reward;
         manager.levelCompleteObj = complete.Owner;
+        Stars(stage, complete.Owner);
         var next = Button(stage, "Next Level Button", root, Centre, new Vector2(0, 80 - 260), new Vector2(380, 120), Palette.Coin,
             "Next Level", 48, manager, nameof(CanvasManager.OnPressNextLevelButton), active: false);
         next.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
@@ -58,7 +67,9 @@ internal static class ShellCanvasBuilder
         // Try again: the failed panel with its button on the bottom edge.
         var failed = Panel(stage, "Try Again", root, new Vector2(0, 80), new Vector2(620, 420), active: false);
         Text(stage, "Title", failed.Owner, Top, new Vector2(0, -100), new Vector2(600, 80), "Level Failed", 60, Palette.Ink);
-        Text(stage, "Hint", failed.Owner, Centre, new Vector2(0, -10), new Vector2(560, 50), failHint, 32, Palette.MutedInk);
+        var reasons = failed.Owner.AddComponent<FailReasonLabel>();
+        reasons.reasonText = Text(stage, "Reason", failed.Owner, Centre, new Vector2(0, 25), new Vector2(580, 50), "", 36, Palette.Ink);
+        reasons.ruleText = Text(stage, "Hint", failed.Owner, Centre, new Vector2(0, -35), new Vector2(580, 44), "", 30, Palette.MutedInk);
         var retry = Button(stage, "Try Again Button", failed.Owner, Bottom, Vector2.Zero, new Vector2(380, 120), Palette.Coin,
             "Try Again", 48, manager, nameof(CanvasManager.OnPressTryAgainButton));
         retry.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
@@ -66,6 +77,32 @@ internal static class ShellCanvasBuilder
         manager.restartObj = failed.Owner;
         // From the try-again button's bottom edge (on the panel's bottom edge) to the panel's top.
         manager.gameOverFootprint = new Rect(-310, 80 - 210 - 60, 620, 210 + 60 + 210);
+    }
+
+    // Three places straddling the panel's top edge: grey outlines, with a gold star over each one earned.
+    private static void Stars(Stage stage, SceneObject panel)
+    {
+        float top = (panel.GetComponent<UiRect>()?.SizeDelta.Y ?? 0) * 0.5f;
+        var row = Rect(stage, "Stars", panel, Centre, new Vector2(0, top + 10), new Vector2(400, 140)).Owner;
+        var lit = new Transform[LevelResult.MaxStars];
+        for (int i = 0; i < lit.Length; i++)
+        {
+            var at = new Vector2((i - 1) * 124, i == 1 ? 22 : 0);
+            var place = Rect(stage, "Place " + (i + 1), row, Centre, at, StarSize).Owner;
+            Star(place, Palette.Trough, Color.White);
+            var star = Rect(stage, "Star", place, Centre, Vector2.Zero, StarSize).Owner;
+            Star(star, Palette.Coin, Palette.CoinRim);
+            lit[i] = star.Transform;
+        }
+        row.AddComponent<LevelStars>().litStars = lit;
+        row.AddComponent<StarAnimateController>();
+    }
+
+    private static void Star(SceneObject parent, Color fill, Color rim)
+    {
+        var star = AddImage(parent, fill, ImageShape.Star);
+        star.OutlineColor = rim;
+        star.OutlineWidth = 6;
     }
 
     private static PauseMenuController BuildPause(Stage stage, SceneObject root, CanvasManager manager)

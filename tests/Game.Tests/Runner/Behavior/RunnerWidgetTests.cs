@@ -7,6 +7,7 @@ using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared;
 using Chromasaw.Game.Shared.Cameras;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Tests.Runner.Behavior;
