@@ -29,6 +29,8 @@ internal static class FlowStateWriter
         json.WriteBoolean("newBest", result?.NewBest ?? false);
         json.WriteString("failReason", result?.FailReason ?? "");
         json.WriteNumber("playSeconds", MathF.Round(result?.PlaySeconds ?? 0, 2));
+        if (HintBubble.Instance?.ShownKey is { } hint) json.WriteString("hint", hint);
+        else json.WriteNull("hint");
         WriteArray(json, "colorRequirementList", manager.colorRequirementList);
         WriteArray(json, "currentColorCollectedList", manager.currentColorCollectedList);
         json.WriteNumber("colorCompleted", manager.colorCompleted);

@@ -24,6 +24,7 @@ internal static class ShellCanvasBuilder
     {
         var result = stage.CreateObject("Level Result").AddComponent<LevelResult>();
         result.failHint = failHint;
+        BuildHints(stage, root);
         BuildEndScreens(stage, root, manager);
         var pause = BuildPause(stage, root, manager);
         // Each screen is made after the buttons it must cover: the menu's settings button lies under level selection.
@@ -77,6 +78,39 @@ internal static class ShellCanvasBuilder
         manager.restartObj = failed.Owner;
         // From the try-again button's bottom edge (on the panel's bottom edge) to the panel's top.
         manager.gameOverFootprint = new Rect(-310, 80 - 210 - 60, 620, 210 + 60 + 210);
+    }
+
+    // The first-time hints' callout, under every panel: a gold ring, a white bubble with dark words, dots between them.
+    private static void BuildHints(Stage stage, SceneObject root)
+    {
+        var holder = Fill(stage, "Hints", root).Owner;
+        var hints = holder.AddComponent<HintBubble>();
+        var callout = Fill(stage, "Callout", holder, active: false);
+        // Taps go through to the game: a hint never takes input.
+        callout.Owner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var ring = Image(stage, "Ring", callout.Owner, Centre, Vector2.Zero, new Vector2(150, 150), Color.White.WithAlpha(0), ImageShape.Circle);
+        ring.OutlineColor = Palette.Coin;
+        ring.OutlineWidth = 10;
+        var dots = new UiRect[3];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            var dot = Image(stage, "Dot", callout.Owner, Centre, Vector2.Zero, new Vector2(18, 18), Palette.Coin, ImageShape.Circle);
+            dot.OutlineColor = Palette.Ink;
+            dot.OutlineWidth = 3;
+            dots[i] = dot.Owner.GetComponent<UiRect>()!;
+        }
+        var bubble = Image(stage, "Bubble", callout.Owner, Centre, Vector2.Zero, new Vector2(500, 150), Palette.Panel, ImageShape.RoundedRectangle);
+        bubble.CornerRadius = 30;
+        bubble.OutlineColor = Palette.Ink;
+        bubble.OutlineWidth = 6;
+        var label = Text(stage, "Text", bubble.Owner, Centre, new Vector2(0, 14), new Vector2(470, 100), "", 32, Palette.Ink);
+        Text(stage, "Go On", bubble.Owner, Bottom, new Vector2(0, 26), new Vector2(470, 30), "tap or press a key", 28, Palette.MutedInk);
+
+        hints.callout = callout;
+        hints.ring = ring.Owner.GetComponent<UiRect>();
+        hints.bubble = bubble.Owner.GetComponent<UiRect>();
+        hints.label = label;
+        hints.dots = dots;
     }
 
     // Three places straddling the panel's top edge: grey outlines, with a gold star over each one earned.
@@ -188,7 +222,7 @@ internal static class ShellCanvasBuilder
 
         var panel = Fill(stage, "Settings Panel", holder, active: false).Owner;
         AddImage(panel, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
-        var box = Panel(stage, "Box", panel, new Vector2(0, 20), new Vector2(560, 900));
+        var box = Panel(stage, "Box", panel, new Vector2(0, 20), new Vector2(560, 1010));
         Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(520, 80), "Settings", 60, Palette.Ink);
         UiText Row(int i, string name, string operation) =>
             Button(stage, name + " Button", box.Owner, Top, new Vector2(0, -185 - i * 110), new Vector2(460, 92), Palette.Panel, name, 38, controller, operation)
@@ -197,7 +231,8 @@ internal static class ShellCanvasBuilder
         controller.colourBlindLabel = Row(1, "Colour-blind", nameof(SettingsPanelController.ToggleColourBlind));
         controller.fullScreenLabel = Row(2, "Full screen", nameof(SettingsPanelController.ToggleFullScreen));
         controller.frameRateLabel = Row(3, "Frame rate", nameof(SettingsPanelController.ToggleFrameRate));
-        var volume = Rect(stage, "Volume", box.Owner, Top, new Vector2(0, -185 - 4 * 110), new Vector2(460, 92)).Owner;
+        controller.hintsLabel = Row(4, "Hints", nameof(SettingsPanelController.ShowHintsAgain));
+        var volume = Rect(stage, "Volume", box.Owner, Top, new Vector2(0, -185 - 5 * 110), new Vector2(460, 92)).Owner;
         Button(stage, "Quieter Button", volume, Left, new Vector2(46, 0), new Vector2(92, 92), Palette.Panel, "-", 50, controller, nameof(SettingsPanelController.VolumeDown));
         Button(stage, "Louder Button", volume, Right, new Vector2(-46, 0), new Vector2(92, 92), Palette.Panel, "+", 50, controller, nameof(SettingsPanelController.VolumeUp));
         controller.volumeLabel = Text(stage, "Volume Label", volume, Centre, Vector2.Zero, new Vector2(260, 92), "Volume 100%", 36, Palette.Ink);
