@@ -30,7 +30,7 @@ internal static class CarrierCanvasBuilder
         BuildHud(stage, root, manager);
         BuildMenu(stage, root, manager);
         manager.fxImage = FillImage(stage, "FX Flash", root, Color.White.WithAlpha(0));
-        var result = ShellCanvasBuilder.Build(stage, root, manager, "Deliver every object, then reach the goal");
+        var result = ShellCanvasBuilder.Build(stage, root, manager, "Fill every mat, then reach the goal");
         return (manager, joystick, result);
     }
 

@@ -13,8 +13,8 @@ internal static class RunnerHints
 {
     /// <summary>Cuts of the saw's own colour that fill the giant meter: 0.02 a cut, from empty to at least 1.</summary>
     public const int GiantCuts = 51;
-    /// <summary>How far in front of the camera a gate's hint shows: about two seconds of running.</summary>
-    private const float Reach = 60f;
+    /// <summary>How far in front of the camera a gate's hint shows: about a second and a half of running.</summary>
+    private const float Reach = 36f;
 
     public static IEnumerable<HintKind> KindsOf(RunnerLevelFile file)
     {

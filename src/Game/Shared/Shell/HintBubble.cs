@@ -19,8 +19,8 @@ internal sealed class HintBubble : Component
 {
     private const float Margin = 16f;
     /// <summary>The top of the screen the HUD keeps (level number, counters), in reference units.</summary>
-    private const float HudBand = 260f;
-    private const float RingGap = 48f;
+    private const float HudBand = 220f;
+    private const float RingGap = 30f;
     private const float ReferenceHeight = 1334f;
 
     // Every key but the window's own (full screen, screenshots, overlays on F1 to F12) puts a hint away.

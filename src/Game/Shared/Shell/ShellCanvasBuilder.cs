@@ -88,13 +88,13 @@ internal static class ShellCanvasBuilder
         var callout = Fill(stage, "Callout", holder, active: false);
         // Taps go through to the game: a hint never takes input.
         callout.Owner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        var ring = Image(stage, "Ring", callout.Owner, Centre, Vector2.Zero, new Vector2(150, 150), Color.White.WithAlpha(0), ImageShape.Circle);
+        var ring = Image(stage, "Ring", callout.Owner, Centre, Vector2.Zero, new Vector2(130, 130), Color.White.WithAlpha(0), ImageShape.Circle);
         ring.OutlineColor = Palette.Coin;
         ring.OutlineWidth = 10;
-        var dots = new UiRect[3];
+        var dots = new UiRect[2];
         for (int i = 0; i < dots.Length; i++)
         {
-            var dot = Image(stage, "Dot", callout.Owner, Centre, Vector2.Zero, new Vector2(18, 18), Palette.Coin, ImageShape.Circle);
+            var dot = Image(stage, "Dot", callout.Owner, Centre, Vector2.Zero, new Vector2(16, 16), Palette.Coin, ImageShape.Circle);
             dot.OutlineColor = Palette.Ink;
             dot.OutlineWidth = 3;
             dots[i] = dot.Owner.GetComponent<UiRect>()!;
