@@ -130,7 +130,8 @@ internal static class RunnerWidgetBuilder
         box.Owner.AddComponent<DebugOverlay>().overlay = group;
     }
 
-    // Orbits the runner's chest; starts 6 behind it, looking down the track.
+    // Orbits the runner's chest; starts high behind it, looking down over it at the track ahead, and never goes
+    // lower than the gates' tops.
     private static void FreeLook(Stage stage, Transform player, CameraController rig, bool startLooking)
     {
         var cameraObj = stage.CreateObject("Free Camera", active: false);
@@ -145,6 +146,11 @@ internal static class RunnerWidgetBuilder
         orbit.distanceMax = 120;
         orbit.xSpeed = 0.3f;
         orbit.ySpeed = 0.3f;
+        orbit.startPitch = 30;
+        orbit.startDistance = 16;
+        orbit.minPitch = 5;
+        orbit.maxPitch = 85;
+        orbit.minHeight = RunnerTemplates.GateHeight + 1;
 
         var toggle = stage.CreateObject("Free Look").AddComponent<FreeLookSwitch>();
         toggle.freeCamera = orbit;
