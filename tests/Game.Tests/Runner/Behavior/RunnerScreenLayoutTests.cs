@@ -77,6 +77,8 @@ public sealed class RunnerScreenLayoutTests(ITestOutputHelper output)
         // A balance of seven digits: the coin boxes must hold it.
         stage.Prefs.SetInt("GemCollected", 1_234_567);
         stage.Screen.Resize(width, height);
+        // With the frame-rate overlay on: it must find a place of its own too.
+        stage.Screen.ShowFrameRate = true;
         var autoplay = view switch { View.LevelComplete => Autoplay.Right, View.GameOver => Autoplay.Wrong, _ => Autoplay.Off };
         new RunnerVariant().Install(stage, new VariantOptions { Level = 2, Autoplay = autoplay });
         stage.LoadScene(0);

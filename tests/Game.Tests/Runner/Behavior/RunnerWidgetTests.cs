@@ -7,6 +7,8 @@ using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared;
 using Chromasaw.Game.Shared.Cameras;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Settings;
+using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Tests.Runner.Behavior;
@@ -68,20 +70,29 @@ public class RunnerWidgetTests
     }
 
     [Fact]
-    public void F3_shows_and_hides_the_frame_rate_overlay()
+    public void F3_and_the_settings_switch_show_and_hide_the_one_frame_rate_overlay_and_the_choice_is_kept()
     {
         var stage = RunnerScenes.Load();
         stage.Steps(2);
-        var overlay = stage.FindFirst<DebugOverlay>()!;
+        var overlay = stage.FindAll<DebugOverlay>().Single();
+        var settings = stage.FindFirst<SettingsPanelController>()!;
         Assert.False(overlay.IsShown);
 
         Press(stage, Key.F3);
-        Assert.True(overlay.IsShown);
+        Assert.True(overlay.IsShown && stage.Screen.ShowFrameRate);
+        Assert.True(stage.Prefs.GetBool(PlayerSettings.ShowFrameRateKey));
         stage.Steps(70);
         Assert.Matches("^[0-9]+$", overlay.Owner.GetComponentInChildren<FPSDisplay>()!.GetComponent<UiText>()!.Text);
 
+        // The switch turns off what F3 turned on, and F3 what the switch turned on.
+        settings.ToggleFrameRate();
+        stage.Steps(1);
+        Assert.False(overlay.IsShown || stage.Screen.ShowFrameRate);
+        settings.ToggleFrameRate();
+        stage.Steps(1);
+        Assert.True(overlay.IsShown);
         Press(stage, Key.F3);
-        Assert.False(overlay.IsShown);
+        Assert.False(overlay.IsShown || stage.Prefs.GetBool(PlayerSettings.ShowFrameRateKey));
     }
 
     [Fact]
