@@ -44,7 +44,7 @@ internal static class CarrierCanvasBuilder
         manager.currentLevelText = HudPieces.LevelLabel(stage, root, -78);
 
         // Coin counter, top-right: parked at x 150 in the menu, slides in to −50.
-        (manager.coinUI, manager.coinText) = HudPieces.CoinBox(stage, "Coins", root, new Vector2(-50, -50), 148);
+        (manager.coinUI, manager.coinText) = HudPieces.CoinBox(stage, "Coins", root, new Vector2(-50, -50), 176);
 
         // One counter per colour below, each shown only when its level has objects of that colour.
         ColourCounterRow.Build(stage, root, manager, -170);
