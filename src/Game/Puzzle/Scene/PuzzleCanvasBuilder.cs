@@ -28,7 +28,7 @@ internal static class PuzzleCanvasBuilder
         // The objects, back to front: level number, counters, coins, menu, mark, flash, open tap, the shell.
         manager.currentLevelText = HudPieces.LevelLabel(stage, root, -60);
         ColourCounterRow.Build(stage, root, manager, -150);
-        (manager.coinUI, manager.coinText) = HudPieces.CoinBox(stage, "Coins", root, new Vector2(-36, -28), 148);
+        (manager.coinUI, manager.coinText) = HudPieces.CoinBox(stage, "Coins", root, new Vector2(-36, -28), 176);
         BuildMenu(stage, root, manager);
         BuildMark(stage, root, manager);
         manager.fxImage = FillImage(stage, "FX Flash", root, Color.White.WithAlpha(0));

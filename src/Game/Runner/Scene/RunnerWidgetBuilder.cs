@@ -12,8 +12,7 @@ namespace Chromasaw.Game.Runner.Scene;
 
 /// <summary>
 /// The runner's small widgets: the message banner and the tally that feeds it and grades the
-/// level, the distance marker over the goal, the frame-rate overlay (F3), and the free-look camera
-/// (F4, or from the start).
+/// level, the distance marker over the goal, and the free-look camera (F4, or from the start).
 /// </summary>
 internal static class RunnerWidgetBuilder
 {
@@ -40,9 +39,8 @@ internal static class RunnerWidgetBuilder
         tally.feedback = banner;
         if (stage.FindFirst<LevelResult>() is { } result) result.grader = tally;
 
-        // The objects: marker, overlay, free-look camera.
+        // The objects: marker, free-look camera.
         DistanceMarker(stage, player);
-        FrameRateOverlay(stage, manager.Owner);
         FreeLook(stage, player.Transform, rig, freeCamera);
     }
 
@@ -84,23 +82,8 @@ internal static class RunnerWidgetBuilder
         watch.player = player;
     }
 
-    // Top-left, left of the giant meter: the frame rate, hidden until F3.
-    private static void FrameRateOverlay(Stage stage, SceneObject root)
-    {
-        var box = Image(stage, "Debug Overlay", root, TopLeft, new Vector2(12, -215), new Vector2(160, 56), Palette.Dim,
-            ImageShape.RoundedRectangle, pivot: TopLeft);
-        box.CornerRadius = 12;
-        var group = box.Owner.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        Text(stage, "Caption", box.Owner, Left, new Vector2(12, 0), new Vector2(70, 56), "FPS", 28, Color.White,
-            alignment: TextAlignment.Left, pivot: Left);
-        var counter = Text(stage, "FPS", box.Owner, Left, new Vector2(80, 0), new Vector2(80, 56), "", 32, Color.White,
-            alignment: TextAlignment.Left, pivot: Left);
-        counter.Owner.AddComponent<FPSDisplay>();
-        box.Owner.AddComponent<DebugOverlay>().overlay = group;
-    }
-
-    // Orbits the runner's chest; starts 6 behind it, looking down the track.
+    // Orbits the runner's chest; starts high behind it, looking down over it at the track ahead, and never goes
+    // lower than the gates' tops.
     private static void FreeLook(Stage stage, Transform player, CameraController rig, bool startLooking)
     {
         var cameraObj = stage.CreateObject("Free Camera", active: false);
@@ -115,6 +98,11 @@ internal static class RunnerWidgetBuilder
         orbit.distanceMax = 120;
         orbit.xSpeed = 0.3f;
         orbit.ySpeed = 0.3f;
+        orbit.startPitch = 30;
+        orbit.startDistance = 16;
+        orbit.minPitch = 5;
+        orbit.maxPitch = 85;
+        orbit.minHeight = RunnerTemplates.GateHeight + 1;
 
         var toggle = stage.CreateObject("Free Look").AddComponent<FreeLookSwitch>();
         toggle.freeCamera = orbit;

@@ -10,7 +10,7 @@ namespace Chromasaw.Game.Shared.Shell;
 
 /// <summary>
 /// The screens every variant shares, built over its HUD: the dimming overlay and the end panels,
-/// the pause button and panel, level selection, and the curtain, made last so it covers the rest.
+/// the pause button and panel, level selection, the frame-rate overlay, and the curtain, made last so it covers the rest.
 /// </summary>
 internal static class ShellCanvasBuilder
 {
@@ -30,11 +30,28 @@ internal static class ShellCanvasBuilder
         // Each screen is made after the buttons it must cover: the menu's settings button lies under level selection.
         pause.settings = BuildSettings(stage, root, manager);
         pause.levelSelect = BuildLevelSelect(stage, root, manager);
+        BuildFrameRateOverlay(stage, root);
         var curtain = FillImage(stage, "Curtain", root, Palette.Curtain);
 
         // The curtain starts closed and the manager fades it open.
         manager.restartOverlayImage = curtain;
         return result;
+    }
+
+    // Bottom-left over the screens: the frame rate, while the settings switch or F3 has it on.
+    private static void BuildFrameRateOverlay(Stage stage, SceneObject root)
+    {
+        var box = Image(stage, "Debug Overlay", root, BottomLeft, new Vector2(12, 12), new Vector2(170, 56), Palette.Dim,
+            ImageShape.RoundedRectangle, pivot: BottomLeft);
+        box.CornerRadius = 12;
+        var group = box.Owner.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var counter = Text(stage, "FPS", box.Owner, Left, new Vector2(12, 0), new Vector2(70, 56), "", 32, Color.White,
+            alignment: TextAlignment.Right, pivot: Left);
+        counter.Owner.AddComponent<FPSDisplay>();
+        Text(stage, "Caption", box.Owner, Left, new Vector2(92, 0), new Vector2(70, 56), "FPS", 28, Color.White,
+            alignment: TextAlignment.Left, pivot: Left);
+        box.Owner.AddComponent<DebugOverlay>().overlay = group;
     }
 
     private static void BuildEndScreens(Stage stage, SceneObject root, CanvasManager manager)

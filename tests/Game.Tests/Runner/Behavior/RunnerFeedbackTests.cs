@@ -55,7 +55,7 @@ public sealed class RunnerFeedbackTests
     }
 
     [Fact]
-    public void Score_popups_stack_instead_of_piling_up_and_hide_while_paused()
+    public void Score_popups_at_one_place_stack_instead_of_piling_up_and_hide_while_paused()
     {
         var stage = Runner();
         GameManager.StartGame();
@@ -67,7 +67,8 @@ public sealed class RunnerFeedbackTests
         var first = canvas.popupLayer!.Owner.GetComponentsInChildren<ExtraScoreController>().Single(p => p.Owner.ActiveSelf);
         canvas.ShowExtraScoreAtPosition(at, 1, false);
         var second = canvas.popupLayer.Owner.GetComponentsInChildren<ExtraScoreController>().Single(p => p.Owner.ActiveSelf && p != first);
-        Assert.Equal(110f, second.GetComponent<UiRect>()!.AnchoredPosition.Y - first.GetComponent<UiRect>()!.AnchoredPosition.Y, 1);
+        // The newer one above the first one's whole rise.
+        Assert.True(second.GetComponent<UiRect>()!.ScreenRect.Y >= first.Lane.YMax, $"{second.GetComponent<UiRect>()!.ScreenRect} in {first.Lane}");
 
         GameManager.PauseGame();
         stage.Steps(1);
