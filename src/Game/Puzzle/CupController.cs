@@ -26,7 +26,7 @@ public sealed class CupController : Component, ITriggerHandler2D
         if (ball.myColor != myColor)
         {
             if (!PuzzleRun.HasEnded) GameAudio.Play(Scene, SoundNames.WrongCup);
-            PuzzleRun.Fail();
+            PuzzleRun.Fail(PuzzleFailures.WrongCup);
             return;
         }
         // Heard once per ball: one bouncing on the rim enters again and again.
