@@ -24,6 +24,7 @@ internal static class WindowedLaunch
         var (stats, place) = WindowedRun.Play(stage, new WindowedRunOptions
         {
             Frames = plan.Frames,
+            Uncapped = plan.Uncapped,
             Screenshot = plan.Screenshot,
             ScreenshotFolder = plan.Profile.ScreenshotsFolder,
             Position = run.LastPlace is { } at ? (at.X, at.Y) : null,
