@@ -21,9 +21,12 @@ internal static class WindowedLaunch
         using var watch = plan.WatchLevelFile && custom is not null ? new LevelWatch(custom.File) : null;
         var playback = plan.Events is null ? null : new InputScriptPlayer(plan.Events, plan.FrameTime);
 
+        double firstFrame = 0;
         var (stats, place) = WindowedRun.Play(stage, new WindowedRunOptions
         {
+            FirstFrameShown = () => firstFrame = LaunchClock.Milliseconds,
             Frames = plan.Frames,
+            Uncapped = plan.Uncapped,
             Screenshot = plan.Screenshot,
             ScreenshotFolder = plan.Profile.ScreenshotsFolder,
             Position = run.LastPlace is { } at ? (at.X, at.Y) : null,
@@ -43,6 +46,7 @@ internal static class WindowedLaunch
             Output = output,
         });
         if (plan.RemembersWindowPlace && place is { } closedAt) WindowPlace.Write(stage.Prefs, closedAt);
+        stats.FirstFrameMilliseconds = firstFrame;
         return stats;
     }
 

@@ -8,6 +8,9 @@ internal sealed record WindowedRunOptions
     /// <summary>Frames to run; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Frames follow each other without waiting for the frame rate.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Save a PNG of the window after the last frame, then stop; null saves none.</summary>
     public string? Screenshot { get; init; }
 
@@ -22,6 +25,9 @@ internal sealed record WindowedRunOptions
 
     /// <summary>Called after each frame's step, before it is drawn.</summary>
     public required Action<Stage> AfterStep { get; init; }
+
+    /// <summary>Called once, as the first frame is on the screen.</summary>
+    public Action? FirstFrameShown { get; init; }
 
     /// <summary>Writes each frame's input and returns its length (a replay); null takes the window's input.</summary>
     public Func<int, Stage, float>? ScriptedInput { get; init; }

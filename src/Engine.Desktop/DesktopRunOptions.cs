@@ -8,6 +8,9 @@ public sealed class DesktopRunOptions
     /// <summary>Stop after this many frames; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Start each frame as soon as the last is shown instead of holding to the frame rate (for measuring what a frame costs).</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Save a PNG of the window after the last frame (<see cref="Frames"/>, or the first when unset), then stop.</summary>
     public string? ScreenshotPath { get; init; }
 
@@ -40,6 +43,9 @@ public sealed class DesktopRunOptions
 
     /// <summary>Called once per frame after the stage's step and before drawing (test probes, recorders).</summary>
     public Action<Chromasaw.Engine.Scene.Stage>? AfterStep { get; init; }
+
+    /// <summary>Called once, as the first frame of the game is on the screen (after its present).</summary>
+    public Action? FirstFrameShown { get; init; }
 
     /// <summary>Told the full path of each screenshot F12 saves (the window also shows it for a moment).</summary>
     public Action<string>? ScreenshotSaved { get; init; }

@@ -1,6 +1,7 @@
 using Chromasaw.Engine.Input;
 using Chromasaw.Game.Carrier;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Shell;
 
 namespace Chromasaw.Game.Tests.Carrier;
 
@@ -32,5 +33,6 @@ public class TripsTests
 
         stage.Steps(60);
         Assert.Equal(after, manager.currentState);
+        Assert.Equal(frozen ? CarrierFailures.OutOfTrips : "", LevelResult.Instance!.FailReason);
     }
 }

@@ -15,13 +15,31 @@ public sealed partial class Physics2D
     // would collide against each other's lines. Steps take turns; one stage alone never waits.
     private static readonly Lock SolverTurn = new();
 
+    /// <summary>
+    /// Told the solver's world just before (false) and just after (true) each of its steps: the
+    /// benchmarks record from it the program of changes a scene makes to the world, to replay on
+    /// the solver alone.
+    /// </summary>
+    internal Action<World, float, bool>? SolverStepWatch { get; set; }
+
+    /// <summary>The solver's world, for the same recorder to follow its bodies and fixtures from the first.</summary>
+    internal World SolverWorld => world;
+
     protected internal override void OnFixedStep()
     {
         float dt = Stage.Time.FixedDeltaTime;
         if (!(dt > 0)) return;
         step++;
         PushPoses(dt);
-        lock (SolverTurn) world.Step(dt);
+        ChooseSweeps(dt);
+        lock (SolverTurn)
+        {
+            // One switch serves every world in the process; each sets its own before its step.
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = sweepsThisStep;
+            SolverStepWatch?.Invoke(world, dt, false);
+            world.Step(dt);
+            SolverStepWatch?.Invoke(world, dt, true);
+        }
         PullPoses();
         FindTriggerContacts();
         FindCollisionContacts();
@@ -68,6 +86,7 @@ public sealed partial class Physics2D
                         actor.PendingPosition = null;
                     }
                     actor.WritesBack = true;
+                    if (abody.Awake && OutrunsItself(actor, abody.LinearVelocity, gravity, dt)) fastMovers.Add(actor);
                     break;
                 default:
                     if (moved && actor.Fresh) Jump(actor, position, angle);
@@ -159,6 +178,7 @@ public sealed partial class Physics2D
         {
             var actor = actors[i];
             if (actor.Motion == BodyType.Static) continue;
+            actor.Force = AVector2.Zero;
             var abody = actor.ABody;
             if (actor.RestoresVelocity)
             {
