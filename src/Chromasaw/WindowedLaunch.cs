@@ -9,17 +9,21 @@ namespace Chromasaw;
 /// <summary>
 /// Plays a prepared run in the window: the scene built while it opens, then frames until it
 /// closes or the plan's count is reached, with F9, the level notice and a watched level file
-/// looked at after each; the window's place is kept for the next launch where the plan says so.
+/// looked at after each; a switch the game asks for goes on with the next screen in the same
+/// window. The window's place is kept for the next launch where the plan says so.
 /// </summary>
 internal static class WindowedLaunch
 {
-    public static FrameStats Play(PreparedRun run, Stopwatch startup, TextWriter output, TextWriter errors)
+    /// <summary>Plays the run and the screens it switches to; returns the frames' figures and the run playing at the end.</summary>
+    public static (FrameStats Stats, PreparedRun Last) Play(PreparedRun run, Stopwatch startup, TextWriter output, TextWriter errors)
     {
         var (plan, stage, custom) = (run.Plan, run.Stage, run.Custom);
+        var current = run;
         var notice = new LevelNotice(run.Variant, plan.Level, errors);
         var session = new WindowedSession(run.Recording, run.Recorder, plan.Profile, stage.Log);
         using var watch = plan.WatchLevelFile && custom is not null ? new LevelWatch(custom.File) : null;
         var playback = plan.Events is null ? null : new InputScriptPlayer(plan.Events, plan.FrameTime);
+        var screens = new Screens(plan, stage.Log);
 
         var (stats, place) = WindowedRun.Play(stage, new WindowedRunOptions
         {
@@ -36,14 +40,24 @@ internal static class WindowedLaunch
             {
                 notice.AfterFrame(s);
                 session.AfterFrame(s);
-                if (watch?.TakeChange() == true) Reload(custom!, s);
+                if (current == run && watch?.TakeChange() == true) Reload(custom!, s);
+            },
+            // A replay's events are one screen's: it plays on that screen, as the headless run it may have been recorded in does.
+            NextStage = playback is not null ? null : leaving =>
+            {
+                if (screens.Next(current, leaving.SwitchRequest!) is not { } next) return null;
+                current = next;
+                notice = new LevelNotice(next.Variant, null, errors);
+                session = new WindowedSession(next.Recording, next.Recorder, next.Plan.Profile, next.Stage.Log);
+                return next.Stage;
             },
             ScriptedInput = playback is null ? null : (frame, s) => playback.Apply(frame, s.Input.Feed, s.Screen),
-            Notice = () => custom?.Error,
+            Notice = () => current == run ? custom?.Error : null,
             Output = output,
         });
+        // The place goes where this launch's first screen reads it: the same command opens there next time.
         if (plan.RemembersWindowPlace && place is { } closedAt) WindowPlace.Write(stage.Prefs, closedAt);
-        return stats;
+        return (stats, current);
     }
 
     /// <summary>Plays a changed level file from its start; a broken edit keeps the last good one playing.</summary>

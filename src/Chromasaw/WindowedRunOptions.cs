@@ -23,6 +23,9 @@ internal sealed record WindowedRunOptions
     /// <summary>Called after each frame's step, before it is drawn.</summary>
     public required Action<Stage> AfterStep { get; init; }
 
+    /// <summary>Builds the screen that follows a stage asking for a switch (see <c>DesktopRunOptions.NextStage</c>); null ends the run at a switch.</summary>
+    public Func<Stage, Stage?>? NextStage { get; init; }
+
     /// <summary>Writes each frame's input and returns its length (a replay); null takes the window's input.</summary>
     public Func<int, Stage, float>? ScriptedInput { get; init; }
 

@@ -3,6 +3,7 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Lab;
@@ -34,6 +35,11 @@ internal static class LabShellBuilder
             // The wiring: each button opens its scene.
             button.AddListener(() => menu.Open(number));
         }
+
+        // The way back to the title, where the back button of a scene sits; Escape does the same.
+        menu.home = menu.Owner.AddComponent<HomeLink>();
+        UiFactory.Button(stage, "Home", canvas, UiFactory.TopLeft, new Vector2(20, -20), new Vector2(150, 70), Palette.Panel,
+            "Home", 32, menu.home, nameof(HomeLink.GoHome), pivot: UiFactory.TopLeft);
     }
 
     public static void BuildScene(Stage stage, int sceneNumber)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Chromasaw.Engine.Scene;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Runner;
@@ -26,5 +28,6 @@ internal sealed class LevelStars : Component
             litStars[i].LocalScale = Vector3.Zero;
         }
         if (animation is not null) animation.starList = litStars[..earned];
+        if (tally is not null && GameSingleton.Exists) StoredStars.Raise(Scene.Prefs, GameSingleton.CurrentLevel, earned);
     }
 }
