@@ -21,7 +21,7 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
 
         var (stats, run) = plan.Headless ? (HeadlessLaunch.Play(first, startup, errors), first) : WindowedLaunch.Play(first, startup, output, errors);
         stats.StartupMilliseconds = startup.Elapsed.TotalMilliseconds;
-        first.Stage.Prefs.Flush();
+        // A first screen left for another was saved as it was left.
         run.Stage.Prefs.Flush();
 
         // The recording is the first screen's, the mode the command line named: a replay plays that one.

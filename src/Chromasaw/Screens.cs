@@ -54,6 +54,7 @@ internal sealed class Screens(RunPlan plan, DebugLog log)
         var screen = leaving.Stage.Screen;
         run.Stage.Screen.Resize(screen.Width, screen.Height);
         run.Stage.LoadScene(0);
+        log.Debug($"screen {variant.Name} shown");
         return run;
     }
 }

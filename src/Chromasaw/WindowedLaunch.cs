@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Chromasaw.Engine.Hosting;
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.Storage;
 using Chromasaw.Game.Shared.Levels;
 
 namespace Chromasaw;
@@ -55,9 +56,21 @@ internal static class WindowedLaunch
             Notice = () => current == run ? custom?.Error : null,
             Output = output,
         });
-        // The place goes where this launch's first screen reads it: the same command opens there next time.
-        if (plan.RemembersWindowPlace && place is { } closedAt) WindowPlace.Write(stage.Prefs, closedAt);
+        if (plan.RemembersWindowPlace && place is { } closedAt) RememberPlace(run, current, closedAt);
         return (stats, current);
+    }
+
+    // The place goes where this launch's first screen reads it, so the same command opens there next time. A
+    // first screen left behind was saved as it was left, and another screen may have saved into the same file
+    // since: the place goes into that file as it is now, not through the old screen's store.
+    private static void RememberPlace(PreparedRun first, PreparedRun last, (int X, int Y, int Width, int Height) place)
+    {
+        var save = last.Variant.Name == first.Variant.Name ? last.Stage.Prefs
+            : first.Plan.Preferences == PreferenceSource.Saves ? PreferenceStore.Open(first.Plan.Profile.PreferencesFile(first.Variant.Name), first.Stage.Log)
+            : null;
+        if (save is null) return;
+        WindowPlace.Write(save, place);
+        save.Flush();
     }
 
     /// <summary>Plays a changed level file from its start; a broken edit keeps the last good one playing.</summary>
