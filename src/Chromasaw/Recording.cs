@@ -1,6 +1,7 @@
 using System.Globalization;
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Services;
+using Chromasaw.Engine.Storage;
 using Chromasaw.Game.Shared;
 
 namespace Chromasaw;
@@ -78,7 +79,7 @@ internal sealed record Recording
     public static Recording Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = BoundedFile.ReadAllText(path, InputScript.MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new RecordingException($"{path}: cannot read the recording: {e.Message}", e);

@@ -8,13 +8,16 @@ public sealed partial class PreferenceStore
 {
     const int MaxQuotedValueBytes = 40;
 
+    /// <summary>Largest preferences file read; a player's settings and progress take a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     void Load(Func<DateTime> utcNow)
     {
         string path = filePath!;
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

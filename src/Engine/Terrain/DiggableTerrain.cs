@@ -8,7 +8,7 @@ namespace Chromasaw.Engine.Terrain;
 /// <summary>
 /// Ground that can be cut away: a grid of square blocks, each a child object on <see cref="Layer"/>
 /// holding its solid part as integer polygons, drawn as a filled mesh with a lighter band along
-/// every open edge, and solid along those edges through edge colliders. The terrain's object
+/// every open edge, and solid through its whole area (convex pieces, so the ground has thickness). The terrain's object
 /// stands at its lower-left corner; terrain coordinates are world x and y minus <see cref="PositionOffset"/>.
 /// A cut (<see cref="Cut"/>) rebuilds only the blocks it changed, and the edges of their neighbours.
 /// NOTE: set the size and the block side before the object is first active; the blocks are made then.
@@ -141,7 +141,7 @@ public sealed partial class DiggableTerrain : Component
 
     /// <summary>
     /// Removes a shape from the terrain: every block within the shape's bounds that the shape says
-    /// it may touch loses the outline; the changed blocks rebuild their mesh and colliders. A shape
+    /// it may touch loses the outline; the changed blocks rebuild their mesh and collider. A shape
     /// with fewer than three points, or bounds that are not finite, cuts nothing. Returns the blocks changed.
     /// </summary>
     public int Cut(IClipShape shape)

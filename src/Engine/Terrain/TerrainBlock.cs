@@ -7,9 +7,11 @@ using Clipper2Lib;
 namespace Chromasaw.Engine.Terrain;
 
 /// <summary>
-/// One square of a terrain: its solid part, the child object that draws it, and the edge
-/// colliders along its open edges. An edge on the block's border is open unless the neighbour
-/// across it is solid there, so the seams between blocks carry neither band nor collider.
+/// One square of a terrain: its solid part, the child object that draws it, and its collider:
+/// the solid itself as convex pieces, so the ground has its full thickness and a ball pressed or
+/// thrown a little into it is pushed back out of the nearest face rather than through a line.
+/// The band is drawn along the open edges only: an edge on the block's border is open unless the
+/// neighbour across it is solid there, so the seams between blocks carry no band.
 /// </summary>
 internal sealed class TerrainBlock
 {
@@ -21,7 +23,8 @@ internal sealed class TerrainBlock
     private readonly long minX, minY, maxX, maxY;
     private readonly Mesh mesh;
     private readonly SceneObject obj;
-    private readonly List<EdgeCollider2D> colliders = [];
+    private readonly ConvexPiecesCollider2D solid;
+    private readonly List<Vector2[]> pieces = [];
     private readonly List<Vector3> fill = [];
     private readonly List<Vector3> positions = [];
     private readonly List<int> fillIndices = [];
@@ -32,6 +35,8 @@ internal sealed class TerrainBlock
     private readonly Action<Mesh> fillMesh;
     // The paths changed since the fill was last triangulated.
     private bool fillStale = true;
+    // The solid's triangles, made when the collider or the fill first needs them after a change.
+    private Paths64? triangles;
 
     public TerrainBlock(DiggableTerrain terrain, int column, int row)
     {
@@ -52,6 +57,7 @@ internal sealed class TerrainBlock
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterials = [terrain.GroundMaterial, terrain.EdgeMaterial ?? terrain.GroundMaterial];
+        solid = obj.AddComponent<ConvexPiecesCollider2D>();
     }
 
     public int Column { get; }
@@ -68,20 +74,14 @@ internal sealed class TerrainBlock
         {
             field = value;
             Area = Clipper.Area(value);
+            triangles = null;
         }
     }
 
     public double Area { get; private set; }
 
-    public int ColliderCount
-    {
-        get
-        {
-            int live = 0;
-            foreach (var collider in colliders) if (collider.Enabled) live++;
-            return live;
-        }
-    }
+    /// <summary>The convex pieces the block's solid is made of, in terrain coordinates.</summary>
+    public IReadOnlyList<Vector2[]> SolidPieces => solid.Pieces;
 
     public bool Contains(Point64 point)
     {
@@ -95,10 +95,10 @@ internal sealed class TerrainBlock
     public int RebuiltInCut { get; set; }
 
     /// <summary>
-    /// Rebuilds the colliders at once and the mesh when it is next drawn (a stroke changes a
-    /// block many times between two frames drawn, and a headless run draws none); the fill is
-    /// triangulated again only when the paths changed, and a block whose paths and open edges
-    /// are as they were is left alone.
+    /// Rebuilds the collider at once when the paths changed and the mesh when it is next drawn (a
+    /// stroke changes a block many times between two frames drawn, and a headless run draws none);
+    /// the fill is triangulated again only when the paths changed, and a block whose paths and
+    /// open edges are as they were is left alone (a neighbour's cut changes only its band).
     /// </summary>
     public void Rebuild(bool pathsChanged)
     {
@@ -112,7 +112,36 @@ internal sealed class TerrainBlock
         fillStale |= pathsChanged;
         mesh.FillWhenRead(fillMesh);
         obj.SetActive(Paths.Count > 0);
-        ApplyColliders();
+        builtRuns.Clear();
+        builtRuns.AddRange(runs);
+        runs.Clear();
+        if (pathsChanged) ApplySolid();
+    }
+
+    /// <summary>A whole block is one square; a dug one is its triangles merged into convex pieces.</summary>
+    private void ApplySolid()
+    {
+        pieces.Clear();
+        if (IsWholeSquare())
+            pieces.Add([DiggableTerrain.ToVector(new Point64(minX, minY)), DiggableTerrain.ToVector(new Point64(maxX, minY)),
+                DiggableTerrain.ToVector(new Point64(maxX, maxY)), DiggableTerrain.ToVector(new Point64(minX, maxY))]);
+        else if (Paths.Count > 0)
+        {
+            if (Triangles() is { } made) ConvexPieces.Merge(made, ConvexPiecesCollider2D.MaxPieceVertices, pieces);
+            else ConvexPieces.Partition(Paths, pieces);
+        }
+        solid.Pieces = pieces;
+    }
+
+    private bool IsWholeSquare() =>
+        Paths.Count == 1 && Paths[0].Count == 4 && Area == (double)(maxX - minX) * (maxY - minY);
+
+    /// <summary>The solid's triangles, or null when the triangulator refuses the outlines.</summary>
+    private Paths64? Triangles()
+    {
+        if (triangles is not null) return triangles;
+        if (Paths.Count == 0 || Clipper.Triangulate(Paths, out var made, false) != TriangulateResult.success) return null;
+        return triangles = made;
     }
 
     /// <summary>The fill, then a band along every open edge (the solid side), as the colliders now run.</summary>
@@ -140,9 +169,9 @@ internal sealed class TerrainBlock
         fill.Clear();
         fillIndices.Clear();
         if (Paths.Count == 0) return;
-        if (Clipper.Triangulate(Paths, out var triangles, false) == TriangulateResult.success)
+        if (Triangles() is { } made)
         {
-            foreach (var triangle in triangles)
+            foreach (var triangle in made)
                 AddFillTriangle(triangle[0], triangle[1], triangle[2]);
             return;
         }
@@ -248,21 +277,6 @@ internal sealed class TerrainBlock
         for (int i = 0; i < runs.Count; i++)
             if (!runs[i].AsSpan().SequenceEqual(builtRuns[i])) return false;
         return true;
-    }
-
-    private void ApplyColliders()
-    {
-        builtRuns.Clear();
-        builtRuns.AddRange(runs);
-        for (int i = 0; i < runs.Count; i++)
-        {
-            if (i == colliders.Count) colliders.Add(obj.AddComponent<EdgeCollider2D>());
-            var collider = colliders[i];
-            collider.Enabled = true;
-            if (!collider.Points.SequenceEqual(runs[i])) collider.Points = runs[i];
-        }
-        for (int i = runs.Count; i < colliders.Count; i++) colliders[i].Enabled = false;
-        runs.Clear();
     }
 
     private static Vector3 Local(Point64 p, float z) => new(DiggableTerrain.ToVector(p), z);

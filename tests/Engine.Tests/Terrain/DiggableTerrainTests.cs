@@ -26,11 +26,60 @@ public sealed class DiggableTerrainTests
         return (stage, terrain);
     }
 
-    private static List<EdgeCollider2D> LiveEdges(DiggableTerrain terrain) =>
-        terrain.Owner.GetComponentsInChildren<EdgeCollider2D>().FindAll(c => c.IsActiveAndEnabled);
+    private static List<Vector2[]> SolidPieces(DiggableTerrain terrain)
+    {
+        var pieces = new List<Vector2[]>();
+        foreach (var collider in terrain.Owner.GetComponentsInChildren<ConvexPiecesCollider2D>())
+            if (collider.IsActiveAndEnabled) pieces.AddRange(collider.Pieces);
+        return pieces;
+    }
+
+    private static float Area(Vector2[] piece)
+    {
+        float twice = 0;
+        for (int i = 0; i < piece.Length; i++)
+        {
+            var a = piece[i];
+            var b = piece[(i + 1) % piece.Length];
+            twice += a.X * b.Y - b.X * a.Y;
+        }
+        return MathF.Abs(twice) / 2;
+    }
+
+    // Inside or on the border of a convex piece, in either winding.
+    private static bool Covers(Vector2[] piece, Vector2 p)
+    {
+        int sign = 0;
+        for (int i = 0; i < piece.Length; i++)
+        {
+            var a = piece[i];
+            var b = piece[(i + 1) % piece.Length];
+            float cross = (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+            if (cross == 0) continue;
+            if (sign == 0) sign = Math.Sign(cross);
+            else if (sign != Math.Sign(cross)) return false;
+        }
+        return true;
+    }
+
+    private static bool IsConvex(Vector2[] piece)
+    {
+        int sign = 0;
+        for (int i = 0; i < piece.Length; i++)
+        {
+            var a = piece[i];
+            var b = piece[(i + 1) % piece.Length];
+            var c = piece[(i + 2) % piece.Length];
+            int turn = Math.Sign((b.X - a.X) * (c.Y - b.Y) - (b.Y - a.Y) * (c.X - b.X));
+            if (turn == 0) continue;
+            if (sign == 0) sign = turn;
+            else if (turn != sign) return false;
+        }
+        return true;
+    }
 
     [Fact]
-    public void A_new_terrain_is_solid_blocks_on_layer_11_with_edges_only_around_its_outside()
+    public void A_new_terrain_is_solid_blocks_on_layer_11_each_one_square_piece_of_ground()
     {
         var (_, terrain) = Ground(new Vector2(-2, -1), new Vector2(4, 3));
 
@@ -39,14 +88,13 @@ public sealed class DiggableTerrainTests
         Assert.Equal(12.0, terrain.SolidArea, 6);
         Assert.Equal(new Vector2(-2, -1), terrain.PositionOffset);
         Assert.All(terrain.Owner.Children, b => Assert.Equal(DiggableTerrain.DefaultLayer, b.Layer));
-        float outline = 0;
-        foreach (var edge in LiveEdges(terrain))
-            for (int i = 1; i < edge.Points.Count; i++) outline += Vector2.Distance(edge.Points[i - 1], edge.Points[i]);
-        Assert.Equal(14f, outline, 3);   // the perimeter, no seam between blocks
+        var pieces = SolidPieces(terrain);
+        Assert.Equal(12, pieces.Count);
+        Assert.All(pieces, p => Assert.Equal(1f, Area(p), 4));
     }
 
     [Fact]
-    public void A_dug_hole_loses_its_area_and_gets_a_mesh_and_edge_around_it()
+    public void A_dug_hole_loses_its_area_and_gets_a_mesh_and_solid_pieces_around_it()
     {
         var (_, terrain) = Ground(Vector2.Zero, new Vector2(4, 4));
 
@@ -59,7 +107,40 @@ public sealed class DiggableTerrainTests
         var mesh = terrain.Owner.Children[5].GetComponent<MeshRenderer>()!.Mesh!;
         Assert.True(mesh.TriangleCount > 2);
         Assert.Equal(2, mesh.SubMeshCount);
-        Assert.True(LiveEdges(terrain).Count > 1);
+        Assert.DoesNotContain(SolidPieces(terrain), p => Covers(p, new Vector2(2, 2)));
+    }
+
+    public static TheoryData<string, (Vector2 From, Vector2 To, float Radius)[]> Digs() => new()
+    {
+        { "a hole inside one block", [(new(1.5f, 1.5f), new(1.5f, 1.5f), 0.2f)] },
+        { "a hole over four blocks", [(new(2, 2), new(2, 2), 0.6f)] },
+        { "a stroke across the seams", [(new(0.3f, 0.4f), new(3.7f, 3.1f), 0.42f)] },
+        { "a bite out of a corner", [(new(0, 4), new(0, 4), 0.9f)] },
+        { "crossing strokes leaving slivers", [(new(0.5f, 2), new(3.5f, 2), 0.42f), (new(2, 0.5f), new(2, 3.5f), 0.42f), (new(0.6f, 2.9f), new(3.4f, 2.95f), 0.42f)] },
+        { "everything dug", [(new(-1, 2), new(5, 2), 3f)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Digs))]
+    public void The_solid_pieces_are_convex_and_cover_exactly_the_ground_left(string dig, (Vector2 From, Vector2 To, float Radius)[] strokes)
+    {
+        var (_, terrain) = Ground(Vector2.Zero, new Vector2(4, 4), block: 0.5f);
+        foreach (var (from, to, radius) in strokes) terrain.Dig(from, to, radius);
+
+        var pieces = SolidPieces(terrain);
+        Assert.All(pieces, p => Assert.True(p.Length <= ConvexPiecesCollider2D.MaxPieceVertices && IsConvex(p), $"{dig}: a piece of {p.Length} points that is not convex"));
+        float area = 0;
+        foreach (var piece in pieces) area += Area(piece);
+        Assert.Equal(terrain.SolidArea, area, 3);
+        // Points clear of every border are solid exactly where a piece covers them.
+        for (float x = 0.013f; x < 4; x += 0.05f)
+            for (float y = 0.017f; y < 4; y += 0.05f)
+            {
+                var p = new Vector2(x, y);
+                if (terrain.IsSolid(p + new Vector2(0.004f)) != terrain.IsSolid(p - new Vector2(0.004f))) continue;
+                bool covered = pieces.Exists(piece => Covers(piece, p));
+                Assert.True(terrain.IsSolid(p) == covered, $"{dig}: at {p} solid {terrain.IsSolid(p)}, covered {covered}");
+            }
     }
 
     [Fact]

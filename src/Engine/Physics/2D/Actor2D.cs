@@ -74,6 +74,12 @@ internal sealed class Actor2D
     /// <summary>A requested move for the next step.</summary>
     public Vector2? PendingPosition;
 
+    /// <summary>Forces asked for since the last step, which the solver adds over the next one.</summary>
+    public AVector2 Force;
+
+    /// <summary>The least thickness of the solid shapes about their centres, and their furthest reach from the origin.</summary>
+    public float Thickness, Extent;
+
     /// <summary>Takes on an object and its new solver body, static, with nothing of any earlier use left.</summary>
     public void Bind(SceneObject owner, Body abody, int index, float angle)
     {
@@ -103,6 +109,9 @@ internal sealed class Actor2D
         Motion = BodyType.Static;
         GravityScale = 1f;
         PendingPosition = null;
+        Force = AVector2.Zero;
+        Thickness = float.PositiveInfinity;
+        Extent = 0f;
     }
 
     /// <summary>Lets go of the object and the solver body, so nothing is kept alive by a spare actor.</summary>

@@ -21,7 +21,13 @@ public sealed partial class Physics2D
         if (!(dt > 0)) return;
         step++;
         PushPoses(dt);
-        lock (SolverTurn) world.Step(dt);
+        ChooseSweeps(dt);
+        lock (SolverTurn)
+        {
+            // One switch serves every world in the process; each sets its own before its step.
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = sweepsThisStep;
+            world.Step(dt);
+        }
         PullPoses();
         FindTriggerContacts();
         FindCollisionContacts();
@@ -68,6 +74,7 @@ public sealed partial class Physics2D
                         actor.PendingPosition = null;
                     }
                     actor.WritesBack = true;
+                    if (abody.Awake && OutrunsItself(actor, abody.LinearVelocity, gravity, dt)) fastMovers.Add(actor);
                     break;
                 default:
                     if (moved && actor.Fresh) Jump(actor, position, angle);
@@ -159,6 +166,7 @@ public sealed partial class Physics2D
         {
             var actor = actors[i];
             if (actor.Motion == BodyType.Static) continue;
+            actor.Force = AVector2.Zero;
             var abody = actor.ABody;
             if (actor.RestoresVelocity)
             {

@@ -9,8 +9,9 @@ namespace Chromasaw.Engine.Physics;
 /// <summary>
 /// The stage's 2D physics in the world's xy plane, made by the first 2D body or collider that
 /// needs it. Each fixed step it pushes moved transforms to the solver, steps it by
-/// <c>FixedDeltaTime</c> (with the solver's continuous collision on, so small fast bodies do not
-/// pass through thin walls), writes moved bodies back to their transforms, then calls the contact
+/// <c>FixedDeltaTime</c> (with the solver's continuous collision where a body could outrun its
+/// own thickness in the step, so small fast bodies do not pass through thin walls), writes moved
+/// bodies back to their transforms, then calls the contact
 /// hooks: all exits, then all enters, then all stays, triggers before collisions. Layers meet as
 /// <see cref="SetLayersCollide"/> says (every pair by default); the 3D physics has its own table.
 /// </summary>
@@ -32,6 +33,7 @@ public sealed partial class Physics2D : StageSystem
     {
         world.ContactManager.ContactFilter = AllowContact;
         queryReport = ReportQueried;
+        sweepReport = ReportSweep;
     }
 
     /// <summary>World gravity in units per second squared; (0, -9.81) by default.</summary>
@@ -71,6 +73,7 @@ public sealed partial class Physics2D : StageSystem
         collider.actor = null;
         actor.Colliders.Remove(collider);
         if (collider.IsTrigger) triggers.Remove(collider);
+        MeasureShapes(actor);
         UpdateMass(actor);
         actor.Changed = true;
         ReleaseIfEmpty(actor);
@@ -126,6 +129,7 @@ public sealed partial class Physics2D : StageSystem
         var rotation = transform.Rotation;
         float angle = Finite.Is(rotation) ? AetherMath.PlaneAngle(rotation) : 0f;
         var abody = world.CreateBody(new AVector2(position.X, position.Y), angle, BodyType.Static);
+        abody.IgnoreCCD = true;
         actor = SpareActor();
         actor.Bind(owner, abody, actors.Count, angle);
         actors.Add(actor);
@@ -171,6 +175,7 @@ public sealed partial class Physics2D : StageSystem
             collider.AddFixture(fixture);
         }
         madeShapes.Clear();
+        MeasureShapes(actor);
         UpdateMass(actor);
         actor.Changed = true;
     }

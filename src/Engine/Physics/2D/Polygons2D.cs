@@ -44,6 +44,20 @@ internal static class Polygons2D
             into.Add(new PolygonShape(piece, 1f));
     }
 
+    /// <summary>Splits a simple outline into convex pieces of at most the solver's vertex count, added as point arrays.</summary>
+    public static void AddConvexPartition(Vector2[] outline, List<Vector2[]> into)
+    {
+        var placed = Place(outline, Vector2.One, Vector2.Zero);
+        placed.ForceCounterClockWise();
+        if (placed.GetArea() < MinExtent * MinExtent) return;
+        foreach (var piece in Triangulate.ConvexPartition(placed, TriangulationAlgorithm.Bayazit, discardAndFixInvalid: true, tolerance: 0.001f, skipSanityChecks: false))
+        {
+            var points = new Vector2[piece.Count];
+            for (int i = 0; i < points.Length; i++) points[i] = piece[i].ToNumerics();
+            into.Add(points);
+        }
+    }
+
     public static void AddLine(Vector2[] points, Vector2 scale, Vector2 offset, bool loop, List<Shape> into)
     {
         if (points.Length < (loop ? 3 : 2)) return;

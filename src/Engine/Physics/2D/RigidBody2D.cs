@@ -88,7 +88,9 @@ public sealed class RigidBody2D : Component
     public void AddForce(Vector2 force)
     {
         if (!Finite.Is(force)) { Refuse("force", force); return; }
-        if (IsSimulated(out var abody)) abody.ApplyForce(force.ToA());
+        if (!IsSimulated(out var abody)) return;
+        abody.ApplyForce(force.ToA());
+        actor!.Force += force.ToA();
     }
 
     /// <summary>Changes a dynamic body's velocity at once by impulse / mass.</summary>

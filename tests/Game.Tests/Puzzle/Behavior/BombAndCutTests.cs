@@ -45,7 +45,7 @@ public sealed class BombAndCutTests
     {
         using var scene = new PuzzleScene(HeldBomb);
         var bomb = scene.Find<BombController>();
-        var block = scene.FindAll<EdgeCollider2D>().Find(c => c.Owner.Layer == CONSTANTS.LAYER_ENEMY)!;
+        var block = scene.FindAll<ConvexPiecesCollider2D>().Find(c => c.Owner.Layer == CONSTANTS.LAYER_ENEMY)!;
         scene.Run(0.2f);
 
         bomb.OnTriggerExit(block);
