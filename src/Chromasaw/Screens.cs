@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Chromasaw.Engine.Services;
 using Chromasaw.Engine.Storage;
 using Chromasaw.Game.Shared;
@@ -35,6 +36,7 @@ internal sealed class Screens(RunPlan plan, DebugLog log)
             log.Error($"there is no screen called '{next}' to switch to");
             return null;
         }
+        long started = Stopwatch.GetTimestamp();
         leaving.Stage.Prefs.Flush();
         // A mode opened from another screen plays its stored progression from the player's saves.
         var screenPlan = plan with
@@ -54,7 +56,7 @@ internal sealed class Screens(RunPlan plan, DebugLog log)
         var screen = leaving.Stage.Screen;
         run.Stage.Screen.Resize(screen.Width, screen.Height);
         run.Stage.LoadScene(0);
-        log.Debug($"screen {variant.Name} shown");
+        log.Debug($"screen {variant.Name} shown, built in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         return run;
     }
 }

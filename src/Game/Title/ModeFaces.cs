@@ -9,11 +9,11 @@ namespace Chromasaw.Game.Title;
 
 /// <summary>
 /// How each mode presents itself on its card: its title, one line of what it is, its colour
-/// and a picture of it drawn from the canvas's shapes (290 × 210 reference units).
+/// and a picture of it drawn from the canvas's shapes (290 × 200 reference units).
 /// </summary>
 internal static class ModeFaces
 {
-    public static readonly Vector2 PictureSize = new(290, 210);
+    public static readonly Vector2 PictureSize = new(290, 200);
 
     public static string Title(string mode) => mode switch
     {
@@ -62,7 +62,7 @@ internal static class ModeFaces
     // The track running away from the viewer, walls across it, the saw cutting through the nearest.
     private static void Runner(Stage stage, SceneObject p)
     {
-        Image(stage, "Field", p, Centre, new Vector2(0, -45), new Vector2(290, 120), Palette.Field);
+        Image(stage, "Field", p, Centre, new Vector2(0, -45), new Vector2(290, 110), Palette.Field);
         for (int i = 0; i < 6; i++)
         {
             float width = 70 + i * 26, y = 70 - i * 28;
@@ -86,7 +86,7 @@ internal static class ModeFaces
         Stroke(stage, p, new Vector2(-70, 58), new Vector2(40, -38), 26, Color.FromHex("#CFE8F7"));
         for (int i = 0; i < 7; i++)
         {
-            var at = new Vector2(-86 + i * 12 + (i % 2) * 4, 78 + (i % 3) * 9);
+            var at = new Vector2(-86 + i * 12 + (i % 2) * 4, 70 + (i % 3) * 8);
             Ball(stage, p, at, i % 2 == 0 ? Palette.Yellow : Palette.Blue);
         }
         Ball(stage, p, new Vector2(-40, 28), Palette.Yellow);
@@ -101,7 +101,7 @@ internal static class ModeFaces
     // The carrier with a stack on its head, a mat of the stack's colour ahead, a laser across the way.
     private static void Carrier(Stage stage, SceneObject p)
     {
-        Image(stage, "Track", p, Centre, Vector2.Zero, new Vector2(140, 210), Palette.Track);
+        Image(stage, "Track", p, Centre, Vector2.Zero, new Vector2(140, 188), Palette.Track);
         var mat = Image(stage, "Mat", p, Centre, new Vector2(50, 82), new Vector2(92, 32), Palette.RestingMat(Shared.Core.MyColor.type.Yellow), ImageShape.RoundedRectangle);
         mat.CornerRadius = 8;
         mat.OutlineColor = Palette.Yellow;
@@ -111,7 +111,7 @@ internal static class ModeFaces
         Image(stage, "Beam", p, Centre, new Vector2(0, 46), new Vector2(250, 5), Color.White);
         Image(stage, "Post", p, Centre, new Vector2(-128, 46), new Vector2(14, 34), Palette.Ink);
         Image(stage, "Post", p, Centre, new Vector2(128, 46), new Vector2(14, 34), Palette.Ink);
-        var at = new Vector2(-40, -60);
+        var at = new Vector2(-40, -52);
         Image(stage, "Leg", p, Centre, at + new Vector2(-9, -34), new Vector2(10, 26), Palette.Ink);
         Image(stage, "Leg", p, Centre, at + new Vector2(9, -34), new Vector2(10, 26), Palette.Ink);
         var body = Image(stage, "Body", p, Centre, at, new Vector2(38, 46), Palette.Blue, ImageShape.RoundedRectangle);

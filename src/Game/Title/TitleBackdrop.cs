@@ -19,9 +19,9 @@ internal sealed class TitleBackdrop : Component
     /// <summary>Each wall's two halves, left then right.</summary>
     public Transform[] leftHalves = [];
     public Transform[] rightHalves = [];
-    public MeshRenderer[] leftLooks = [];
-    public MeshRenderer[] rightLooks = [];
-    public Material[] colours = [];
+    /// <summary>Each wall's own paint, worn by both its halves: recoloured in place, never swapped.</summary>
+    public Material[] paints = [];
+    public Color[] colours = [];
     public Transform[] balls = [];
     public float halfWidth = 2.5f;
 
@@ -53,9 +53,7 @@ internal sealed class TitleBackdrop : Component
         {
             // Back to the far end of the track, in the next colour, whole again.
             z += FarZ - NearZ;
-            var colour = colours[nextColour++ % colours.Length];
-            leftLooks[i].SharedMaterial = colour;
-            rightLooks[i].SharedMaterial = colour;
+            paints[i].Color = colours[nextColour++ % colours.Length];
         }
         // Past the saw the halves part and drop, as a cut wall's do.
         float past = MathF.Max(0f, -z);

@@ -20,7 +20,9 @@ namespace Chromasaw.Game.Title;
 /// </summary>
 internal static class TitleSceneBuilder
 {
-    private static readonly Vector2 CardSize = new(330, 420);
+    private static readonly Vector2 CardSize = new(330, 390);
+    // A deeper green than the runner's field: seen from this low, the paler one reads as white.
+    private static readonly Color FieldGreen = Color.FromHex("#9CC8AE");
     private static readonly Color[] WallColours = [Palette.Yellow, Palette.Blue, Palette.Red, Palette.Purple, Palette.Green];
 
     public static void Build(Stage stage, IReadOnlyList<TitleMode> modes)
@@ -32,20 +34,22 @@ internal static class TitleSceneBuilder
 
         // The objects: the name, the cards, the buttons and the panels over them.
         var root = stage.CreateObject("Canvas");
-        root.AddComponent<Canvas>().ReferenceResolution = Canvas.DefaultReferenceResolution;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ReferenceResolution = Canvas.DefaultReferenceResolution;
+        root.AddComponent<WholeCanvasFit>().canvas = canvas;
         var controller = root.AddComponent<TitleController>();
-        Text(stage, "Name", root, Top, new Vector2(0, -140), new Vector2(740, 150), "Chromasaw", 124, Palette.White, outline: 9f);
-        BrightText(stage, "Prompt", root, Top, new Vector2(0, -250), new Vector2(700, 50), "Pick a game", 38);
+        // The name over the sky; under it a band where the living scene shows between the name and the cards.
+        Text(stage, "Name", root, Top, new Vector2(0, -110), new Vector2(740, 150), "Chromasaw", 124, Palette.White, outline: 9f);
 
         var grid = new List<UiButton>();
         for (int i = 0; i < modes.Count; i++)
         {
-            var at = new Vector2((i % 2 - 0.5f) * 360, 140 - i / 2 * 450);
+            var at = new Vector2((i % 2 - 0.5f) * 360, 52 - i / 2 * 410);
             grid.Add(Card(stage, root, modes[i], at, controller));
         }
-        var settingsButton = Button(stage, "Settings Button", root, Bottom, new Vector2(-150, 90), new Vector2(260, 92), Palette.Panel,
+        var settingsButton = Button(stage, "Settings Button", root, Bottom, new Vector2(-150, 58), new Vector2(260, 84), Palette.Panel,
             "Settings", 40, controller, nameof(TitleController.OpenSettings));
-        var quitButton = Button(stage, "Quit Button", root, Bottom, new Vector2(150, 90), new Vector2(260, 92), Palette.Panel,
+        var quitButton = Button(stage, "Quit Button", root, Bottom, new Vector2(150, 58), new Vector2(260, 84), Palette.Panel,
             "Quit", 40, controller, nameof(TitleController.OfferQuit));
         grid.Add(settingsButton);
         grid.Add(quitButton);
@@ -78,13 +82,13 @@ internal static class TitleSceneBuilder
         card.rim = Palette.Ink;
 
         // The picture, framed in the mode's colour, with the texts under it.
-        var picture = Image(stage, "Picture", button.Owner, Top, new Vector2(0, -125), ModeFaces.PictureSize, ModeFaces.Backdrop(mode.Name), ImageShape.RoundedRectangle);
+        var picture = Image(stage, "Picture", button.Owner, Top, new Vector2(0, -118), ModeFaces.PictureSize, ModeFaces.Backdrop(mode.Name), ImageShape.RoundedRectangle);
         picture.CornerRadius = 22;
         picture.OutlineColor = accent;
         picture.OutlineWidth = 6;
         ModeFaces.DrawPicture(stage, picture.Owner, mode.Name);
-        Text(stage, "Title", button.Owner, Top, new Vector2(0, -266), new Vector2(320, 56), ModeFaces.Title(mode.Name), 42, Palette.Ink);
-        Text(stage, "Tagline", button.Owner, Top, new Vector2(0, -310), new Vector2(320, 40), ModeFaces.Tagline(mode.Name), 28, Palette.MutedInk);
+        Text(stage, "Title", button.Owner, Top, new Vector2(0, -250), new Vector2(320, 56), ModeFaces.Title(mode.Name), 42, Palette.Ink);
+        Text(stage, "Tagline", button.Owner, Top, new Vector2(0, -288), new Vector2(320, 40), ModeFaces.Tagline(mode.Name), 28, Palette.MutedInk);
         Progress(stage, button.Owner, mode, accent);
         return button;
     }
@@ -92,7 +96,7 @@ internal static class TitleSceneBuilder
     // Levels reached of the levels, and the stars earned of those to earn; the lab counts its scenes.
     private static void Progress(Stage stage, SceneObject card, TitleMode mode, Color accent)
     {
-        var row = Image(stage, "Progress", card, Bottom, new Vector2(0, 42), new Vector2(290, 54), new Color(accent.R, accent.G, accent.B, 0.22f), ImageShape.RoundedRectangle);
+        var row = Image(stage, "Progress", card, Bottom, new Vector2(0, 38), new Vector2(290, 54), new Color(accent.R, accent.G, accent.B, 0.22f), ImageShape.RoundedRectangle);
         row.CornerRadius = 20;
         if (mode.Stars == 0 && mode.LevelsReached == mode.Levels && mode.Levels > 0 && mode.Name == "lab")
         {
@@ -130,14 +134,15 @@ internal static class TitleSceneBuilder
         var camera = cameraObject.AddComponent<RenderCamera>();
         camera.BackgroundColor = Palette.Sky;
         camera.FieldOfView = 55f;
-        // From the side and above, looking below the saw, so it and the walls coming at it stand behind the name at the top.
-        cameraObject.Transform.Position = new Vector3(-17f, 3.4f, -4f);
-        cameraObject.Transform.LookAt(new Vector3(0, -3.6f, 4f));
+        // From the side, a little above the saw and looking below it: the saw and the walls coming at it stand
+        // in the band under the name, the sky behind the name.
+        cameraObject.Transform.Position = new Vector3(13f, 2.8f, -16f);
+        cameraObject.Transform.LookAt(new Vector3(1.4f, -4.4f, 1.14f));
         var sun = stage.CreateObject("Sun").AddComponent<LightSource>();
         sun.Color = Palette.Sun;
         sun.Transform.Rotation = EulerMath.LookRotation(new Vector3(0.45f, -0.75f, 0.5f), Vector3.UnitY);
 
-        Solid(stage, "Field", Mesh.Cube(), new Material(Palette.Field), new Vector3(0, -0.6f, 20), new Vector3(80, 1, 80));
+        Solid(stage, "Field", Mesh.Cube(), new Material(FieldGreen), new Vector3(0, -0.6f, 20), new Vector3(80, 1, 80));
         Solid(stage, "Track", Mesh.Cube(), new Material(Palette.Track), new Vector3(0, -0.05f, 12), new Vector3(7, 0.1f, 40));
         var motion = stage.CreateObject("Backdrop").AddComponent<TitleBackdrop>();
 
@@ -155,31 +160,28 @@ internal static class TitleSceneBuilder
         }
         motion.saw = saw;
 
-        var colours = WallColours.Select(c => new Material(c)).ToArray();
         const int Walls = 5;
-        motion.colours = colours;
+        motion.colours = WallColours;
         motion.leftHalves = new Transform[Walls];
         motion.rightHalves = new Transform[Walls];
-        motion.leftLooks = new MeshRenderer[Walls];
-        motion.rightLooks = new MeshRenderer[Walls];
+        motion.paints = new Material[Walls];
         for (int i = 0; i < Walls; i++)
         {
             float z = i * (TitleBackdrop.FarZ - TitleBackdrop.NearZ) / Walls;
             var size = new Vector3(motion.halfWidth, 1.8f, 0.5f);
-            var left = Solid(stage, "Wall Half", Mesh.Cube(), colours[i % colours.Length], new Vector3(-1, 0.9f, z), size);
-            var right = Solid(stage, "Wall Half", Mesh.Cube(), colours[i % colours.Length], new Vector3(1, 0.9f, z), size);
-            motion.leftHalves[i] = left.Transform;
-            motion.rightHalves[i] = right.Transform;
-            motion.leftLooks[i] = left.GetComponent<MeshRenderer>()!;
-            motion.rightLooks[i] = right.GetComponent<MeshRenderer>()!;
+            var paint = new Material(WallColours[i % WallColours.Length]);
+            motion.paints[i] = paint;
+            motion.leftHalves[i] = Solid(stage, "Wall Half", Mesh.Cube(), paint, new Vector3(-1, 0.9f, z), size).Transform;
+            motion.rightHalves[i] = Solid(stage, "Wall Half", Mesh.Cube(), paint, new Vector3(1, 0.9f, z), size).Transform;
         }
 
+        var ballPaints = WallColours.Select(c => new Material(c)).ToArray();
         var balls = new Transform[14];
         for (int i = 0; i < balls.Length; i++)
         {
             float side = i % 2 == 0 ? -1 : 1;
             var at = new Vector3(side * (5.2f + i % 3 * 0.5f), 9f, 6f + i % 4 * 1.5f);
-            balls[i] = Solid(stage, "Ball", Mesh.Sphere(), colours[i % colours.Length], at, new Vector3(0.6f)).Transform;
+            balls[i] = Solid(stage, "Ball", Mesh.Sphere(), ballPaints[i % ballPaints.Length], at, new Vector3(0.6f)).Transform;
         }
         motion.balls = balls;
     }
