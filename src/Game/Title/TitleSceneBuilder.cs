@@ -116,12 +116,12 @@ internal static class TitleSceneBuilder
     {
         var panel = Fill(stage, "Quit Panel", root, active: false).Owner;
         Backdrop(stage, panel, controller, nameof(TitleController.Stay));
-        var box = Panel(stage, "Box", panel, new Vector2(0, 20), new Vector2(560, 400));
-        Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(520, 80), "Quit the game?", 54, Palette.Ink);
-        Text(stage, "Hint", box.Owner, Top, new Vector2(0, -150), new Vector2(520, 44), "Your progress is saved", 30, Palette.MutedInk);
-        controller.stay = Button(stage, "Stay Button", box.Owner, Bottom, new Vector2(-120, 90), new Vector2(220, 100), Palette.Panel,
+        var box = Panel(stage, "Box", panel, new Vector2(0, 20), new Vector2(560, 350));
+        Text(stage, "Title", box.Owner, Top, new Vector2(0, -72), new Vector2(520, 80), "Quit the game?", 54, Palette.Ink);
+        Text(stage, "Hint", box.Owner, Top, new Vector2(0, -136), new Vector2(520, 44), "Your progress is saved", 30, Palette.MutedInk);
+        controller.stay = Button(stage, "Stay Button", box.Owner, Bottom, new Vector2(-120, 80), new Vector2(220, 100), Palette.Panel,
             "Stay", 44, controller, nameof(TitleController.Stay));
-        controller.confirmQuit = Button(stage, "Confirm Quit Button", box.Owner, Bottom, new Vector2(120, 90), new Vector2(220, 100), Palette.Coin,
+        controller.confirmQuit = Button(stage, "Confirm Quit Button", box.Owner, Bottom, new Vector2(120, 80), new Vector2(220, 100), Palette.Coin,
             "Quit", 44, controller, nameof(TitleController.Quit));
         controller.quitPanel = panel;
     }

@@ -31,13 +31,13 @@ public sealed class TitleWindowTests : IDisposable
             Thread.Sleep(500);
             // The house under the settings button; the lab's Home sits top-left, where its scenes' Back does.
             if (mode == "lab") game.Click("68", "40");
-            else game.Click("474", "200");
+            else game.Click("474", "190");
             log.WaitFor(_ => log.Text.Split($"screen {mode} shown")[^1].Contains("screen title shown"), $"the title after {mode}");
             Thread.Sleep(300);
         }
         game.Click("378", "896");
         Thread.Sleep(300);
-        game.Click("356", "545");
+        game.Click("356", "534");
 
         Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not quit");
         Assert.True(game.Process.ExitCode == 0, log.Text);

@@ -133,13 +133,14 @@ internal static class ShellCanvasBuilder
     // The menu's way back to the title: a house under the settings button, shown only on the menu.
     private static HomeLink BuildHome(Stage stage, SceneObject root)
     {
-        var button = Button(stage, "Home Button", root, TopRight, new Vector2(-50, -236), new Vector2(84, 84), Palette.Panel,
+        // A little smaller than the settings button, so it keeps clear of the texts under the top bar.
+        var button = Button(stage, "Home Button", root, TopRight, new Vector2(-54, -226), new Vector2(76, 76), Palette.Panel,
             "", 0, null, null, pivot: TopRight);
         // A house: a roof of two strokes, the walls and a door in them.
-        Stroke(stage, button.Owner, new Vector2(-24, 2), new Vector2(0, 24), 9, Palette.Ink);
-        Stroke(stage, button.Owner, new Vector2(0, 24), new Vector2(24, 2), 9, Palette.Ink);
-        Image(stage, "Walls", button.Owner, Centre, new Vector2(0, -11), new Vector2(32, 26), Palette.Ink, ImageShape.Rectangle);
-        Image(stage, "Door", button.Owner, Centre, new Vector2(0, -16), new Vector2(10, 16), Palette.Panel, ImageShape.Rectangle);
+        Stroke(stage, button.Owner, new Vector2(-22, 2), new Vector2(0, 22), 8, Palette.Ink);
+        Stroke(stage, button.Owner, new Vector2(0, 22), new Vector2(22, 2), 8, Palette.Ink);
+        Image(stage, "Walls", button.Owner, Centre, new Vector2(0, -10), new Vector2(30, 24), Palette.Ink, ImageShape.Rectangle);
+        Image(stage, "Door", button.Owner, Centre, new Vector2(0, -14), new Vector2(9, 15), Palette.Panel, ImageShape.Rectangle);
         var holder = Rect(stage, "Home", root, Centre, Vector2.Zero, Vector2.Zero).Owner;
         var home = holder.AddComponent<HomeLink>();
         button.AddCall(home, nameof(HomeLink.GoHome));
