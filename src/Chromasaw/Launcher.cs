@@ -22,13 +22,13 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         var (stats, run) = plan.Headless ? (HeadlessLaunch.Play(first, startup, errors), first) : WindowedLaunch.Play(first, startup, output, errors);
         stats.StartupMilliseconds = startup.Elapsed.TotalMilliseconds;
         // A first screen left for another was saved as it was left.
-        run.Stage.Prefs.Flush();
+        bool saved = run.Stage.Prefs.FlushAtExit();
 
         // The recording is the first screen's, the mode the command line named: a replay plays that one.
         if (plan.RecordTo is not null && !first.Recording.Save(plan.RecordTo, first.Recorder, log)) return 1;
         if (plan.DumpState) output.WriteLine(DumpState(run.Stage, run.Variant));
         if (plan.Stats) output.WriteLine(stats.ToJson());
-        return 0;
+        return saved ? 0 : 1;
     }
 
     private static string DumpState(Stage stage, IGameVariant variant)

@@ -26,8 +26,10 @@ internal static class WindowedLaunch
         var playback = plan.Events is null ? null : new InputScriptPlayer(plan.Events, plan.FrameTime);
         var screens = new Screens(plan, stage.Log);
 
+        double firstFrame = 0;
         var (stats, place) = WindowedRun.Play(stage, new WindowedRunOptions
         {
+            FirstFrameShown = () => firstFrame = LaunchClock.Milliseconds,
             Frames = plan.Frames,
             Screenshot = plan.Screenshot,
             ScreenshotFolder = plan.Profile.ScreenshotsFolder,
@@ -57,6 +59,7 @@ internal static class WindowedLaunch
             Output = output,
         });
         if (plan.RemembersWindowPlace && place is { } closedAt) RememberPlace(run, current, closedAt);
+        stats.FirstFrameMilliseconds = firstFrame;
         return (stats, current);
     }
 

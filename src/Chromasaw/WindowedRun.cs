@@ -34,6 +34,7 @@ internal static class WindowedRun
                 if (next is not null) current = next;
                 return next;
             },
+            FirstFrameShown = options.FirstFrameShown,
             // Letters over the 3D scene in the same font as the screen's.
             LabelFontPath = CanvasPainter.DefaultFontPath,
             // A windowed frame is measured from one step's end to the next: drawing included.

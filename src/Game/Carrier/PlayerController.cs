@@ -7,6 +7,7 @@ using Chromasaw.Engine.Tweening;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.Sound;
 
 namespace Chromasaw.Game.Carrier;
@@ -247,7 +248,7 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
         glassesOn = true;
     }
 
-    private void GameOverAfterFlash() => GameManager.GameOver();
+    private void GameOverAfterFlash() => LevelResult.Fail(CarrierFailures.Laser);
 
     private void UpdateAnimation()
     {

@@ -21,7 +21,7 @@ public static class ModeProgress
         if (levelFiles <= 0) return new TitleMode(mode.Name, 0, 0, 0);
         int next = Math.Max(0, save.GetInt(GameSingleton.LevelKey, 0));
         int stars = 0;
-        for (int level = 0; level < levelFiles; level++) stars += StoredStars.Of(save, level);
+        for (int level = 0; level < levelFiles; level++) stars += LevelResult.StoredStars(save, level);
         return new TitleMode(mode.Name, levelFiles, Math.Min(next + 1, levelFiles), stars);
     }
 }

@@ -50,8 +50,8 @@ public sealed class TitleTests : IDisposable
     {
         var runner = PreferenceStore.Open(Path.Combine(profile, "prefs-runner.json"), DebugLog.Silent());
         runner.SetInt(GameSingleton.LevelKey, 2);
-        runner.SetInt(StoredStars.KeyOf(0), 3);
-        runner.SetInt(StoredStars.KeyOf(1), 2);
+        runner.SetInt(LevelResult.StarsKeyOf(0), 3);
+        runner.SetInt(LevelResult.StarsKeyOf(1), 2);
         runner.Flush();
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -97,8 +97,8 @@ public sealed class TitleTests : IDisposable
     {
         var save = PreferenceStore.InMemory();
         if (stored is int level) save.SetInt(GameSingleton.LevelKey, level);
-        save.SetInt(StoredStars.KeyOf(0), 9);
-        save.SetInt(StoredStars.KeyOf(10), 3);
+        save.SetInt(LevelResult.StarsKeyOf(0), 9);
+        save.SetInt(LevelResult.StarsKeyOf(10), 3);
 
         var mode = ModeProgress.Of(new RunnerVariant(), 10, save);
 

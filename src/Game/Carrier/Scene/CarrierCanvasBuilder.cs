@@ -18,8 +18,8 @@ internal static class CarrierCanvasBuilder
     private const float TitleBandHeight = 300;
     private const float HelpBandHeight = 250;
 
-    /// <returns>The canvas's manager, the joystick, and the menu's label for the level's name.</returns>
-    public static (CanvasManager Manager, Joystick Joystick, UiText LevelName) Build(Stage stage)
+    /// <returns>The canvas's manager, the joystick, the menu's label for the level's name, and the run's result.</returns>
+    public static (CanvasManager Manager, Joystick Joystick, UiText LevelName, LevelResult Result) Build(Stage stage)
     {
         // Set-up: the canvas scaled by height, and its manager.
         var root = stage.CreateObject("Canvas");
@@ -34,8 +34,8 @@ internal static class CarrierCanvasBuilder
         var levelName = BuildMenu(stage, root, manager);
         BuildHud(stage, root, manager);
         manager.fxImage = FillImage(stage, "FX Flash", root, Color.White.WithAlpha(0));
-        ShellCanvasBuilder.Build(stage, root, manager, "Stay out of the lasers");
-        return (manager, joystick, levelName);
+        var result = ShellCanvasBuilder.Build(stage, root, manager, "Fill every mat, then reach the goal");
+        return (manager, joystick, levelName, result);
     }
 
     private static void BuildHud(Stage stage, SceneObject root, CanvasManager manager)
@@ -44,7 +44,7 @@ internal static class CarrierCanvasBuilder
         manager.currentLevelText = HudPieces.LevelLabel(stage, root, -78);
 
         // Coin counter, top-right: parked at x 150 in the menu, slides in to −50.
-        (manager.coinUI, manager.coinText) = HudPieces.CoinBox(stage, "Coins", root, new Vector2(-50, -50), 148);
+        (manager.coinUI, manager.coinText) = HudPieces.CoinBox(stage, "Coins", root, new Vector2(-50, -50), 176);
 
         // One counter per colour below, each shown only when its level has objects of that colour.
         ColourCounterRow.Build(stage, root, manager, -170);

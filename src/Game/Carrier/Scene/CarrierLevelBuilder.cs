@@ -11,6 +11,7 @@ using Chromasaw.Game.Runner;
 using Chromasaw.Game.Runner.Scene;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Environments;
+using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Carrier.Scene;
@@ -47,10 +48,13 @@ internal static class CarrierLevelBuilder
             levels.Add(new CarrierLevelFile("bare", "Bare Road", CarrierLevelLoader.DefaultWidth, 40, CarrierLevelLoader.DefaultSpeed,
                 new Vector2(0, 3), new Vector2(0, 36), [], [], [], [], [], [], []));
         }
-        foreach (var file in levels) Level(stage, manager, file, player, levelName, m, beam);
+        var introduced = HintKinds.Introduced([.. levels.Select(CarrierHints.KindsOf)]);
+        for (int i = 0; i < levels.Count; i++)
+            CarrierHints.Place(stage, Level(stage, manager, levels[i], player, levelName, m, beam), introduced[i]);
     }
 
-    private static void Level(Stage stage, SceneObject manager, CarrierLevelFile file, PlayerController player, UiText levelName, CarrierMaterials m, SceneObject beam)
+    private static SceneObject Level(Stage stage, SceneObject manager, CarrierLevelFile file, PlayerController player, UiText levelName,
+        CarrierMaterials m, SceneObject beam)
     {
         var level = stage.CreateObject(file.Name, manager, active: false);
         var controller = level.AddComponent<LevelController>();
@@ -75,6 +79,7 @@ internal static class CarrierLevelBuilder
         foreach (var prop in file.Props) Prop(stage, level, prop, m);
         var goal = Goal(stage, level, file.Goal, m);
         controller.goalTransform = goal;
+        return level;
     }
 
     private static Vector3 Ground(Vector2 at) => new(at.X, 0, at.Y);

@@ -14,7 +14,7 @@ internal static class SettingsPanelBuilder
     {
         var panel = Fill(stage, "Settings Panel", holder, active: false).Owner;
         Backdrop(stage, panel, controller, nameof(SettingsPanelController.Close));
-        var box = Panel(stage, "Box", panel, new Vector2(0, 20), new Vector2(560, 900));
+        var box = Panel(stage, "Box", panel, new Vector2(0, 20), new Vector2(560, 1010));
         Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(520, 80), "Settings", 60, Palette.Ink);
         UiText Row(int i, string name, string operation) =>
             Button(stage, name + " Button", box.Owner, Top, new Vector2(0, -185 - i * 110), new Vector2(460, 92), Palette.Panel, name, 38, controller, operation)
@@ -23,7 +23,8 @@ internal static class SettingsPanelBuilder
         controller.colourBlindLabel = Row(1, "Colour-blind", nameof(SettingsPanelController.ToggleColourBlind));
         controller.fullScreenLabel = Row(2, "Full screen", nameof(SettingsPanelController.ToggleFullScreen));
         controller.frameRateLabel = Row(3, "Frame rate", nameof(SettingsPanelController.ToggleFrameRate));
-        var volume = Rect(stage, "Volume", box.Owner, Top, new Vector2(0, -185 - 4 * 110), new Vector2(460, 92)).Owner;
+        controller.hintsLabel = Row(4, "Hints", nameof(SettingsPanelController.ShowHintsAgain));
+        var volume = Rect(stage, "Volume", box.Owner, Top, new Vector2(0, -185 - 5 * 110), new Vector2(460, 92)).Owner;
         Button(stage, "Quieter Button", volume, Left, new Vector2(46, 0), new Vector2(92, 92), Palette.Panel, "-", 50, controller, nameof(SettingsPanelController.VolumeDown));
         Button(stage, "Louder Button", volume, Right, new Vector2(-46, 0), new Vector2(92, 92), Palette.Panel, "+", 50, controller, nameof(SettingsPanelController.VolumeUp));
         controller.volumeLabel = Text(stage, "Volume Label", volume, Centre, Vector2.Zero, new Vector2(260, 92), "Volume 100%", 36, Palette.Ink);

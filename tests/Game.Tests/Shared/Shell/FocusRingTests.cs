@@ -79,7 +79,7 @@ public sealed class FocusRingTests
 
         var reached = Walk(stage);
 
-        string[] rows = ["Vibration Button", "Colour-blind Button", "Full screen Button", "Frame rate Button", "Quieter Button", "Louder Button", "Settings Close Button"];
+        string[] rows = ["Vibration Button", "Colour-blind Button", "Full screen Button", "Frame rate Button", "Hints Button", "Quieter Button", "Louder Button", "Settings Close Button"];
         Assert.Equal(rows.Order(), reached.Order());
     }
 }
