@@ -43,6 +43,12 @@ public sealed class LabVariant : IGameVariant
     public void WriteState(Stage stage, Utf8JsonWriter json)
     {
         json.WriteNumber("frameCount", stage.Time.FrameCount);
+        // The result fields every mode reports: the lab has no levels to score or keep a best of.
+        var end = stage.FindFirst<LabGoal>();
+        json.WriteNumber("score", 0);
+        json.WriteNumber("stars", 0);
+        json.WriteNumber("best", 0);
+        json.WriteString("failReason", end is { Reached: true, Won: false } ? end.Result : "");
         var shell = stage.FindFirst<LabSceneController>();
         if (shell is null)
         {
