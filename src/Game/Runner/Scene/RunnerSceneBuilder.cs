@@ -24,7 +24,7 @@ internal static class RunnerSceneBuilder
         stage.CreateObject("GameSingleton").AddComponent<GameSingleton>();
         if (startLevel is int level) stage.CreateObject("Start Level").AddComponent<StartLevelOverride>().level = level;
         stage.CreateObject("EventManager").AddComponent<EventManager>();
-        stage.CreateObject("Sound").AddComponent<SoundController>();
+        var sound = stage.CreateObject("Sound").AddComponent<SoundController>();
         RunnerCameraBuilder.BuildLight(stage);
 
         // The objects: the saw runner and the camera rig that follows it, the flow manager with its levels,
@@ -57,6 +57,7 @@ internal static class RunnerSceneBuilder
         manager.hpTextPrefab = HitPointLabel();
         touch.canvasManagerInstance = canvas;
         shop.feedback = banner;
+        sound.sign = banner;
         sawColor.materials = templates.ColourMaterials;
     }
 

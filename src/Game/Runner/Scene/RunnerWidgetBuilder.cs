@@ -38,6 +38,10 @@ internal static class RunnerWidgetBuilder
         var tally = stage.CreateObject("Run Tally").AddComponent<RunTally>();
         tally.player = player;
         tally.feedback = banner;
+        var impact = tally.Owner.AddComponent<PerfectRowImpact>();
+        impact.player = player;
+        impact.cameraRig = rig;
+        tally.impact = impact;
 
         // The objects: stars, marker, free-look camera.
         if (manager.levelCompleteObj is { } panel) Stars(stage, panel, tally);

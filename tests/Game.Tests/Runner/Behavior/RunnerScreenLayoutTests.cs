@@ -137,7 +137,9 @@ public sealed class RunnerScreenLayoutTests(ITestOutputHelper output)
             if (image.Image.Source is { } source) Add(source.Owner, image.Image.Rect, image.Order);
         foreach (var text in drawn.Texts) Add(text.Source.Owner, text.Ink, text.Order);
         var screen = new Rect(0, 0, width, height);
-        foreach (var parked in pieces.Where(p => !Overlap(p.Value, screen)).Select(p => p.Key).ToList()) pieces.Remove(parked);
+        // Parked pieces wait wholly off the screen; frames run along a whole side.
+        foreach (var parked in pieces.Where(p => !Overlap(p.Value, screen) || p.Value.Width >= width * 0.95f || p.Value.Height >= height * 0.95f).Select(p => p.Key).ToList())
+            pieces.Remove(parked);
         return pieces;
     }
 
