@@ -92,6 +92,20 @@ internal static class RunnerPlayerBuilder
         wrong.Additive = false;
         var perfect = Burst(stage, saw);
 
+        // The ribbon a bought trail draws behind the runner, from its back; hidden while none is worn.
+        var ribbon = stage.CreateObject("Trail", player, active: false);
+        ribbon.Transform.LocalPosition = new Vector3(0, 1.1f, -0.35f);
+        ribbon.Transform.LocalRotation = EulerMath.FromEuler(0, 180, 0);
+        var line = ribbon.AddComponent<LineRenderer>();
+        line.StartWidth = 0.5f;
+        line.EndWidth = 0.05f;
+        line.SharedMaterial = new Material(ShaderKind.Unlit, "trail");
+        var lag = ribbon.AddComponent<Shared.Environments.ManualTrail>();
+        lag.trailResolution = 18;
+        lag.offset = 0.4f;
+        lag.localDirectionToUse = Shared.Environments.ManualTrail.LocalDirections.ZAxis;
+        lag.lagTime = 0.05f;
+
         // The wiring.
         var runner = player.AddComponent<PlayerKnifeController>();
         player.AddComponent<SawCutController>();

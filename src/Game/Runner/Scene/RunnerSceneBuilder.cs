@@ -40,8 +40,9 @@ internal static class RunnerSceneBuilder
         var sawColor = stage.CreateObject("Saw Colour").AddComponent<SawColorSetter>();
         var (complete, small, money) = RunnerLevelBuilder.BuildEffects(stage);
         var canvas = RunnerCanvasBuilder.Build(stage);
-        RunnerThemeBuilder.Build(stage, templates.Ground, rig.myCam!);
-        var shop = RunnerSkinCanvasBuilder.Build(stage, canvas, player.GetComponent<RunnerSkinLook>()!);
+        var themes = RunnerThemeBuilder.Build(stage, templates.Ground, rig.myCam!);
+        var shop = RunnerSkinCanvasBuilder.Build(stage, canvas, player.GetComponent<RunnerSkinLook>()!, themes, themes.GetComponent<RunnerThemeApplier>()!,
+            player.GetComponentInChildren<Engine.Rendering.LineRenderer>(includeInactive: true)!);
         var banner = RunnerWidgetBuilder.Banner(stage, canvas);
         RunnerWidgetBuilder.Build(stage, canvas, runner, banner, rig, freeCamera);
 

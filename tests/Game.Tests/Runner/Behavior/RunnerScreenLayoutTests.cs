@@ -18,7 +18,7 @@ namespace Chromasaw.Game.Tests.Runner.Behavior;
 /// </summary>
 public sealed class RunnerScreenLayoutTests(ITestOutputHelper output)
 {
-    public enum View { Menu, Play, LevelComplete, GameOver, Pause, Settings, LevelSelection, Skins }
+    public enum View { Menu, Play, LevelComplete, GameOver, Pause, Settings, LevelSelection, Skins, ThemesAndTrails }
 
     public static TheoryData<View, int, int> ViewsAndScreens()
     {
@@ -110,8 +110,11 @@ public sealed class RunnerScreenLayoutTests(ITestOutputHelper output)
                 manager.canvasMgrInstance!.OnPressLevelButton();
                 stage.Steps(60);
                 break;
-            case View.Skins:
-                stage.FindFirst<RunnerSkinShop>()!.Open();
+            case View.Skins or View.ThemesAndTrails:
+                var shop = stage.FindFirst<RunnerSkinShop>()!;
+                shop.Open();
+                // The themes and trails at the end of the list.
+                if (view == View.ThemesAndTrails) shop.skinCanvas!.scrollRect!.ScrollPosition = 100_000;
                 stage.Steps(60);
                 break;
         }
