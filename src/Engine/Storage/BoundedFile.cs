@@ -35,6 +35,24 @@ public static partial class BoundedFile
         return Encoding.UTF8.GetString(bytes);
     }
 
+    /// <summary>Why something other than a regular file stands at <paramref name="path"/> ("it is a folder, not a regular file"); null when nothing or a regular file does.</summary>
+    public static string? NotRegularReason(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (!OperatingSystem.IsLinux()) return Directory.Exists(path) ? "it is a folder, not a regular file" : null;
+        var status = Status(-100, path, 0);
+        if (status.Error != 0) return null;
+        try
+        {
+            CheckRegular(status, int.MaxValue);
+            return null;
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
+    }
+
     static string TooLarge(int maxBytes) => $"it is larger than {maxBytes} bytes, the most this file may have";
 
     static SafeFileHandle OpenRegular(string path, int maxBytes)

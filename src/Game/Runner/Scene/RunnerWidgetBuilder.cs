@@ -3,6 +3,7 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Shared.Cameras;
+using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.UI;
 using static Chromasaw.Game.Shared.UI.UiFactory;
 using RenderCamera = Chromasaw.Engine.Rendering.Camera;
@@ -10,13 +11,11 @@ using RenderCamera = Chromasaw.Engine.Rendering.Camera;
 namespace Chromasaw.Game.Runner.Scene;
 
 /// <summary>
-/// The runner's small widgets: the message banner and the tally that feeds it, the stars on the
-/// level-complete panel, the distance marker over the goal, and the free-look camera (F4, or from the start).
+/// The runner's small widgets: the message banner and the tally that feeds it and grades the
+/// level, the distance marker over the goal, and the free-look camera (F4, or from the start).
 /// </summary>
 internal static class RunnerWidgetBuilder
 {
-    private static readonly Vector2 StarSize = new(104, 104);
-
     /// <summary>The banner, on the canvas over the HUD; the skin canvas greets new skins on it too.</summary>
     public static FeedbackController Banner(Stage stage, CanvasManager manager)
     {
@@ -34,7 +33,7 @@ internal static class RunnerWidgetBuilder
     public static void Build(Stage stage, CanvasManager manager, PlayerKnifeController player, FeedbackController banner,
         CameraController rig, bool freeCamera)
     {
-        // The tally of the run, which the banner and the stars read.
+        // The tally of the run, which the banner reads and which grades the level.
         var tally = stage.CreateObject("Run Tally").AddComponent<RunTally>();
         tally.player = player;
         tally.feedback = banner;
@@ -42,40 +41,11 @@ internal static class RunnerWidgetBuilder
         impact.player = player;
         impact.cameraRig = rig;
         tally.impact = impact;
+        if (stage.FindFirst<LevelResult>() is { } result) result.grader = tally;
 
-        // The objects: stars, marker, free-look camera.
-        if (manager.levelCompleteObj is { } panel) Stars(stage, panel, tally);
+        // The objects: marker, free-look camera.
         DistanceMarker(stage, player);
         FreeLook(stage, player.Transform, rig, freeCamera);
-    }
-
-    // Three places straddling the panel's top edge: grey outlines, with a gold star over each one earned.
-    private static void Stars(Stage stage, SceneObject panel, RunTally tally)
-    {
-        float top = (panel.GetComponent<UiRect>()?.SizeDelta.Y ?? 0) * 0.5f;
-        var row = Rect(stage, "Stars", panel, Centre, new Vector2(0, top + 10), new Vector2(400, 140)).Owner;
-        var lit = new Transform[3];
-        for (int i = 0; i < lit.Length; i++)
-        {
-            var at = new Vector2((i - 1) * 124, i == 1 ? 22 : 0);
-            var place = Rect(stage, "Place " + (i + 1), row, Centre, at, StarSize).Owner;
-            Star(stage, place, Palette.Trough, Color.White);
-            var star = Rect(stage, "Star", place, Centre, Vector2.Zero, StarSize).Owner;
-            Star(stage, star, Palette.Coin, Palette.CoinRim);
-            lit[i] = star.Transform;
-        }
-        var stars = row.AddComponent<LevelStars>();
-        var animation = row.AddComponent<StarAnimateController>();
-        stars.tally = tally;
-        stars.animation = animation;
-        stars.litStars = lit;
-    }
-
-    private static void Star(Stage stage, SceneObject parent, Color fill, Color rim)
-    {
-        var star = AddImage(parent, fill, ImageShape.Star);
-        star.OutlineColor = rim;
-        star.OutlineWidth = 6;
     }
 
     // A gold ring turning over the goal with the metres left above it.

@@ -147,7 +147,7 @@ public sealed class RunnerFeedbackTests
     public void The_level_complete_panel_shows_the_score_and_the_best_of_that_level_and_stores_a_new_best(int storedBest, string shown)
     {
         var prefs = PreferenceStore.InMemory();
-        if (storedBest > 0) prefs.SetInt(LevelBestScore.KeyOf(0), storedBest);
+        if (storedBest > 0) prefs.SetInt(LevelResult.BestKeyOf(0), storedBest);
         var stage = Runner(prefs, Autoplay.Right);
         var manager = GameManager.Instance!;
         for (int i = 0; i < 4800 && manager.currentState != GameManager.GameState.LevelCompleteState; i++) stage.Step(RunnerScenes.Frame);
@@ -156,7 +156,7 @@ public sealed class RunnerFeedbackTests
         var label = manager.canvasMgrInstance!.levelCompleteObj!.GetComponent<LevelBestScore>()!.scoreText!;
         Assert.StartsWith($"Score {GameManager.Score}", label.Text);
         Assert.EndsWith(shown, label.Text);
-        Assert.Equal(Math.Max(storedBest, GameManager.Score), prefs.GetInt(LevelBestScore.KeyOf(0)));
+        Assert.Equal(Math.Max(storedBest, GameManager.Score), prefs.GetInt(LevelResult.BestKeyOf(0)));
     }
 
     [Fact]

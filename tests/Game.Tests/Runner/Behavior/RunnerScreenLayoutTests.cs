@@ -152,7 +152,11 @@ public sealed class RunnerScreenLayoutTests(ITestOutputHelper output)
     {
         for (var o = obj; o.Parent is { } parent; o = parent)
             if (parent.GetComponent<Canvas>() is not null || FillsScreen(parent, width, height))
+            {
+                // The dots of a stroke (an arrow, a tick) drawn straight on a layer are one piece, the stroke.
+                if (o.Name == "Dot") return parent;
                 return FillsScreen(o, width, height) ? null : PanelOwning(o) ?? o;
+            }
         return null;
     }
 
