@@ -274,7 +274,8 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
     {
         int n = count;
         GameSingleton.VibrateLight();
-        GameAudio.Play(Scene, SoundNames.PickUp);
+        // The first object is picked up, every later one tocks onto the stack.
+        GameAudio.Play(Scene, n == 0 ? SoundNames.PickUp : SoundNames.Stack);
         var obj = item.Owner;
         var collider = obj.GetComponent<Collider3D>();
         if (collider is not null) collider.IsTrigger = true;
