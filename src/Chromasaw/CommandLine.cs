@@ -27,9 +27,11 @@ internal static class CommandLine
     private static readonly Option<bool> verbose = new("--verbose") { Description = "show debug lines and stack traces" };
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "save a PNG of the window after the last frame (with --frames) and exit", HelpName = "FILE" };
 
+    private static readonly Option<bool> uncapped = new("--uncapped") { Description = "in the window, draw frames as fast as they come instead of at 60 a second (for measuring)" };
+
     private static readonly Option<bool> freeCamera = new("--free-camera") { Description = "look at the level with the mouse: right button turns, wheel zooms (F4 switches)" };
 
-    private static readonly Option<int?> soak = new("--soak") { Description = "play every level of every variant (or of --game) with seeded random input for SECONDS, headless; exit 1 on any fault", HelpName = "SECONDS" };
+    private static readonly Option<int?> soak = new("--soak") { Description = "play every level of every variant (or of --game) with seeded random input for SECONDS, headless; exit 1 on any fault", HelpName = "SECONDS", CustomParser = WholeNumber("--soak", "a whole number of seconds") };
 
     private static readonly Option<string?> autoplay = new("--autoplay") { Description = "let the bot play (aiming at the saw's colour), or with 'wrong' at other colours", HelpName = "wrong", Arity = ArgumentArity.ZeroOrOne };
 
@@ -72,6 +74,7 @@ internal static class CommandLine
             Watch = result.GetValue(watch),
             Replay = result.GetValue(replay),
             Stats = result.GetValue(stats),
+            Uncapped = result.GetValue(uncapped),
             DumpState = result.GetValue(dumpState),
             WindowWidth = width,
             WindowHeight = height,
@@ -87,7 +90,7 @@ internal static class CommandLine
     }
 
     public static string Usage => "usage: chromasaw [--game <variant>] [--level <n>] [--profile DIR] [--seed N] [--headless] [--frames N] "
-        + "[--frame-time SECONDS] [--input-script FILE] [--record FILE] [--replay FILE] [--level-file FILE [--watch]] [--stats] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--free-camera] [--soak SECONDS] [--verbose] (--help for details)";
+        + "[--frame-time SECONDS] [--input-script FILE] [--record FILE] [--replay FILE] [--level-file FILE [--watch]] [--stats] [--uncapped] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--free-camera] [--soak SECONDS] [--verbose] (--help for details)";
 
     /// <summary>The program's version, as built.</summary>
     public static string Version =>
@@ -152,7 +155,7 @@ internal static class CommandLine
     {
         var command = new RootCommand("Chromasaw: cut the walls of your saw's colour, dodge the rest.")
         {
-            game, level, profile, seed, headless, frames, frameTime, inputScript, record, replay, levelFile, watch, stats, dumpState, window, verbose, screenshot, autoplay, freeCamera, soak,
+            game, level, profile, seed, headless, frames, frameTime, inputScript, record, replay, levelFile, watch, stats, uncapped, dumpState, window, verbose, screenshot, autoplay, freeCamera, soak,
         };
         autoplay.Validators.Add(r =>
         {
@@ -185,6 +188,14 @@ internal static class CommandLine
             if (r.GetValue(watch) && r.GetValue(headless)) r.AddError("--watch reloads the level in the window: leave out --headless");
             if (r.GetValue(levelFile) is not null && r.GetResult(level) is { Implicit: false }) r.AddError("--level-file plays that file: leave out --level");
             if (r.GetValue(levelFile) is not null && r.GetValue(replay) is not null) r.AddError("--replay plays the recording's own level: leave out --level-file");
+            // A soak picks its own levels, input and runs: what these ask for would be silently ignored.
+            if (r.GetResult(soak) is { Implicit: false })
+            {
+                foreach (var taken in (Option[])[level, replay, levelFile, inputScript, record])
+                {
+                    if (r.GetResult(taken) is { Implicit: false }) r.AddError($"--soak plays every level with its own random input: leave out {taken.Name}");
+                }
+            }
             if (r.GetValue(replay) is not null)
             {
                 foreach (var taken in (Option[])[seed, level, inputScript, frameTime, window, autoplay, freeCamera])

@@ -55,7 +55,8 @@ internal sealed partial class DesktopLoop
         if (scriptedInput is null) input.Collect(stage);
         if (last || stage.QuitRequested || options.StopWhen?.Invoke(stage) == true) return false;
         if (stage.SwitchRequest is not null && options.NextStage is not null && !SwitchStage()) return false;
-        pacer.Wait(window.FrameRate, scriptedInput is null ? input : null, stage);
+        // Uncapped, the wait is over at once: the pacer still measures the frame.
+        pacer.Wait(options.Uncapped ? int.MaxValue : window.FrameRate, scriptedInput is null ? input : null, stage);
         return true;
     }
 

@@ -63,6 +63,35 @@ public sealed class LevelResultTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("runner")]
+    [InlineData("puzzle")]
+    [InlineData("carrier")]
+    [InlineData("lab")]
+    public void Every_mode_reports_the_result_fields_before_any_end(string mode)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = Program.Run(["--game", mode, "--headless", "--frames", "30", "--dump-state", "--profile", Profile("fields-" + mode)], output, errors);
+        Assert.True(code == 0, errors.ToString());
+        using var state = JsonDocument.Parse(output.ToString().Trim());
+        var root = state.RootElement;
+
+        Assert.Equal((0, 0, ""), (root.GetProperty("stars").GetInt32(), root.GetProperty("best").GetInt32(), root.GetProperty("failReason").GetString()));
+        Assert.True(root.GetProperty("score").GetInt32() >= 0);
+    }
+
+    [Fact]
+    public void A_lab_scene_lost_reports_its_result_as_the_fail_reason()
+    {
+        var stage = Lab.LabStages.Load(5);
+        stage.Step(1f / 60);
+        stage.Step(1f / 60);
+        foreach (var key in new[] { Key.Up, Key.Left, Key.Up, Key.Up, Key.Up }) Lab.LabStages.PressKey(stage, key);   // into the spikes three times
+
+        Assert.Equal("Out of hearts", Lab.LabStages.State(stage).GetProperty("failReason").GetString());
+    }
+
     [Fact]
     public void An_old_save_keeps_its_progress_and_a_higher_best_and_a_second_equal_run_is_no_new_best()
     {
@@ -101,6 +130,22 @@ public sealed class LevelResultTests : IDisposable
     public void A_puzzle_scores_its_balls_its_extra_balls_and_its_time_under_par(float seconds, int required, int delivered, int extra,
         int score, int stars) =>
         Assert.Equal(new LevelGrade(score, stars), PuzzleGrader.Grade(seconds, required, delivered, extra));
+
+    [Fact]
+    public void Balls_landing_in_their_cup_in_the_second_after_completion_count_as_extra_for_the_score_only()
+    {
+        using var scene = new Puzzle.PuzzleScene(
+            "{\"type\": \"cup\", \"at\": [0, -4], \"color\": \"Yellow\", \"requirement\": 3, \"size\": [3, 1.3]}, {\"type\": \"heap\", \"at\": [0, 0], \"color\": \"Yellow\", \"count\": 8}");
+        GameManager.StartGame();
+        scene.Run(4f);
+
+        var result = LevelResult.Instance!;
+        Assert.Equal(GameManager.GameState.LevelCompleteState, scene.State);
+        Assert.Equal(3, scene.Collected(MyColor.type.Yellow));   // the flow manager's count stays closed
+        Assert.True(result.Settled);
+        var countedOnly = PuzzleGrader.Grade(result.PlaySeconds, 3, 3, 0);
+        Assert.True(result.Score > countedOnly.Score, $"{result.Score} is no more than {countedOnly.Score}");
+    }
 
     [Theory]
     // seconds, par, delivered, beams -> score, stars
