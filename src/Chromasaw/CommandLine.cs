@@ -31,7 +31,7 @@ internal static class CommandLine
 
     private static readonly Option<bool> freeCamera = new("--free-camera") { Description = "look at the level with the mouse: right button turns, wheel zooms (F4 switches)" };
 
-    private static readonly Option<int?> soak = new("--soak") { Description = "play every level of every variant (or of --game) with seeded random input for SECONDS, headless; exit 1 on any fault", HelpName = "SECONDS" };
+    private static readonly Option<int?> soak = new("--soak") { Description = "play every level of every variant (or of --game) with seeded random input for SECONDS, headless; exit 1 on any fault", HelpName = "SECONDS", CustomParser = WholeNumber("--soak", "a whole number of seconds") };
 
     private static readonly Option<string?> autoplay = new("--autoplay") { Description = "let the bot play (aiming at the saw's colour), or with 'wrong' at other colours", HelpName = "wrong", Arity = ArgumentArity.ZeroOrOne };
 
@@ -187,6 +187,14 @@ internal static class CommandLine
             if (r.GetValue(watch) && r.GetValue(headless)) r.AddError("--watch reloads the level in the window: leave out --headless");
             if (r.GetValue(levelFile) is not null && r.GetResult(level) is { Implicit: false }) r.AddError("--level-file plays that file: leave out --level");
             if (r.GetValue(levelFile) is not null && r.GetValue(replay) is not null) r.AddError("--replay plays the recording's own level: leave out --level-file");
+            // A soak picks its own levels, input and runs: what these ask for would be silently ignored.
+            if (r.GetResult(soak) is { Implicit: false })
+            {
+                foreach (var taken in (Option[])[level, replay, levelFile, inputScript, record])
+                {
+                    if (r.GetResult(taken) is { Implicit: false }) r.AddError($"--soak plays every level with its own random input: leave out {taken.Name}");
+                }
+            }
             if (r.GetValue(replay) is not null)
             {
                 foreach (var taken in (Option[])[seed, level, inputScript, frameTime, window, autoplay, freeCamera])

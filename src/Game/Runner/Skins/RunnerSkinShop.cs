@@ -24,6 +24,8 @@ internal sealed class RunnerSkinShop : Component
     public RunnerSkinLook? look;
     public FeedbackController? feedback;
     public UiText? coinText;
+    /// <summary>The themes and trails on the same canvas, refreshed as it opens.</summary>
+    public RunnerExtrasShop? extras;
     private int lockedCount;
 
     /// <summary>The skin to wear: the stored one when it is a known, unlocked skin, else the first.</summary>
@@ -47,7 +49,7 @@ internal sealed class RunnerSkinShop : Component
         }
         lockedCount = tileManager.NumberToUnlock();
         skinCanvas.characterSelected = Select;
-        skinCanvas.UpdateUnlockButton();
+        UpdatePrice();
     }
 
     /// <summary>Opens the skin canvas over the menu; taps on it do not start the run.</summary>
@@ -56,6 +58,8 @@ internal sealed class RunnerSkinShop : Component
         if (panel is null || panel.ActiveSelf) return;
         panel.SetActive(true);
         ShowCoins();
+        UpdatePrice();
+        extras?.Refresh();
         if (GameManager.Instance is not null) GameManager.ChangeStateTo(GameManager.GameState.MenuState);
     }
 
@@ -79,6 +83,22 @@ internal sealed class RunnerSkinShop : Component
         }
         lockedCount = locked;
         ShowCoins();
+        UpdatePrice();
+    }
+
+    /// <summary>The next skin's price (it rises with every skin owned) on the button, which shows unavailable while the balance is short.</summary>
+    public void UpdatePrice()
+    {
+        if (skinCanvas is null || tileManager is null) return;
+        skinCanvas.unlockPrice = RunnerPrices.NextSkin(tileManager.tileList.Length - tileManager.NumberToUnlock());
+        skinCanvas.UpdateUnlockButton();
+    }
+
+    /// <summary>After the theme and trail shop spent coins: the balance and what the skins' button allows.</summary>
+    public void Spent()
+    {
+        ShowCoins();
+        UpdatePrice();
     }
 
     // Centres the row of a newly unlocked entry in the list, so its unlock plays in view.

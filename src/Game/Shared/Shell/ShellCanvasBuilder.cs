@@ -97,7 +97,7 @@ internal static class ShellCanvasBuilder
         manager.gameOverFootprint = new Rect(-310, 80 - 210 - 60, 620, 210 + 60 + 210);
     }
 
-    // The first-time hints' callout, under every panel: a gold ring, a white bubble with dark words, dots between them.
+    // The first-time hints' callout, under every panel: a gold ring, a cream bubble with dark words, dots between them.
     private static void BuildHints(Stage stage, SceneObject root)
     {
         var holder = Fill(stage, "Hints", root).Owner;
@@ -116,7 +116,7 @@ internal static class ShellCanvasBuilder
             dot.OutlineWidth = 3;
             dots[i] = dot.Owner.GetComponent<UiRect>()!;
         }
-        var bubble = Image(stage, "Bubble", callout.Owner, Centre, Vector2.Zero, new Vector2(500, 150), Palette.Panel, ImageShape.RoundedRectangle);
+        var bubble = Image(stage, "Bubble", callout.Owner, Centre, Vector2.Zero, new Vector2(500, 150), Palette.Note, ImageShape.RoundedRectangle);
         bubble.CornerRadius = 30;
         bubble.OutlineColor = Palette.Ink;
         bubble.OutlineWidth = 6;

@@ -131,6 +131,22 @@ public sealed class LevelResultTests : IDisposable
         int score, int stars) =>
         Assert.Equal(new LevelGrade(score, stars), PuzzleGrader.Grade(seconds, required, delivered, extra));
 
+    [Fact]
+    public void Balls_landing_in_their_cup_in_the_second_after_completion_count_as_extra_for_the_score_only()
+    {
+        using var scene = new Puzzle.PuzzleScene(
+            "{\"type\": \"cup\", \"at\": [0, -4], \"color\": \"Yellow\", \"requirement\": 3, \"size\": [3, 1.3]}, {\"type\": \"heap\", \"at\": [0, 0], \"color\": \"Yellow\", \"count\": 8}");
+        GameManager.StartGame();
+        scene.Run(4f);
+
+        var result = LevelResult.Instance!;
+        Assert.Equal(GameManager.GameState.LevelCompleteState, scene.State);
+        Assert.Equal(3, scene.Collected(MyColor.type.Yellow));   // the flow manager's count stays closed
+        Assert.True(result.Settled);
+        var countedOnly = PuzzleGrader.Grade(result.PlaySeconds, 3, 3, 0);
+        Assert.True(result.Score > countedOnly.Score, $"{result.Score} is no more than {countedOnly.Score}");
+    }
+
     [Theory]
     // seconds, par, delivered, beams -> score, stars
     [InlineData(20f, 20f, 6, 0, 600, 3)]
