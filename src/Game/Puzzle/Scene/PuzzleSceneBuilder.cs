@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Game.Runner.Scene;
@@ -32,6 +33,8 @@ internal static class PuzzleSceneBuilder
         sun.Intensity = 0.8f;
         sun.Transform.Rotation = EulerMath.LookRotation(new Vector3(0.45f, -0.55f, 0.7f), Vector3.UnitY);
         stage.GetOrAddSystem<RenderWorld>().AmbientColor = Palette.Ambient;
+        // Piles of poured balls stand deep: the extra passes keep them from pressing into one another.
+        stage.GetOrAddSystem<Physics2D>().SolverPasses = (12, 8);
 
         // The objects: the camera rig, the flow manager with its levels, the canvas and the effects.
         var rig = BuildCamera(stage);

@@ -84,13 +84,17 @@ public sealed partial class CanvasManager
         popup.Animate();
     }
 
+    /// <summary>A colour's count as every counter shows it: collected over required, also past the requirement.</summary>
+    public static string ColourCountText(int collected, int required) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}/{1}", collected, required);
+
     public void UpdateColorProgress(MyColor.type inputColor, bool firstTime)
     {
         int c = (int)inputColor;
         int required = GameManager.Instance!.colorRequirementList[c];
         int collected = GameManager.Instance.currentColorCollectedList[c];
         var counter = colorsRequirementList[c];
-        counter.SetWordText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", collected, required));
+        counter.SetWordText(ColourCountText(collected, required));
         if (firstTime) counter.Owner.SetActive(required != 0);
         if (required == collected)
         {
