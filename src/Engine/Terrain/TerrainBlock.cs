@@ -27,6 +27,7 @@ internal sealed class TerrainBlock
     private readonly List<Vector2[]> pieces = [];
     private readonly List<Vector3> fill = [];
     private readonly List<Vector3> positions = [];
+    private readonly List<Vector2> uvs = [];
     private readonly List<int> fillIndices = [];
     private readonly List<int> bandIndices = [];
     private readonly List<Vector2> run = [];
@@ -157,6 +158,10 @@ internal sealed class TerrainBlock
             foreach (var line in builtRuns)
                 for (int i = 0; i + 1 < line.Length; i++) AddBand(line[i], line[i + 1], width);
         into.SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(positions));
+        // Texture coordinates are terrain coordinates: a ground texture lies across the blocks without seams.
+        uvs.Clear();
+        foreach (var p in positions) uvs.Add(new Vector2(p.X, p.Y));
+        into.SetUvs(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uvs));
         var normals = new Vector3[positions.Count];
         Array.Fill(normals, Facing);
         into.SetNormals(normals);

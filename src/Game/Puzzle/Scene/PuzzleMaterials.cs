@@ -7,7 +7,8 @@ namespace Chromasaw.Game.Puzzle.Scene;
 internal sealed class PuzzleMaterials
 {
     public readonly Material Wall = new(Color.FromHex("#7F8C99"), name: "Puzzle Wall");
-    public readonly Material Earth = new(Color.FromHex("#8A5A36"), name: "Earth");
+    /// <summary>White: the strata texture carries the ground's colours. Each terrain takes a copy aligned to its own top.</summary>
+    public readonly Material Earth = new(Color.White, name: "Earth") { MainTexture = GroundTexture.Make() };
     public readonly Material EarthEdge = new(Color.FromHex("#D9A46A"), ShaderKind.Unlit, "Earth Edge");
     public readonly Material Metal = new(Color.FromHex("#C9CED6"), name: "Metal");
     public readonly Material Dark = new(Color.FromHex("#2E3440"), name: "Dark");

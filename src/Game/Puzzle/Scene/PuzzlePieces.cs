@@ -213,7 +213,12 @@ internal sealed class PuzzlePieces(Stage stage, PuzzleTemplates templates, Puzzl
         var terrain = ground.AddComponent<DiggableTerrain>();
         terrain.Size = size;
         terrain.BlockSize = blockSize;
-        terrain.GroundMaterial = materials.Earth;
+        // The texture's top row at the ground's top, whatever its height.
+        var earth = materials.Earth.Clone();
+        earth.MainTextureScale = new Vector2(1 / GroundTexture.Width, 1 / GroundTexture.Depth);
+        float height = MathF.Ceiling(size.Y / blockSize - 1e-4f) * blockSize;
+        earth.MainTextureOffset = new Vector2(0, 1 - height / GroundTexture.Depth);
+        terrain.GroundMaterial = earth;
         terrain.EdgeMaterial = materials.EarthEdge;
         terrain.EdgeWidth = 0.09f;
         ground.AddComponent<TerrainDigger>().Radius = 0.42f;

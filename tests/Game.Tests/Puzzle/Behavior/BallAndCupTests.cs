@@ -100,6 +100,34 @@ public sealed class BallAndCupTests
     }
 
     [Fact]
+    public void A_colour_cheers_at_its_cup_when_it_completes_and_the_level_cheers_when_all_have()
+    {
+        using var scene = new PuzzleScene("""{"type": "cup", "at": [-2, -6], "color": "Yellow", "requirement": 2, "size": [2, 1.4]}, {"type": "cup", "at": [2, -6], "color": "Blue", "requirement": 1, "size": [2, 1.4]}""");
+        var cheers = scene.FindAll<ColourCheer>();
+        var yellow = cheers.Find(c => c.myColor == MyColor.type.Yellow)!;
+        var blue = cheers.Find(c => c.myColor == MyColor.type.Blue)!;
+        var level = scene.Find<LevelCheer>();
+        scene.Drop(MyColor.type.Yellow, new Vector2(-2, -4));
+        scene.Run(1.5f);
+        Assert.False(yellow.HasCheered);
+
+        scene.Drop(MyColor.type.Yellow, new Vector2(-2, -4));
+        for (int frame = 0; frame < 90 && !yellow.HasCheered; frame++) scene.Stage.Step(PuzzleScene.Frame);
+        Assert.True(yellow.HasCheered);
+        Assert.True(yellow.burst!.ParticleCount > 0);
+        scene.Run(1f);
+        Assert.False(blue.HasCheered);
+        Assert.False(level.HasCheered);
+
+        scene.Drop(MyColor.type.Blue, new Vector2(2, -4));
+        for (int frame = 0; frame < 90 && !level.HasCheered; frame++) scene.Stage.Step(PuzzleScene.Frame);
+        Assert.Equal(LevelCompleteState, scene.State);
+        Assert.True(blue.HasCheered);
+        Assert.True(level.HasCheered);
+        Assert.All(level.bursts, b => Assert.True(b.ParticleCount > 0));
+    }
+
+    [Fact]
     public void A_white_ball_takes_the_first_colour_it_touches_and_keeps_it()
     {
         using var scene = new PuzzleScene("""{"type": "wall", "at": [0, -2], "size": [3, 0.2]}, {"type": "goal", "at": [4, 7], "size": [0.5, 0.2]}""");
