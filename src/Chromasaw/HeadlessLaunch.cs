@@ -13,7 +13,15 @@ internal static class HeadlessLaunch
         stage.LoadScene(0);
 
         var notice = new LevelNotice(run.Variant, plan.Level, errors);
-        var runner = new HeadlessRunner(stage) { AfterFrame = _ => notice.AfterFrame(stage) };
+        double firstFrame = 0;
+        var runner = new HeadlessRunner(stage)
+        {
+            AfterFrame = frame =>
+            {
+                if (frame == 0) firstFrame = LaunchClock.Milliseconds;
+                notice.AfterFrame(stage);
+            },
+        };
         if (plan.Events is { } events)
         {
             var playback = new InputScriptPlayer(events, plan.FrameTime);
@@ -21,6 +29,8 @@ internal static class HeadlessLaunch
             runner.FrameTimeOf = _ => playback.FrameTime;
         }
         startup.Stop();
-        return runner.Run(plan.Frames ?? LaunchOptions.DefaultHeadlessFrames, plan.FrameTime);
+        var stats = runner.Run(plan.Frames ?? LaunchOptions.DefaultHeadlessFrames, plan.FrameTime);
+        stats.FirstFrameMilliseconds = firstFrame;
+        return stats;
     }
 }

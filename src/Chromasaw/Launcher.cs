@@ -21,12 +21,12 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
 
         var stats = plan.Headless ? HeadlessLaunch.Play(run, startup, errors) : WindowedLaunch.Play(run, startup, output, errors);
         stats.StartupMilliseconds = startup.Elapsed.TotalMilliseconds;
-        run.Stage.Prefs.Flush();
+        bool saved = run.Stage.Prefs.FlushAtExit();
 
         if (plan.RecordTo is not null && !run.Recording.Save(plan.RecordTo, run.Recorder, log)) return 1;
         if (plan.DumpState) output.WriteLine(DumpState(run.Stage, variant));
         if (plan.Stats) output.WriteLine(stats.ToJson());
-        return 0;
+        return saved ? 0 : 1;
     }
 
     private static string DumpState(Stage stage, IGameVariant variant)

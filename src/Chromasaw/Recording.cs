@@ -1,6 +1,7 @@
 using System.Globalization;
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Services;
+using Chromasaw.Engine.Storage;
 using Chromasaw.Game.Shared;
 
 namespace Chromasaw;
@@ -32,6 +33,12 @@ internal sealed record Recording
 
     public required int Frames { get; init; }
 
+    /// <summary>How long a run may go on past its last event (idling, or the bot playing) before its own length is no longer believed.</summary>
+    public const int TrustedSecondsPastEvents = 30 * 60;
+
+    /// <summary>The most frames the header's length is believed for: the last event's frame plus <see cref="TrustedSecondsPastEvents"/> at the run's frame time.</summary>
+    public int MostFramesBelieved => (int)Math.Min(int.MaxValue, (Script?.LastFrame ?? -1) + 1L + (long)Math.Ceiling(TrustedSecondsPastEvents / FrameTime));
+
     /// <summary>The custom level file the run played; null for the shipped levels.</summary>
     public string? LevelFile { get; init; }
 
@@ -56,20 +63,77 @@ internal sealed record Recording
         events.WriteEvents(writer);
     }
 
-    /// <summary>Writes the recording of <paramref name="events"/> so far to a file; false (with the reason logged) when it cannot be written.</summary>
-    public bool Save(string path, InputRecorder events, DebugLog log)
+    /// <summary>Checks before the run that a recording can be written at <paramref name="path"/>, so a run is not played for nothing.</summary>
+    /// <exception cref="RecordingException">Something other than a regular file is there, the folder cannot be written, or the disk has no room.</exception>
+    public static void CheckWritable(string path)
     {
+        if (BoundedFile.NotRegularReason(path) is { } reason)
+            throw new RecordingException($"{path}: cannot record there: {reason}");
+        string probe = path + $".check-{Environment.ProcessId}";
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder is not null) Directory.CreateDirectory(folder);
-            using var writer = new StreamWriter(path);
-            (this with { Frames = events.Frames }).Write(writer, events);
+            // A few kilobytes written and flushed: a full disk refuses them here rather than at exit.
+            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write))
+            {
+                stream.Write(new byte[ProbeBytes]);
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(path) && File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly))
+                throw new UnauthorizedAccessException("the file there is read-only");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RecordingException($"{path}: cannot record there: a trial file beside it could not be written ({e.Message})", e);
+        }
+        finally
+        {
+            try { File.Delete(probe); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private const int ProbeBytes = 16 * 1024;
+
+    /// <summary>
+    /// Writes the recording of <paramref name="events"/> so far to a file, whole or not at all;
+    /// when that fails (a full disk) it is kept in the system's temporary folder if it fits there.
+    /// False (with where it went, or that it is lost, logged) when it is not at <paramref name="path"/>.
+    /// </summary>
+    public bool Save(string path, InputRecorder events, DebugLog log)
+    {
+        if (TryWrite(path, events, out string why)) return true;
+        string kept = Path.Combine(Path.GetTempPath(), $"chromasaw-recording-{Environment.ProcessId}-{Path.GetFileName(path)}");
+        log.Error(TryWrite(kept, events, out string alsoWhy)
+            ? $"{path}: cannot write the recording: {why}; it is kept as {kept}"
+            : $"{path}: cannot write the recording: {why}; it could not be kept elsewhere either ({alsoWhy}), so this run's recording is lost");
+        return false;
+    }
+
+    // Written beside the target and moved over it, so a failed write leaves no half recording.
+    private bool TryWrite(string path, InputRecorder events, out string why)
+    {
+        string partial = path + $".writing-{Environment.ProcessId}";
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            using (var writer = new StreamWriter(partial))
+            {
+                (this with { Frames = events.Frames }).Write(writer, events);
+                writer.Flush();
+                ((FileStream)writer.BaseStream).Flush(flushToDisk: true);
+            }
+            File.Move(partial, path, overwrite: true);
+            why = "";
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"{path}: cannot write the recording: {e.Message}");
+            why = e.Message;
+            try { File.Delete(partial); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }
@@ -78,13 +142,14 @@ internal sealed record Recording
     public static Recording Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = BoundedFile.ReadAllText(path, InputScript.MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new RecordingException($"{path}: cannot read the recording: {e.Message}", e);
         }
         var script = InputScript.Parse(path, text);
         var header = new Dictionary<string, string>(StringComparer.Ordinal);
+        var headerLines = new Dictionary<string, int>(StringComparer.Ordinal);
         int lineNumber = 0;
         foreach (var line in text.AsSpan().EnumerateLines())
         {
@@ -98,12 +163,17 @@ internal sealed record Recording
             if (!line.StartsWith("# ")) break;
             int colon = line.IndexOf(':');
             if (colon < 0) continue;
-            header[line[2..colon].ToString()] = line[(colon + 1)..].Trim().ToString();
+            string name = line[2..colon].ToString();
+            // A second line for a field would silently win over the first: which was meant is unknowable.
+            if (headerLines.TryGetValue(name, out int first))
+                throw new RecordingException($"{path}:{lineNumber}: header field {TextExcerpt.Quote(name)} is given twice (first on line {first})");
+            headerLines[name] = lineNumber;
+            header[name] = line[(colon + 1)..].Trim().ToString();
         }
         string Field(string name) => header.TryGetValue(name, out var value)
             ? value : throw new RecordingException($"{path}: the header has no '# {name}:' line");
         RecordingException Bad(string name, string expected) =>
-            new($"{path}: header field '{name}': expected {expected}, got '{header[name]}'");
+            new($"{path}: header field '{name}': expected {expected}, got {TextExcerpt.Quote(header[name])}");
         int Whole(string name, int min) =>
             int.TryParse(Field(name), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= min ? n : throw Bad(name, $"a whole number of {min} or more");
 

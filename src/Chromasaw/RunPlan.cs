@@ -76,6 +76,7 @@ internal sealed record RunPlan
     public static RunPlan From(LaunchOptions options, DebugLog log)
     {
         var profile = ProfileFolder.Resolve(options.ProfileFolder).Create();
+        if (options.Record is { } recordTo) Recording.CheckWritable(recordTo);
         var replay = options.Replay is null ? null : LoadReplay(options.Replay, options);
         // A seed only has to differ from run to run; the cryptographic source would load OpenSSL, ~5 ms of start-up.
         int seed = replay?.Seed ?? options.Seed ?? Random.Shared.Next(int.MaxValue);
@@ -136,11 +137,13 @@ internal sealed record RunPlan
     {
         var replay = Recording.Load(path);
         if (replay.Version != CommandLine.Version)
-            throw new RecordingException($"{path}: recorded by chromasaw {replay.Version}, this is {CommandLine.Version}; a recording replays only in the version that made it");
+            throw new RecordingException($"{path}: recorded by chromasaw {TextExcerpt.Shorten(replay.Version)}, this is {CommandLine.Version}; a recording replays only in the version that made it");
         if (!Variants.Exists(replay.Game))
-            throw new RecordingException($"{path}: recorded in the variant '{replay.Game}', which this version does not have (known: {string.Join(", ", Variants.Names)})");
+            throw new RecordingException($"{path}: recorded in the variant {TextExcerpt.Quote(replay.Game)}, which this version does not have (known: {string.Join(", ", Variants.Names)})");
         if (options.GameGiven && options.Game != replay.Game)
             throw new RecordingException($"{path}: recorded in the variant '{replay.Game}', not '{options.Game}'; leave out --game or give --game {replay.Game}");
+        if (options.Frames is null && replay.Frames > replay.MostFramesBelieved)
+            throw new RecordingException($"{path}: header field 'frames': {replay.Frames} frames is more than the last event's frame plus {Recording.TrustedSecondsPastEvents / 60} minutes ({replay.MostFramesBelieved} frames); give --frames N to play it that long");
         return replay;
     }
 }

@@ -21,8 +21,10 @@ internal static class WindowedLaunch
         using var watch = plan.WatchLevelFile && custom is not null ? new LevelWatch(custom.File) : null;
         var playback = plan.Events is null ? null : new InputScriptPlayer(plan.Events, plan.FrameTime);
 
+        double firstFrame = 0;
         var (stats, place) = WindowedRun.Play(stage, new WindowedRunOptions
         {
+            FirstFrameShown = () => firstFrame = LaunchClock.Milliseconds,
             Frames = plan.Frames,
             Screenshot = plan.Screenshot,
             ScreenshotFolder = plan.Profile.ScreenshotsFolder,
@@ -43,6 +45,7 @@ internal static class WindowedLaunch
             Output = output,
         });
         if (plan.RemembersWindowPlace && place is { } closedAt) WindowPlace.Write(stage.Prefs, closedAt);
+        stats.FirstFrameMilliseconds = firstFrame;
         return stats;
     }
 

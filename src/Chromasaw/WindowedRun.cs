@@ -27,6 +27,7 @@ internal static class WindowedRun
             Icon = new WindowIcon(IconSize, GameLook.Icon(IconSize)),
             ScreenshotSaved = path => options.Output.WriteLine($"screenshot saved to {path}"),
             ScriptedInput = options.ScriptedInput,
+            FirstFrameShown = options.FirstFrameShown,
             // Letters over the 3D scene in the same font as the screen's.
             LabelFontPath = CanvasPainter.DefaultFontPath,
             // A windowed frame is measured from one step's end to the next: drawing included.

@@ -23,6 +23,9 @@ internal sealed record WindowedRunOptions
     /// <summary>Called after each frame's step, before it is drawn.</summary>
     public required Action<Stage> AfterStep { get; init; }
 
+    /// <summary>Called once, as the first frame is on the screen.</summary>
+    public Action? FirstFrameShown { get; init; }
+
     /// <summary>Writes each frame's input and returns its length (a replay); null takes the window's input.</summary>
     public Func<int, Stage, float>? ScriptedInput { get; init; }
 

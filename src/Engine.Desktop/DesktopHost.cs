@@ -19,14 +19,17 @@ public static class DesktopHost
 
         // What needs no window (the scene, the fonts) is made on workers while the window opens:
         // the window system's start is most of the wait for a first frame.
-        DesktopWindow.ThrowWithoutDisplay();
+        var display = DisplayConnection.Reach();
         int width = stage.Screen.Width, height = stage.Screen.Height;
         var build = WorkerBuild.Start(stage, options.Build);
         var renderer = new SceneRenderer();
         if (options.LabelFontPath is not null) renderer.PrepareLabelFont(options.LabelFontPath);
         var overlays = new OverlayPainters(options.Overlays);
         overlays.Prepare();
-        using var window = OpenWindow(stage, width, height, options, build);
+        DesktopWindow window;
+        try { window = OpenWindow(stage, width, height, options, build); }
+        finally { display?.Dispose(); }
+        using var openWindow = window;
 
         // The stage is this thread's from here on.
         build.Finish();

@@ -33,7 +33,6 @@ internal sealed partial class DesktopLoop
         renderer.Draw(stage);
 
         overlays.Draw(stage);
-        if (stage.Screen.ShowFrameRate) Raylib.DrawFPS(10, stage.Screen.Height - 30);
         Rlgl.DrawRenderBatchActive();
         counters.Count(stepStart, stepEnd, Stopwatch.GetTimestamp(), renderer.DrawCalls);
         // The window's notice comes last: F12's shot leaves it out, the last frame's shows what the player sees.
@@ -46,8 +45,12 @@ internal sealed partial class DesktopLoop
         audio.Update();
         // Ends the frame and polls the window's events once; the pacer polls on while it waits.
         Raylib.EndDrawing();
-        // With --verbose, the moment a start-up measurement ends.
-        if (counters.Frames == 1) stage.Log.Debug("first frame shown");
+        if (counters.Frames == 1)
+        {
+            options.FirstFrameShown?.Invoke();
+            // With --verbose, the moment a start-up measurement ends.
+            stage.Log.Debug("first frame shown");
+        }
 
         if (scriptedInput is null) input.Collect(stage);
         if (last || stage.QuitRequested || options.StopWhen?.Invoke(stage) == true) return false;

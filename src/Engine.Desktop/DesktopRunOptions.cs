@@ -41,6 +41,9 @@ public sealed class DesktopRunOptions
     /// <summary>Called once per frame after the stage's step and before drawing (test probes, recorders).</summary>
     public Action<Chromasaw.Engine.Scene.Stage>? AfterStep { get; init; }
 
+    /// <summary>Called once, as the first frame of the game is on the screen (after its present).</summary>
+    public Action? FirstFrameShown { get; init; }
+
     /// <summary>Told the full path of each screenshot F12 saves (the window also shows it for a moment).</summary>
     public Action<string>? ScreenshotSaved { get; init; }
 

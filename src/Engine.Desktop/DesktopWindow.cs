@@ -27,7 +27,6 @@ internal sealed partial class DesktopWindow : IDisposable
     public DesktopWindow(Scene.Stage stage, int width, int height, DesktopRunOptions options)
     {
         this.stage = stage;
-        ThrowWithoutDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // raylib itself saves a screenshot on F12 into the working directory it saw when the
@@ -40,7 +39,7 @@ internal sealed partial class DesktopWindow : IDisposable
         if (!Raylib.IsWindowReady())
         {
             RemoveStrayScreenshots();
-            throw new InvalidOperationException("the window could not be opened (is a display available?)");
+            throw new InvalidOperationException("the window could not be opened: the display was reached but made no window (does it offer OpenGL 3.3?)");
         }
         open = true;
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
@@ -60,14 +59,6 @@ internal sealed partial class DesktopWindow : IDisposable
     {
         FollowFrameRate();
         FollowSize();
-    }
-
-    /// <summary>raylib crashes the process when it cannot reach a display; this says so plainly instead.</summary>
-    public static void ThrowWithoutDisplay()
-    {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("no display to open the window on (DISPLAY is not set); run with --headless or under Xvfb");
     }
 
     private static unsafe void SetIcon(WindowIcon icon)

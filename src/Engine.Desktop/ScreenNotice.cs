@@ -26,10 +26,10 @@ internal sealed class ScreenNotice
             text = null;
             return;
         }
-        int size = 20;
-        while (size > 8 && Raylib.MeasureText(text, size) > screen.Width - 20) size--;
+        int size = 22;
+        while (size > 10 && WindowFont.Width(text, size) > screen.Width - 20) size--;
         int band = size + 16;
         Raylib.DrawRectangle(0, screen.Height - band, screen.Width, band, new Color(20, 28, 36, 220));
-        Raylib.DrawText(text, 10, screen.Height - band + 8, size, Color.White);
+        WindowFont.Draw(text, 10, screen.Height - band + 8, size, Color.White);
     }
 }

@@ -33,11 +33,16 @@ internal sealed partial class RaylibCanvasDrawer
         }
         font = atlas.Upload(TextureFilter.Trilinear);
         ownsFont = true;
+        WindowFont.Share(font);
     }
 
     public void UnloadFont()
     {
-        if (ownsFont) Raylib.UnloadFont(font);
+        if (ownsFont)
+        {
+            WindowFont.Withdraw();
+            Raylib.UnloadFont(font);
+        }
         ownsFont = false;
         font = default;
     }

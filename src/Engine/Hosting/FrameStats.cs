@@ -22,7 +22,11 @@ public sealed class FrameStats
 
     public double SimSeconds { get; set; }
 
+    /// <summary>From the game's own start-up (the runtime already running) until its first scene is built; a window may still be opening then.</summary>
     public double StartupMilliseconds { get; set; }
+
+    /// <summary>From the launch of the process until the first frame is on the screen (headless: stepped).</summary>
+    public double FirstFrameMilliseconds { get; set; }
 
     public int Objects { get; set; }
 
@@ -70,6 +74,7 @@ public sealed class FrameStats
             json.WriteNumber("simSeconds", Math.Round(SimSeconds, 4));
             json.WriteNumber("wallSeconds", Math.Round(WallSeconds, 4));
             json.WriteNumber("startupMs", Math.Round(StartupMilliseconds, 2));
+            json.WriteNumber("firstFrameMs", Math.Round(FirstFrameMilliseconds, 2));
             json.WriteStartObject("msPerFrame");
             json.WriteNumber("p50", Math.Round(Percentile(0.5), 4));
             json.WriteNumber("p95", Math.Round(Percentile(0.95), 4));

@@ -1,3 +1,5 @@
+using Chromasaw.Engine.Storage;
+
 namespace Chromasaw.Engine.Input;
 
 /// <summary>
@@ -19,6 +21,9 @@ namespace Chromasaw.Engine.Input;
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>Largest input script or recording read: an hour of busy play is a few megabytes.</summary>
+    public const int MaxFileBytes = 16 << 20;
+
     readonly InputScriptEvent[] events;
 
     InputScript(string fileName, InputScriptEvent[] events)
@@ -62,7 +67,7 @@ public sealed class InputScript
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -86,10 +86,10 @@ internal sealed class InputScriptParser
         if (!int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
         {
             if (token.StartsWith('-') && IsDigits(token.AsSpan(1)))
-                throw Error($"expected a frame number of 0 or more, got '{token}'");
+                throw Error($"expected a frame number of 0 or more, got {Quote(token)}");
             if (IsDigits(token))
-                throw Error($"frame number '{token}' is too large");
-            throw Error($"expected a frame number at the start of the line, got '{token}'");
+                throw Error($"frame number {Quote(token)} is too large");
+            throw Error($"expected a frame number at the start of the line, got {Quote(token)}");
         }
         if (frame < previousFrame)
             throw Error($"frame {frame} comes after frame {previousFrame} (line {previousFrameLine}); frame numbers must not decrease");
@@ -169,7 +169,7 @@ internal sealed class InputScriptParser
     void ExpectEnd(string[] tokens, int index, string after)
     {
         if (tokens.Length > index)
-            throw Error($"unexpected '{tokens[index]}' after {after}; a comment starts with '#'");
+            throw Error($"unexpected {Quote(tokens[index])} after {after}; a comment starts with '#'");
     }
 
     static string UnknownKey(string name)
@@ -177,16 +177,18 @@ internal sealed class InputScriptParser
         foreach (string known in KeyNames.All)
         {
             if (string.Equals(known, name, StringComparison.OrdinalIgnoreCase))
-                return $"unknown key name '{name}'; names are case-sensitive: did you mean '{known}'?";
+                return $"unknown key name {Quote(name)}; names are case-sensitive: did you mean '{known}'?";
         }
-        return $"unknown key name '{name}'; known names are {KeyNames.Summary}";
+        return $"unknown key name {Quote(name)}; known names are {KeyNames.Summary}";
     }
 
     static bool IsDigits(ReadOnlySpan<char> text) => text.Length > 0 && !text.ContainsAnyExceptInRange('0', '9');
 
     static string Token(string[] tokens, int index) => index < tokens.Length ? tokens[index] : "";
 
-    static string Describe(string token) => token.Length == 0 ? EndOfLine : $"'{token}'";
+    static string Describe(string token) => token.Length == 0 ? EndOfLine : Quote(token);
+
+    static string Quote(string token) => TextExcerpt.Quote(token);
 
     InputScriptException Error(string detail) => new(fileName, lineNumber, detail);
 }

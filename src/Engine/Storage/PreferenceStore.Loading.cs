@@ -7,6 +7,10 @@ namespace Chromasaw.Engine.Storage;
 public sealed partial class PreferenceStore
 {
     const int MaxQuotedValueBytes = 40;
+    const int MaxProblemsNamed = 3;
+
+    /// <summary>Largest preferences file read; a player's settings and progress take a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     void Load(Func<DateTime> utcNow)
     {
@@ -14,7 +18,7 @@ public sealed partial class PreferenceStore
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -33,7 +37,9 @@ public sealed partial class PreferenceStore
             return;
 
         string kept = KeepDamagedFile(path, utcNow);
-        log.Warning($"{path}: damaged preferences file: {string.Join("; ", problems)}. "
+        // A file of thousands of bad entries still makes a warning of a few lines.
+        string named = string.Join("; ", problems.Take(MaxProblemsNamed)) + (problems.Count > MaxProblemsNamed ? $"; and {problems.Count - MaxProblemsNamed} more" : "");
+        log.Warning($"{path}: damaged preferences file: {named}. "
             + $"Kept {values.Count} readable {(values.Count == 1 ? "entry" : "entries")}; {kept}");
         if (!fileUntouchable)
             MarkChanged();
@@ -93,10 +99,10 @@ public sealed partial class PreferenceStore
                 else if (reader.TryGetSingle(out float floatValue) && float.IsFinite(floatValue))
                     values[key] = PreferenceValue.OfFloat(floatValue);
                 else
-                    problems.Add($"entry \"{key}\" = {Quote(json, ref reader)} is too large for a float");
+                    problems.Add($"entry \"{Input.TextExcerpt.Shorten(key)}\" = {Quote(json, ref reader)} is too large for a float");
                 return;
             default:
-                problems.Add($"entry \"{key}\" = {Quote(json, ref reader)} is not an integer, a float or a string");
+                problems.Add($"entry \"{Input.TextExcerpt.Shorten(key)}\" = {Quote(json, ref reader)} is not an integer, a float or a string");
                 return;
         }
     }

@@ -56,6 +56,7 @@ public sealed partial class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            RemovePartialFile();
             if (!writeFailing)
                 log.Warning($"{filePath}: could not save preferences ({e.Message}); keeping them in memory and trying again after the next change");
             writeFailing = true;
@@ -68,6 +69,45 @@ public sealed partial class PreferenceStore
             writeFailing = false;
             log.Info($"{filePath}: preferences saved again");
         }
+    }
+
+    /// <summary>
+    /// The last save of a run: unsaved values are written even when the last attempt failed and
+    /// nothing changed since (a disk that was full may have room again); a save that still fails
+    /// says plainly that this run's changes are lost, and gives false.
+    /// </summary>
+    public bool FlushAtExit()
+    {
+        if (!IsDirty || filePath is null || fileUntouchable)
+        {
+            Flush();
+            return true;
+        }
+        changedSinceLastAttempt = false;
+        try
+        {
+            WriteFile(filePath, tmpPath!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            RemovePartialFile();
+            log.Error($"{filePath}: could not save preferences at exit ({e.Message}); the changes of this run are lost");
+            return false;
+        }
+        IsDirty = false;
+        if (writeFailing)
+        {
+            writeFailing = false;
+            log.Info($"{filePath}: preferences saved at exit after all");
+        }
+        return true;
+    }
+
+    // A half-written sibling would only take the room a later save needs.
+    void RemovePartialFile()
+    {
+        try { File.Delete(tmpPath!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     void WriteFile(string path, string tmp)

@@ -71,6 +71,18 @@ public sealed class ProfileFolder
 
     private string Reason(Exception e)
     {
+        if (new FileInfo(Path).LinkTarget is string target)
+        {
+            try
+            {
+                if (!Directory.Exists(File.ResolveLinkTarget(Path, returnFinalTarget: true)?.FullName ?? Path))
+                    return $"it is a link to '{target}', which leads to no folder";
+            }
+            catch (IOException)
+            {
+                return "it is a link whose links go round in a loop";
+            }
+        }
         if (File.Exists(Path)) return "a file of that name is in the way";
         for (string? parent = System.IO.Path.GetDirectoryName(Path); !string.IsNullOrEmpty(parent); parent = System.IO.Path.GetDirectoryName(parent))
             if (File.Exists(parent)) return $"'{parent}' on the way there is a file";

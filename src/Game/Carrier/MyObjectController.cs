@@ -8,7 +8,8 @@ namespace Chromasaw.Game.Carrier;
 /// <summary>
 /// A loose object the carrier can pick up (layer 9, a solid collider and a rigid body). It adds
 /// one to its colour's requirement when the level loads and counts for its colour when it lands
-/// on a mat. NOTE: an object landing after the run has failed counts for nothing.
+/// on a mat. NOTE: an object landing after the carrier was electrocuted counts for nothing, also while
+/// the shock's flash still runs before the game over.
 /// </summary>
 public sealed class MyObjectController : Component
 {
@@ -32,7 +33,7 @@ public sealed class MyObjectController : Component
     public void Wobble()
     {
         GameManager.PlayCompleteParticleAtPos(Transform.Position, false, false);
-        if (GameManager.Instance?.currentState != GameManager.GameState.GameOverState)
+        if (!RunLost())
         {
             Delivered = true;
             GameManager.ExtraCollected(myColor);
@@ -43,4 +44,7 @@ public sealed class MyObjectController : Component
             .Append(Transform.ScaleTo(originalScale * 1.1f, 0.1f))
             .Append(Transform.ScaleTo(originalScale, 0.2f));
     }
+
+    private bool RunLost() =>
+        GameManager.Instance?.currentState == GameManager.GameState.GameOverState || Scene.FindFirst<PlayerController>() is { IsElectrocuted: true };
 }

@@ -7,6 +7,7 @@ using Chromasaw.Engine.Tweening;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.Sound;
 
 namespace Chromasaw.Game.Carrier;
@@ -52,10 +53,13 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
     private Vector3 direction;
     public Material? myMat;
     private bool shouldStopMoving;
+    private bool electrocuted;
     private Animator? myAnimator;
     private bool glassesOn = true;
 
     [NotCopied] private Action? flashDone;
+    // Every mat whose reach the carrier is in, oldest first: leaving one rebinds to another still underfoot.
+    [NotCopied] private List<MatController> matsUnderfoot = [];
 
     /// <summary>Number of objects carried.</summary>
     public int Count => count;
@@ -68,6 +72,13 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
     /// <summary>True once victory or electrocution has frozen the character.</summary>
     public bool ShouldStopMoving => shouldStopMoving;
 
+    /// <summary>True from the shock on, before the game-over that follows its flash: the run is lost.</summary>
+    public bool IsElectrocuted => electrocuted;
+
+    /// <summary>True while lifting the finger would deliver: a stack of the bound mat's colour that has a free slot of its kind there.</summary>
+    public bool CanDeliver => !shouldStopMoving && count > 0 && currentMatInstance.Exists() && slotColor == currentColorType
+        && currentMatInstance.FreeSlots(currentObjectType) > 0;
+
     /// <summary>The walking direction of this frame (not normalised).</summary>
     public Vector3 Direction => direction;
 
@@ -76,6 +87,7 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
         myAnimator = GetComponentInChildren<Animator>();
         myRigidbody = GetComponent<RigidBody3D>();
         objectTransformList = [];
+        matsUnderfoot = [];
         myMat = myMesh?.Material;
         flashDone = GameOverAfterFlash;
     }
@@ -92,9 +104,7 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
         }
         else if (!glassesOn && !held)
         {
-            EventManager.TriggerEvent(EventNames.ShowRoad);
-            glassesTransform?.RotateToLocal(originalGlassesRotation, GLASSES_TIME);
-            glassesOn = true;
+            LowerGlasses();
         }
 
         float v = dynamicJoystick?.Vertical ?? 0f;
@@ -108,9 +118,10 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
         // A stick at rest gives no direction to look along: the character keeps its facing.
         if (direction.LengthSquared() > 0f) Transform.LookAt(Transform.Position + direction);
 
-        if (!held && !released && count > 0 && slotTransformList is not null && slotColor == currentColorType
-            && currentMatInstance.Exists() && currentMatInstance.FreeSlots(currentObjectType) > 0)
+        if (!held && !released && CanDeliver)
         {
+            // The stack may have changed kind since the mat was bound.
+            slotTransformList = currentMatInstance!.SlotsFor(currentObjectType);
             released = true;
             Release();
         }
@@ -164,7 +175,11 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
         else if (obj.Layer == CONSTANTS.LAYER_GOAL)
         {
             // Mats share the goal's layer: a mat binds, only the goal completes the level.
-            if (obj.GetComponent<MatController>() is { } mat) Bind(mat);
+            if (obj.GetComponent<MatController>() is { } mat)
+            {
+                matsUnderfoot.Add(mat);
+                Bind(mat);
+            }
             else if (!shouldStopMoving)
             {
                 GameManager.LevelComplete();
@@ -173,13 +188,21 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
         }
     }
 
+    /// <summary>
+    /// Leaving a mat unbinds it, and binds the mat entered before it if the carrier still stands in that one's
+    /// reach; leaving the goal or a mat not bound keeps the binding.
+    /// </summary>
     public void OnTriggerExit(Collider3D other)
     {
         if (other.Owner.Layer != CONSTANTS.LAYER_GOAL) return;
         GameSingleton.VibrateLight();
+        if (other.Owner.GetComponent<MatController>() is not { } mat) return;
+        matsUnderfoot.Remove(mat);
+        if (mat != currentMatInstance) return;
         if (currentMatInstance.Exists()) currentMatInstance.SteppedAway();
         slotTransformList = null;
         currentMatInstance = null;
+        if (matsUnderfoot.Count > 0) Bind(matsUnderfoot[^1]);
     }
 
     /// <summary>Freezes the character and turns it to face the camera.</summary>
@@ -197,6 +220,7 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
         if (shouldStopMoving) return;
         isCarrying = false;
         isRunning = false;
+        electrocuted = true;
         Freeze();
         myAnimator?.SetTrigger("electrocuted");
         GameAudio.Play(Scene, SoundNames.Zap);
@@ -206,16 +230,25 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
         for (int i = 0; i < objectTransformList.Count; i++) objectTransformList[i].Owner.SetActive(false);
     }
 
+    // The end views show the road: glasses still up when the run ends come down, once.
     private void Freeze()
     {
         shouldStopMoving = true;
         direction = Vector3.Zero;
+        if (!glassesOn) LowerGlasses();
         if (myRigidbody is null) return;
         myRigidbody.Velocity = Vector3.Zero;
         myRigidbody.AngularVelocity = Vector3.Zero;
     }
 
-    private void GameOverAfterFlash() => GameManager.GameOver();
+    private void LowerGlasses()
+    {
+        EventManager.TriggerEvent(EventNames.ShowRoad);
+        glassesTransform?.RotateToLocal(originalGlassesRotation, GLASSES_TIME);
+        glassesOn = true;
+    }
+
+    private void GameOverAfterFlash() => LevelResult.Fail(CarrierFailures.Laser);
 
     private void UpdateAnimation()
     {
@@ -226,6 +259,7 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
 
     private void Bind(MatController mat)
     {
+        if (currentMatInstance.Exists() && currentMatInstance != mat) currentMatInstance.SteppedAway();
         currentMatInstance = mat;
         slotTransformList = mat.SlotsFor(currentObjectType);
         slotColor = mat.acceptingColor;

@@ -5,15 +5,15 @@ namespace Chromasaw.Game.Lab;
 
 /// <summary>
 /// One mechanic of the lab: a small scene of its own. The lab's shell adds the title, the
-/// "how to play" line and the way back to the menu; the scene adds everything else.
+/// goal line, the result panel and the way back to the menu; the scene adds everything else.
 /// </summary>
 public interface ILabScene
 {
     /// <summary>Shown at the top of the scene and on its menu button.</summary>
     string Name { get; }
 
-    /// <summary>One line under the name: what to press and what happens.</summary>
-    string HowToPlay { get; }
+    /// <summary>One line under the name: what to reach, and how.</summary>
+    string Goal { get; }
 
     /// <summary>
     /// Builds the scene's own objects: camera, lights, the mechanic and its controls.

@@ -7,7 +7,7 @@ using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Lab;
 
-/// <summary>Builds the lab's menu and the shell around each mechanic: name, "how to play" and the way back.</summary>
+/// <summary>Builds the lab's menu and the shell around each mechanic: name, goal line, result panel and the way back.</summary>
 internal static class LabShellBuilder
 {
     private const float ButtonHeight = 92f;
@@ -46,14 +46,27 @@ internal static class LabShellBuilder
         var shell = stage.CreateObject("Lab Shell").AddComponent<LabSceneController>();
         shell.sceneNumber = sceneNumber;
 
-        // The objects: the mechanic itself, then the shell's labels and back button over it.
+        // The objects: the mechanic itself, then the shell's labels, the result panel and the back button over it.
         scene.Build(stage, canvas);
         UiFactory.BrightText(stage, "Title", canvas, UiFactory.Top, new Vector2(0, -130), new Vector2(700, 70), scene.Name, 50);
-        UiFactory.Text(stage, "How To Play", canvas, UiFactory.Top, new Vector2(0, -192), new Vector2(720, 44), scene.HowToPlay, 28, Palette.Ink);
+        UiFactory.Text(stage, "Goal", canvas, UiFactory.Top, new Vector2(0, -192), new Vector2(720, 44), scene.Goal, 28, Palette.Ink);
+        ResultPanel(stage, canvas, shell);
 
         // The wiring: the back button returns to the menu, as Escape does.
         UiFactory.Button(stage, "Back", canvas, UiFactory.TopLeft, new Vector2(20, -20), new Vector2(150, 70), Palette.Panel,
             "Back", 32, shell, nameof(LabSceneController.BackToMenu), pivot: UiFactory.TopLeft);
+    }
+
+    // Over the middle of the scene, above the controls at the bottom; hidden until the scene reaches its end.
+    private static void ResultPanel(Stage stage, SceneObject canvas, LabSceneController shell)
+    {
+        var panel = UiFactory.Panel(stage, "Result", canvas, new Vector2(0, 120), new Vector2(640, 300));
+        var goal = stage.CreateObject("Lab Goal").AddComponent<LabGoal>();
+        goal.panel = panel.Owner;
+        goal.title = UiFactory.Text(stage, "Result Title", panel.Owner, UiFactory.Centre, new Vector2(0, 85), new Vector2(600, 80), "", 56, Palette.Ink);
+        goal.detail = UiFactory.Text(stage, "Result Line", panel.Owner, UiFactory.Centre, new Vector2(0, 10), new Vector2(600, 50), "", 30, Palette.MutedInk);
+        UiFactory.Button(stage, "Play Again", panel.Owner, UiFactory.Centre, new Vector2(0, -80), new Vector2(300, 90), Palette.Green,
+            "Play again", 36, shell, nameof(LabSceneController.Restart));
     }
 
     // The first scene's singleton lives on through every load; the copy each later build makes destroys itself.

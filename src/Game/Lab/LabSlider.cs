@@ -6,8 +6,9 @@ using Chromasaw.Engine.UI;
 namespace Chromasaw.Game.Lab;
 
 /// <summary>
-/// A horizontal slider of the lab's controls: a finger that goes down on the track drags the
-/// handle, and the value (0 at the left end, 1 at the right) follows it until the finger lifts.
+/// A horizontal slider of the lab's controls: a finger that goes down on the handle drags it
+/// from where it was caught, one that goes down elsewhere on the track moves the handle there
+/// first; the value (0 at the left end, 1 at the right) follows the finger until it lifts.
 /// </summary>
 public sealed class LabSlider : Component
 {
@@ -20,6 +21,8 @@ public sealed class LabSlider : Component
     public Action<float>? changed;
 
     [NotCopied] private int draggingFinger = -1;
+    // Screen x from the finger to the handle's centre, kept for the whole drag; 0 for a press on the bare track.
+    [NotCopied] private float grabOffset;
 
     public float Value { get; private set; }
 
@@ -28,9 +31,9 @@ public sealed class LabSlider : Component
         if (track is null) return;
         foreach (var touch in Scene.Input.Touches)
         {
-            if (touch.Phase == TouchPhase.Began && draggingFinger < 0 && Grabs(touch.Position)) draggingFinger = touch.FingerId;
+            if (touch.Phase == TouchPhase.Began && draggingFinger < 0) Grab(touch);
             if (touch.FingerId != draggingFinger) continue;
-            Drag(touch.Position.X);
+            Drag(touch.Position.X + grabOffset);
             if (touch.Phase == TouchPhase.Ended) draggingFinger = -1;
         }
     }
@@ -45,7 +48,17 @@ public sealed class LabSlider : Component
             handle.AnchoredPosition = new Vector2((Value - 0.5f) * track.SizeDelta.X, 0);
     }
 
-    private bool Grabs(Vector2 point)
+    // The handle stands centred on the track's ends at 0 and 1, so it reaches past the track: it grabs wherever it is drawn.
+    private void Grab(Touch touch)
+    {
+        var point = touch.Position;
+        if (handle is not null && handle.ScreenRect.Contains(point)) grabOffset = handle.ScreenRect.Center.X - point.X;
+        else if (OnTrack(point)) grabOffset = 0f;
+        else return;
+        draggingFinger = touch.FingerId;
+    }
+
+    private bool OnTrack(Vector2 point)
     {
         var area = track!.ScreenRect;
         float margin = GrabMargin * area.Height / MathF.Max(1f, track.SizeDelta.Y);

@@ -50,6 +50,9 @@ public sealed class LabVariant : IGameVariant
         }
         json.WriteNumber("scene", shell.sceneNumber);
         json.WriteString("sceneName", shell.LabScene.Name);
+        var goal = stage.FindFirst<LabGoal>();
+        json.WriteString("result", goal?.Result ?? "");
+        json.WriteBoolean("won", goal?.Won ?? false);
         shell.LabScene.WriteState(stage, json);
     }
 }

@@ -109,7 +109,7 @@ public sealed class BombController : Component, ITriggerHandler2D, ICollisionHan
         {
             var camera = manager?.cameraInstance?.myCam;
             if (camera is not null) manager!.canvasMgrInstance?.ShowWrongUIOnPos(camera.WorldToScreenPoint(position) with { Z = 0 });
-            PuzzleRun.Fail();
+            PuzzleRun.Fail(PuzzleFailures.Bomb);
         }
         manager?.cameraInstance?.ShakeCamera(0.5f, 0.5f);
         Owner.SetActive(false);

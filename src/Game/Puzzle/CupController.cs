@@ -27,7 +27,7 @@ public sealed class CupController : Component, ITriggerHandler2D
         if (BallController.Of(other) is not { } ball) return;
         if (ball.myColor != myColor)
         {
-            PuzzleRun.Fail();
+            PuzzleRun.Fail(PuzzleFailures.WrongCup);
             return;
         }
         ball.Taken();

@@ -29,7 +29,7 @@ public sealed class EnemyController : Component, ITriggerHandler2D
         animator?.SetTrigger("Damage");
         if (ball.myColor != myColor)
         {
-            PuzzleRun.Fail();
+            PuzzleRun.Fail(PuzzleFailures.WrongCreature);
             return;
         }
         ball.Taken();

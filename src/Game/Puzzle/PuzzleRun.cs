@@ -1,4 +1,5 @@
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Shell;
 
 namespace Chromasaw.Game.Puzzle;
 
@@ -13,16 +14,22 @@ internal static class PuzzleRun
         GameManager.Instance is { } manager
         && manager.currentState is GameManager.GameState.LevelCompleteState or GameManager.GameState.GameOverState;
 
-    /// <summary>Ends the run as lost, unless it has ended already.</summary>
-    public static void Fail()
+    /// <summary>Ends the run as lost for <paramref name="reason"/> (one of <see cref="PuzzleFailures"/>), unless it has ended already.</summary>
+    public static void Fail(string reason)
     {
-        if (GameManager.Instance is not null && !HasEnded) GameManager.GameOver();
+        if (GameManager.Instance is not null && !HasEnded) LevelResult.Fail(reason);
     }
 
-    /// <summary>Counts one accepted ball of a colour, unless the run has ended.</summary>
+    /// <summary>
+    /// Counts one accepted ball of a colour, unless the run has ended; after the level is complete
+    /// it counts for the level's score only (see <see cref="PuzzleGrader"/>).
+    /// </summary>
     public static void Collect(MyColor.type color)
     {
-        if (GameManager.Instance is not null && !HasEnded) GameManager.ExtraCollected(color);
+        if (GameManager.Instance is not { } manager) return;
+        if (!HasEnded) GameManager.ExtraCollected(color);
+        else if (manager.currentState == GameManager.GameState.LevelCompleteState && LevelResult.Instance?.grader is PuzzleGrader grader)
+            grader.DeliveredAfterCompletion(color);
     }
 
     /// <summary>Counts one ball at the goal towards <paramref name="quota"/>, unless the run has ended.</summary>

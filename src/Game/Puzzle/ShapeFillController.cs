@@ -68,7 +68,7 @@ public sealed class ShapeFillController : Component, ITriggerHandler2D
         var manager = GameManager.Instance;
         var camera = manager?.cameraInstance?.myCam;
         if (camera is not null) manager!.canvasMgrInstance?.ShowWrongUIOnPos(camera.WorldToScreenPoint(Transform.Position) with { Z = 0 });
-        PuzzleRun.Fail();
+        PuzzleRun.Fail(PuzzleFailures.WrongShape);
     }
 
     /// <summary>Wobbles the fill once: a second call does nothing.</summary>

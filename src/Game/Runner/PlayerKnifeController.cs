@@ -6,6 +6,7 @@ using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
 using Chromasaw.Engine.Tweening;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.Sound;
 using Chromasaw.Game.Shared.UI;
 using RenderCamera = Chromasaw.Engine.Rendering.Camera;
@@ -25,6 +26,8 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
     private const float HIT_SHAKE = 0.35f;
     private const float HIT_SHAKE_TIME = 0.25f;
     private const float SAW_LIMIT = 0.55f;
+    /// <summary>The failed panel's reason when the saw wore out.</summary>
+    public const string WornOutReason = "The saw wore out on other colours";
     private const float HIT_SHRINK = 0.15f;
     // From the runner's centre to the front of its body.
     private const float BODY_HALF_DEPTH = 0.4f;
@@ -331,7 +334,7 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
         shouldStopRunning = true;
         myAnimator?.SetTrigger("Defeat");
         runningPS?.Stop();
-        GameManager.GameOver();
+        LevelResult.Fail(WornOutReason);
         SetSpeed(0);
         if (splineFollower is not null) splineFollower.Follow = false;
     }

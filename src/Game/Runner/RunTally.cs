@@ -1,5 +1,6 @@
 using Chromasaw.Engine.Scene;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Runner;
@@ -10,7 +11,7 @@ namespace Chromasaw.Game.Runner;
 /// perfect cuts in a row put "Perfect!" on the
 /// banner; the wrong hits grade the level (see <see cref="Stars"/>).
 /// </summary>
-internal sealed class RunTally : Component
+internal sealed class RunTally : Component, ILevelGrader
 {
     public const int PERFECT_STREAK = 3;
 
@@ -28,6 +29,9 @@ internal sealed class RunTally : Component
     public static int Stars(int wrongHits) => wrongHits == 0 ? 3 : wrongHits <= 2 ? 2 : 1;
 
     public int StarsEarned => Stars(wrongHits);
+
+    /// <summary>The runner's score is the points of its cuts; its stars follow the wrong hits.</summary>
+    public LevelGrade Grade(float playSeconds, int runScore) => new(runScore, StarsEarned);
 
     protected override void OnStart()
     {

@@ -25,7 +25,7 @@ public class NoDisplayTests
         var error = await process.StandardError.ReadToEndAsync(limit.Token);
         await process.WaitForExitAsync(limit.Token);
 
-        Assert.Contains("no display to open the window on", error);
+        Assert.Contains("the window could not be opened: there is no display to open it on", error);
         // An unhandled .NET exception, not a native crash (SIGSEGV would be 139).
         Assert.NotEqual(139, process.ExitCode);
         Assert.NotEqual(0, process.ExitCode);

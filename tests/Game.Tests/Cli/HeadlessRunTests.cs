@@ -26,7 +26,7 @@ public sealed class HeadlessRunTests : IDisposable
         var root = stats.RootElement;
         Assert.Equal(120, root.GetProperty("frames").GetInt32());
         Assert.Equal(2.0, root.GetProperty("simSeconds").GetDouble(), 3);
-        foreach (var name in new[] { "wallSeconds", "startupMs", "allocBytesPerFrame", "objects" })
+        foreach (var name in new[] { "wallSeconds", "startupMs", "firstFrameMs", "allocBytesPerFrame", "objects" })
             Assert.True(root.TryGetProperty(name, out _), name);
         foreach (var name in new[] { "p50", "p95", "max" })
             Assert.True(root.GetProperty("msPerFrame").TryGetProperty(name, out _), name);

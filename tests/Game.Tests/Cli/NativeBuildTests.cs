@@ -43,6 +43,8 @@ public sealed class NativeBuildTests : IDisposable
         Assert.False(File.Exists(Path.Combine(output, "Chromasaw.dll")), "the publish made a JIT build");
         Assert.True(Directory.EnumerateFiles(Path.Combine(output, "content", "levels", "runner"), "*.json").Any());
         Assert.True(Directory.EnumerateFiles(Path.Combine(output, "assets", "fonts"), "*.ttf").Any());
+        Assert.DoesNotContain(Directory.EnumerateFiles(output, "*", SearchOption.AllDirectories), f => f.EndsWith(".dbg", StringComparison.Ordinal) || f.EndsWith(".pdb", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(output + "-symbols", "Chromasaw.dbg")), "the native executable's symbols are not kept beside the players' folder");
 
         var runs = new string[Levels, 2];
         Parallel.For(0, Levels * 2, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 3) },

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Chromasaw.TestSupport;
 using Chromasaw.TestSupport.Desktop;
 
 namespace Chromasaw.Game.Tests.Cli;
@@ -123,6 +124,51 @@ public sealed class RecordReplayTests : IDisposable
         var fromRecording = Run(["--replay", recording, "--seed", "4", "--headless"]);
         Assert.Equal(2, fromRecording.Code);
         Assert.Contains("--seed comes from the recording", fromRecording.Errors);
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_written_is_refused_before_the_run_with_exit_code_2()
+    {
+        string fifo = SpecialFiles.Fifo(Path.Combine(folder, "pipe.rec"));
+        (string Path, string Said)[] cases =
+        [
+            (folder, "it is a folder, not a regular file"),
+            ("/dev/full", "it is a character device, not a regular file"),
+            (fifo, "it is a FIFO (named pipe), not a regular file"),
+            ("/proc/self/no-such-place.rec", "a trial file beside it could not be written"),
+        ];
+        foreach (var (path, said) in cases)
+        {
+            var refused = Run(["--headless", "--frames", "30", "--record", path, "--profile", Path.Combine(folder, "p")]);
+            Assert.True(refused.Code == 2, $"{path}: {refused.Errors}");
+            Assert.StartsWith($"error: {path}: cannot record there: {said}", refused.Errors, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_header_given_twice_a_runaway_value_or_an_unbelievable_length_is_refused_in_a_short_line()
+    {
+        string recording = Path.Combine(folder, "short.rec");
+        Assert.Equal(0, Run(["--headless", "--frames", "30", "--seed", "1", "--record", recording, "--profile", Path.Combine(folder, "p")]).Code);
+        string text = File.ReadAllText(recording);
+        (string Name, string Text, string Said)[] cases =
+        [
+            ("twice", text.Replace("# seed: 1\n", "# seed: 1\n# seed: 2\n", StringComparison.Ordinal), "header field 'seed' is given twice (first on line "),
+            ("runaway", text.Replace("# seed: 1", "# seed: " + new string('7', 100_000), StringComparison.Ordinal), "got '" + new string('7', 32) + "…'"),
+            ("runaway game", text.Replace("# game: runner", "# game: " + new string('g', 5_000), StringComparison.Ordinal), "recorded in the variant '" + new string('g', 32) + "…'"),
+            ("length", text.Replace("# frames: 30", "# frames: 100000000", StringComparison.Ordinal), "header field 'frames': 100000000 frames is more than the last event's frame plus 30 minutes (108000 frames); give --frames N"),
+        ];
+        foreach (var (name, changed, said) in cases)
+        {
+            string file = Path.Combine(folder, name + ".rec");
+            File.WriteAllText(file, changed);
+            var refused = Run(["--replay", file, "--headless", "--profile", Path.Combine(folder, "p")]);
+            Assert.True(refused.Code == 2, $"{name}: {refused.Errors}");
+            Assert.Contains(said, refused.Errors, StringComparison.Ordinal);
+            Assert.True(refused.Errors.Split('\n')[0].Length < 400, $"{name}: a long message");
+        }
+        // --frames says how long instead, and the header's length is not needed.
+        Assert.Equal(0, Run(["--replay", Path.Combine(folder, "length.rec"), "--frames", "30", "--headless", "--profile", Path.Combine(folder, "p")]).Code);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Chromasaw.TestSupport;
 using Chromasaw.TestSupport.Desktop;
 
 namespace Chromasaw.Game.Tests.Desktop;
@@ -21,7 +22,7 @@ public sealed class LevelWatchTests : IDisposable
         File.WriteAllText(level, shipped);
         using var display = new XvfbDisplay();
         using var game = Tools.Start(Tools.DotnetHost,
-            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--level-file", level, "--watch", "--frames", "600", "--dump-state",
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--level-file", level, "--watch", "--frames", "1200", "--dump-state",
                 "--verbose", "--profile", Path.Combine(folder, "profile")], display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
         var log = new GameLog(game);
@@ -32,10 +33,21 @@ public sealed class LevelWatchTests : IDisposable
         log.WaitFor(line => line.Contains("reloaded", StringComparison.Ordinal), "that the level reloaded");
         File.WriteAllText(level, shipped.Replace("\"sawColor\": \"Blue\"", "\"sawColor\": \"Pink\"", StringComparison.Ordinal));
         log.WaitFor(line => line.Contains("Pink", StringComparison.Ordinal) && line.Contains("the last good version plays on", StringComparison.Ordinal), "why the broken edit was refused");
+        // A file swapped for a FIFO or a device is a broken edit too: refused at once, never waited on or read.
+        File.Delete(level);
+        SpecialFiles.Fifo(level);
+        log.WaitFor(line => line.Contains("a FIFO (named pipe), not a regular file", StringComparison.Ordinal) && line.Contains("the last good version plays on", StringComparison.Ordinal), "why the FIFO was refused");
+        File.Delete(level);
+        File.CreateSymbolicLink(level, "/dev/zero");
+        log.WaitFor(line => line.Contains("a character device, not a regular file", StringComparison.Ordinal), "why the link to a device was refused");
+        string edit = Path.Combine(folder, "edit.tmp");
+        File.WriteAllText(edit, shipped.Replace("\"sawColor\": \"Blue\"", "\"sawColor\": \"Yellow\"", StringComparison.Ordinal));
+        File.Move(edit, level, overwrite: true);
+        log.WaitFor(line => line.Contains("reloaded", StringComparison.Ordinal), "that the good edit after them reloaded");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
         Assert.True(game.ExitCode == 0, log.Text);
         var player = JsonDocument.Parse(output.Result.Trim()).RootElement.GetProperty("player");
-        Assert.Equal("Red", player.GetProperty("myColor").GetString());
+        Assert.Equal("Yellow", player.GetProperty("myColor").GetString());
     }
 }

@@ -47,6 +47,18 @@ public sealed class RunnerSoundWindowTests : IDisposable
     }
 
     [XvfbFact]
+    public void The_stats_count_the_wait_from_launch_to_the_first_frame_on_screen_beyond_the_scene_built()
+    {
+        using var display = new XvfbDisplay();
+
+        var (stats, _) = Play(display);
+
+        // The window's opening and the runtime's own start come on top of the game's start-up.
+        double startup = stats.GetProperty("startupMs").GetDouble(), firstFrame = stats.GetProperty("firstFrameMs").GetDouble();
+        Assert.True(firstFrame > startup && firstFrame < 60_000, stats.ToString());
+    }
+
+    [XvfbFact]
     public void Without_an_audio_device_the_game_runs_silent_with_one_info_line()
     {
         if (File.Exists("/proc/asound/cards") && !File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal)) return;

@@ -9,7 +9,7 @@ internal static class LabSceneScripts
         ["Letter bullets and words"] = () => WordLabTests.Script,
         ["Fruit shooter"] = () => FruitLabTests.Script,
         ["Cells"] = () => CellsLabTests.Script,
-        ["Knight and spike traps"] = () => KnightSceneTests.Script,
+        ["Knight and spike traps"] = KnightSceneTests.Script,
         ["Slicing and stacked cubes"] = () => SlicingSceneTests.Script,
         ["Test boxes and pointer"] = () => TestBoxSceneTests.Script,
         ["Shader effects"] = () => EffectsSceneTests.Script,

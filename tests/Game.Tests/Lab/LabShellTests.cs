@@ -33,7 +33,7 @@ public class LabShellTests
             var scene = LabScenes.Get(n);
             var labels = stage.FindAll<UiText>().Select(t => t.Text).ToList();
             Assert.Contains(scene.Name, labels);
-            Assert.Contains(scene.HowToPlay, labels);
+            Assert.Contains(scene.Goal, labels);
 
             stage.PressKey(Key.Escape);
             Assert.Equal(0, stage.OpenScene());

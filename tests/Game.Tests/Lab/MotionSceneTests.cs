@@ -28,6 +28,7 @@ public sealed class MotionSceneTests
         {
             var state = stage.State();
             Assert.Equal(2, state.GetProperty("ringsTaken").GetInt32());
+            Assert.Equal(("All done!", true), (state.GetProperty("result").GetString(), state.GetProperty("won").GetBoolean()));
             Assert.False(state.GetProperty("following").GetBoolean());
             Assert.False(state.GetProperty("dancing").GetBoolean());
             Assert.Equal(0.3f, state.GetProperty("rotateMotionLoop").GetSingle(), 0.001f);
@@ -86,6 +87,27 @@ public sealed class MotionSceneTests
         Assert.False(state.GetProperty("following").GetBoolean());
         Assert.False(state.GetProperty("dancing").GetBoolean());
         Assert.All(stage.FindAll<RingController>(), r => Assert.Equal(Vector3.Zero, r.Transform.LocalScale, Near.Millimetre));
-        Assert.Equal("Follow off   rings taken 2 of 2   dancer stopped", stage.FindAll<Engine.UI.UiText>().Single(t => t.Name == "Status").Text);
+        Assert.Equal("Follower off   Rings 2 of 2   Dancer stopped", stage.FindAll<Engine.UI.UiText>().Single(t => t.Name == "Status").Text);
+    }
+
+    [Fact]
+    public void Every_label_is_in_a_players_words_and_at_least_28_reference_units_tall_in_the_540_by_960_window()
+    {
+        var stage = LabStages.Load(9);
+        stage.Screen.Resize(540, 960);
+        stage.Steps(2);
+        var camera = Camera.Main(stage)!;
+        float smallest = 28f * 960f / LabStages.Height;
+
+        var labels = stage.FindAll<TextLabel3D>().ToList();
+        Assert.NotEmpty(labels);
+        foreach (var label in labels)
+        {
+            Assert.DoesNotMatch("Controller|Motion|Script|[a-z][A-Z]", label.Text);
+            // The font size the window draws it at: its world size at its depth through the camera's lens.
+            float depth = camera.WorldToScreenPoint(label.Transform.Position).Z;
+            float pixels = label.Size * MathF.Abs(label.Transform.LossyScale.Y) * 960f / (2 * depth * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+            Assert.True(pixels >= smallest, $"'{label.Text}' is {pixels:0.#} px tall, under {smallest:0.#}");
+        }
     }
 }

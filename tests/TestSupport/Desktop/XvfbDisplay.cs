@@ -7,10 +7,11 @@ public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process server;
 
-    public XvfbDisplay()
+    /// <param name="serverArguments">More of Xvfb's own options, such as <c>-extension GLX</c> for a server without OpenGL.</param>
+    public XvfbDisplay(params string[] serverArguments)
     {
         // -displayfd makes the server choose an unused display and print its number when ready.
-        server = Tools.Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"], display: null);
+        server = Tools.Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", .. serverArguments], display: null);
         var line = server.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result, out int number))
         {

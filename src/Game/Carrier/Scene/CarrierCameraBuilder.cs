@@ -12,8 +12,9 @@ namespace Chromasaw.Game.Carrier.Scene;
 /// <summary>The carrier's camera rig: a view from behind and above that follows the character, its end shots, and the blur volume the glasses switch.</summary>
 internal static class CarrierCameraBuilder
 {
-    private static readonly Vector3 NormalOffset = new(0, 13f, -9f);
-    private static readonly Vector3 NormalLook = new(0, 0, 5f);
+    // High and steep enough to show the road's whole width at the carrier and the next mat and beams ahead of it.
+    private static readonly Vector3 NormalOffset = new(0, 16f, -8f);
+    private static readonly Vector3 NormalLook = new(0, 0, 8f);
 
     public static CameraController Build(Stage stage, Transform player)
     {
@@ -22,7 +23,7 @@ internal static class CarrierCameraBuilder
         cameraObj.Tag = RenderCamera.MainCameraTag;
         var camera = cameraObj.AddComponent<RenderCamera>();
         camera.BackgroundColor = Palette.Sky;
-        camera.FieldOfView = 55;
+        camera.FieldOfView = 60;
         camera.FarClip = 300;
         cameraObj.Transform.Position = player.Position + NormalOffset;
         cameraObj.Transform.LookAt(player.Position + NormalLook);
@@ -33,10 +34,13 @@ internal static class CarrierCameraBuilder
         blur.MaxRadius = 5f;
         volume.AddComponent<GlobalVolumeController>();
 
-        // The objects: the views; the character turns to the camera when it wins, so the end shot looks at its face.
+        // The objects: the running views follow a point that leans towards the road's centre; the end views frame the
+        // character itself, which turns to the camera when it wins, so the end shot looks at its face.
         var views = stage.CreateObject("Camera Views");
-        var normal = RunnerCameraBuilder.View(stage, views, "Normal View", player, NormalOffset, NormalLook, 55, 0.5f, true);
-        var giant = RunnerCameraBuilder.View(stage, views, "Giant View", player, new Vector3(0, 18f, -13f), new Vector3(0, 0, 6f), 60, 0.3f, false);
+        var target = stage.CreateObject("View Target", views).AddComponent<CarrierViewTarget>();
+        target.carrier = player;
+        var normal = RunnerCameraBuilder.View(stage, views, "Normal View", target.Transform, NormalOffset, NormalLook, 60, 0.5f, true);
+        var giant = RunnerCameraBuilder.View(stage, views, "Giant View", target.Transform, new Vector3(0, 18f, -13f), new Vector3(0, 0, 6f), 60, 0.3f, false);
         var outro = RunnerCameraBuilder.View(stage, views, "Level Complete View", player, new Vector3(1.5f, 4.5f, -6.5f), new Vector3(0, 1.6f, 0), 50, 1.2f, false);
         var fail = RunnerCameraBuilder.View(stage, views, "Failed View", player, new Vector3(0, 12f, -5f), new Vector3(0, 0, 1f), 55, 1f, false);
 

@@ -5,11 +5,13 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
 using Chromasaw.Engine.Tweening;
+using Chromasaw.Engine.UI;
 using Chromasaw.Game.Carrier.Levels;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Runner.Scene;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Environments;
+using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Carrier.Scene;
@@ -31,7 +33,7 @@ internal static class CarrierLevelBuilder
     public static string LevelFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels", "carrier");
 
     /// <summary>Builds a level per good file; bad files are logged and skipped, and with none at all a bare road stands in.</summary>
-    public static void BuildLevels(Stage stage, SceneObject manager, PlayerController player, string? folder = null)
+    public static void BuildLevels(Stage stage, SceneObject manager, PlayerController player, UiText levelName, string? folder = null)
     {
         // Set-up: the level files, the shared materials and the beam template.
         var (levels, errors) = CarrierLevelLoader.LoadAll(folder ?? LevelFolder);
@@ -46,10 +48,13 @@ internal static class CarrierLevelBuilder
             levels.Add(new CarrierLevelFile("bare", "Bare Road", CarrierLevelLoader.DefaultWidth, 40, CarrierLevelLoader.DefaultSpeed,
                 new Vector2(0, 3), new Vector2(0, 36), [], [], [], [], [], [], []));
         }
-        foreach (var file in levels) Level(stage, manager, file, player, m, beam);
+        var introduced = HintKinds.Introduced([.. levels.Select(CarrierHints.KindsOf)]);
+        for (int i = 0; i < levels.Count; i++)
+            CarrierHints.Place(stage, Level(stage, manager, levels[i], player, levelName, m, beam), introduced[i]);
     }
 
-    private static void Level(Stage stage, SceneObject manager, CarrierLevelFile file, PlayerController player, CarrierMaterials m, SceneObject beam)
+    private static SceneObject Level(Stage stage, SceneObject manager, CarrierLevelFile file, PlayerController player, UiText levelName,
+        CarrierMaterials m, SceneObject beam)
     {
         var level = stage.CreateObject(file.Name, manager, active: false);
         var controller = level.AddComponent<LevelController>();
@@ -58,11 +63,13 @@ internal static class CarrierLevelBuilder
         place.player = player;
         place.start = Ground(file.Start);
         place.speed = file.Speed;
+        place.levelName = file.Name;
+        place.nameLabel = levelName;
 
         Road(stage, level, file, m);
         int sofa = 0;
         foreach (var row in file.Objects) ObjectRow(stage, level, row, m, ref sofa);
-        foreach (var mat in file.Mats) Mat(stage, level, mat, m);
+        foreach (var mat in file.Mats) Mat(stage, level, mat, player, m);
         foreach (var laser in file.Lasers) Laser(stage, level, laser, m, beam);
         foreach (var block in file.Blocks)
             Solid(stage, level, "Block", Mesh.Cube(), m.Block, Ground(block.At) + new Vector3(0, 0.75f, 0), new Vector3(block.Size.X, 1.5f, block.Size.Y));
@@ -72,6 +79,7 @@ internal static class CarrierLevelBuilder
         foreach (var prop in file.Props) Prop(stage, level, prop, m);
         var goal = Goal(stage, level, file.Goal, m);
         controller.goalTransform = goal;
+        return level;
     }
 
     private static Vector3 Ground(Vector2 at) => new(at.X, 0, at.Y);
@@ -164,10 +172,12 @@ internal static class CarrierLevelBuilder
         item.myObject = row.Kind;
     }
 
-    // A mat: a coloured pad whose slots are laid out in rows, one block of rows per kind, marked by pale discs.
-    private static void Mat(Stage stage, SceneObject level, MatPlacement placement, CarrierMaterials m)
+    // A mat: a coloured pad whose slots are laid out in rows, one block of rows per kind, marked by pale discs,
+    // inside a rim that shows its reach: the carrier's body touching the rim stands on the mat.
+    private static void Mat(Stage stage, SceneObject level, MatPlacement placement, PlayerController player, CarrierMaterials m)
     {
         const int columns = 3;
+        const float rimWidth = 0.35f;
         var mat = stage.CreateObject(placement.Color + " Mat", level);
         mat.Layer = CONSTANTS.LAYER_GOAL;
         mat.Transform.Position = Ground(placement.At);
@@ -176,11 +186,15 @@ internal static class CarrierLevelBuilder
 
         float z = 0.6f, width = 0f;
         var lists = new Transform[3][];
+        var ghosts = new SceneObject[3][];
+        // Paler than the mat, so the copies stand out on it.
+        var ghostMaterial = new Material(Color.Lerp(Palette.GameColours[(int)placement.Color], Color.White, 0.55f), ShaderKind.Transparent, name: placement.Color + " Ghost");
         (MyObject.type Kind, int Count, float Cell)[] blocks =
             [(MyObject.type.Balls, placement.Balls, 1.0f), (MyObject.type.Cup, placement.Cups, 1.3f), (MyObject.type.WhiteBalls, placement.Sofas, 1.7f)];
         foreach (var (kind, count, cell) in blocks)
         {
             var slots = new Transform[count];
+            var kindGhosts = new SceneObject[count];
             int cols = Math.Min(columns, count);
             for (int s = 0; s < count; s++)
             {
@@ -189,6 +203,7 @@ internal static class CarrierLevelBuilder
                 slot.Transform.LocalPosition = new Vector3((col - (cols - 1) * 0.5f) * cell, 0.06f, -(z + rowIndex * cell));
                 RunnerPlayerBuilder.Part(stage, slot, "Marker", Mesh.Cylinder(), m.Slot, new Vector3(0, 0.005f, 0), new Vector3(cell * 0.6f, 0.01f, cell * 0.6f));
                 slots[s] = slot.Transform;
+                kindGhosts[s] = Ghost(stage, slot, kind, ghostMaterial);
             }
             if (count > 0)
             {
@@ -196,14 +211,17 @@ internal static class CarrierLevelBuilder
                 width = MathF.Max(width, cols * cell);
             }
             lists[(int)kind] = slots;
+            ghosts[(int)kind] = kindGhosts;
         }
         float depth = z + 0.2f;
         width += 0.8f;
         var surface = RunnerPlayerBuilder.Part(stage, mat, "Surface", Mesh.Cube(), new Material(Palette.RestingMat(placement.Color), name: placement.Color + " Mat"),
             new Vector3(0, 0.03f, -depth * 0.5f + 0.4f), new Vector3(width, 0.06f, depth));
+        var rim = RunnerPlayerBuilder.Part(stage, mat, "Rim", Mesh.Cube(), new Material(Palette.TrackEdge, name: placement.Color + " Mat Rim"),
+            new Vector3(0, 0.02f, -depth * 0.5f + 0.4f), new Vector3(width + 2 * rimWidth, 0.04f, depth + 2 * rimWidth));
         var trigger = mat.AddComponent<BoxCollider3D>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(width, 1.5f, depth);
+        trigger.Size = new Vector3(width + 2 * rimWidth, 1.5f, depth + 2 * rimWidth);
         trigger.Center = new Vector3(0, 0.75f, -depth * 0.5f + 0.4f);
 
         // The count of filled slots, just before the near edge, so the carrier standing on the mat does not hide it.
@@ -221,6 +239,29 @@ internal static class CarrierLevelBuilder
         controller.sofaTransformList = lists[2];
         controller.myMatMesh = surface.GetComponent<MeshRenderer>();
         controller.mattOnColor = Palette.GameColours[(int)placement.Color];
+
+        var cue = mat.AddComponent<MatReadyCue>();
+        cue.mat = controller;
+        cue.player = player;
+        cue.rim = rim.GetComponent<MeshRenderer>();
+        cue.ballGhosts = ghosts[0];
+        cue.cupGhosts = ghosts[1];
+        cue.sofaGhosts = ghosts[2];
+        cue.ghostMaterial = ghostMaterial;
+    }
+
+    // A pale copy of an object of the kind standing on its slot, shown while a release would put one there.
+    private static SceneObject Ghost(Stage stage, SceneObject slot, MyObject.type kind, Material material)
+    {
+        var (mesh, at, size) = kind switch
+        {
+            MyObject.type.Cup => (Mesh.Cylinder(), new Vector3(0, CupHeight * 0.5f, 0), new Vector3(0.75f, CupHeight * 0.5f, 0.75f)),
+            MyObject.type.WhiteBalls => (Mesh.Cube(), new Vector3(0, SofaHeight * 0.5f, 0), new Vector3(1.4f, SofaHeight, 0.7f)),
+            _ => (Mesh.Cylinder(), new Vector3(0, PuckHeight * 0.5f, 0), new Vector3(0.75f, PuckHeight * 0.5f, 0.75f)),
+        };
+        var ghost = RunnerPlayerBuilder.Part(stage, slot, "Ghost", mesh, material, at, size);
+        ghost.SetActive(false);
+        return ghost;
     }
 
     private static void Laser(Stage stage, SceneObject level, LaserPlacement placement, CarrierMaterials m, SceneObject beam)

@@ -25,13 +25,14 @@ internal static class CarrierSceneBuilder
 
         // The objects: the canvas and its joystick, the keys that push it, the carrier and the camera rig that
         // follows it, the flow manager with its levels, and the effects it plays.
-        var (canvas, joystick) = CarrierCanvasBuilder.Build(stage);
+        var (canvas, joystick, levelName, result) = CarrierCanvasBuilder.Build(stage);
         stage.CreateObject("Stick Keys").AddComponent<StickKeys>().joystick = joystick;
         var player = stage.CreateObject("Player");
         var carrier = CarrierPlayerBuilder.Build(player, joystick);
+        result.grader = new CarrierGrader(carrier);
         var rig = CarrierCameraBuilder.Build(stage, player.Transform);
         var manager = stage.CreateObject("GameManager").AddComponent<GameManager>();
-        CarrierLevelBuilder.BuildLevels(stage, manager.Owner, carrier, levelFolder);
+        CarrierLevelBuilder.BuildLevels(stage, manager.Owner, carrier, levelName, levelFolder);
         var (complete, small, money) = RunnerLevelBuilder.BuildEffects(stage);
 
         // The wiring: the flow manager reaches the UI, the camera and the carrier's transform through its fields.

@@ -3,12 +3,15 @@ using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Tweening;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Lab.Prototypes;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Sound;
 
 namespace Chromasaw.Game.Lab.Scenes;
 
 /// <summary>
 /// Drives the cells scene's shattered object: the slider sets the progress directly, and the
-/// "Rebuild" and "Scatter" buttons tween it to 1 or 0.
+/// "Rebuild" and "Scatter" buttons tween it to 1 or 0. Every cell home is the scene's goal;
+/// leaving home again takes the result away.
 /// </summary>
 public sealed class CellsLabController : Component
 {
@@ -22,6 +25,7 @@ public sealed class CellsLabController : Component
     public UiText? progressText;
 
     [NotCopied] private Tween running;
+    [NotCopied] private LabGoal? goal;
 
     /// <summary>Where the cells stand now: 0 scattered, 1 assembled.</summary>
     public float progress;
@@ -29,6 +33,7 @@ public sealed class CellsLabController : Component
     protected override void OnStart()
     {
         if (slider is not null) slider.changed = OnSlid;
+        goal = Scene.FindFirst<LabGoal>();
         Apply(progress);
     }
 
@@ -39,6 +44,7 @@ public sealed class CellsLabController : Component
     private void TweenTo(float target)
     {
         running.Kill();
+        GameAudio.Play(Scene, SoundNames.CellsMove);
         running = Scene.GetOrAddSystem<TweenEngine>()
             .To(this, static c => c.progress, static (c, value) => c.Apply(value), target, TweenSeconds)
             .SetEase(Ease.InOutQuad);
@@ -56,6 +62,9 @@ public sealed class CellsLabController : Component
         shatter?.MoveHome(value);
         slider?.SetValueWithoutNotify(value);
         if (progressText is not null) progressText.Text = ProgressLines[float.IsFinite(value) ? (int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f) : 0];
+        if (goal is null) return;
+        if (value >= 1f) goal.Reach("Cube rebuilt!", "Every cell is back home", won: true);
+        else if (goal.Reached) goal.Clear();
     }
 
     private static string[] BuildProgressLines()

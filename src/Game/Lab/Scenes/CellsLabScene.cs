@@ -16,7 +16,7 @@ internal sealed class CellsLabScene : ILabScene
 
     public string Name => "Cells";
 
-    public string HowToPlay => "Drag the slider, or tap Rebuild or Scatter";
+    public string Goal => "Rebuild the cube: drag the slider to the end";
 
     public void Build(Stage stage, SceneObject canvas)
     {

@@ -25,7 +25,7 @@ internal sealed class EffectsLabScene : ILabScene
 
     public string Name => "Shader effects";
 
-    public string HowToPlay => "Tap a column, drag the comet, Up/Down: zoom";
+    public string Goal => "Tap a column, drag the comet, Up/Down: zoom";
 
     public void Build(Stage stage, SceneObject canvas)
     {

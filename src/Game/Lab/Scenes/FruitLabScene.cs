@@ -26,7 +26,7 @@ internal sealed class FruitLabScene : ILabScene
 
     public string Name => "Fruit shooter";
 
-    public string HowToPlay => "Tap the fruits to burst them";
+    public string Goal => "Burst 10 fruits: tap them before they fall";
 
     public void Build(Stage stage, SceneObject canvas)
     {

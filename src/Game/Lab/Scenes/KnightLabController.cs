@@ -1,85 +1,143 @@
 using System.Numerics;
-using System.Text;
+using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Lab.Prototypes;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Sound;
 
 namespace Chromasaw.Game.Lab.Scenes;
 
 /// <summary>
-/// The knight scene's own play: on-screen step buttons, the camera trailing the knight, and
-/// labels for its lane and step, the traps' states and the last contact (which the knight
-/// only logs). Labels are rewritten only when what they show changes.
+/// The knight scene's own play: on-screen step buttons, the camera trailing the knight, and the
+/// course's rule. A trap whose spikes are up while the player (the object of its player tag)
+/// stands on its tile, whether it stepped on or the spikes rose under it, costs a heart and
+/// throws the knight back one row; the flag's row clears the course, the last heart lost ends
+/// it, and either way the knight stands still.
 /// </summary>
 public sealed class KnightLabController : Component
 {
     /// <summary>How far behind (along +x) and above the knight the camera rides.</summary>
     public static readonly Vector3 CameraOffset = new(7.5f, 8f, 0f);
+    public const int Hearts = 3;
+    private const float FlashSeconds = 0.35f;
+    private const float HitLineSeconds = 1.5f;
 
     public Knight? knight;
     public SpikeTrap[] traps = [];
+    /// <summary>The row whose reaching clears the course.</summary>
+    public int finishColumn = 12;
     public Transform? cameraTransform;
     public UiText? positionLabel;
-    public UiText? trapLabel;
-    public UiText? contactLabel;
+    public UiText? hitLabel;
+    public UiImage? flash;
 
-    private int shownLane = -1, shownColumn = -1, shownContacts = -1, shownTraps = -1;
-    [NotCopied] private readonly StringBuilder text = new();
+    public int hearts = Hearts;
+    [NotCopied] private LabGoal? goal;
+    private int shownColumn = -1, shownHearts = -1;
+    private int lastLane, lastColumn;
+    private float flashLeft, hitLineLeft;
+
+    public bool Ended => goal is { Reached: true } || hearts <= 0;
+
+    protected override void OnStart()
+    {
+        goal = Scene.FindFirst<LabGoal>();
+        lastLane = knight?.currentLane ?? 0;
+        lastColumn = knight?.currentColumn ?? 0;
+    }
 
     protected override void OnLateFrame()
     {
         if (knight is null) return;
-        if (cameraTransform is not null)
+        if (!Ended)
         {
-            var camera = cameraTransform.Position;
-            float targetX = knight.Transform.Position.X + CameraOffset.X;
-            cameraTransform.Position = camera with { X = camera.X + (targetX - camera.X) * MathF.Min(1f, 6f * Scene.Time.DeltaTime) };
+            // The knight steps by itself on the keys; a step is heard where it shows.
+            if (knight.currentLane != lastLane || knight.currentColumn != lastColumn) GameAudio.Play(Scene, SoundNames.KnightStep);
+            HurtBySpikes();
+            if (knight.currentColumn >= finishColumn) Finish(won: true);
         }
+        lastLane = knight.currentLane;
+        lastColumn = knight.currentColumn;
+        FollowWithCamera();
         ShowPosition();
-        ShowTraps();
-        ShowContact();
+        FadeHit();
     }
 
-    public void StepLeft() => knight?.Move(Direction.Left);
+    public void StepLeft() => Step(Direction.Left);
 
-    public void StepForward() => knight?.Move(Direction.Up);
+    public void StepForward() => Step(Direction.Up);
 
-    public void StepRight() => knight?.Move(Direction.Right);
+    public void StepRight() => Step(Direction.Right);
 
-    /// <summary>The traps' states as bits, trap 0 lowest.</summary>
-    public int TrapBits
+    private void Step(Direction direction)
     {
-        get
+        if (knight is null || Ended) return;
+        knight.Move(direction);
+    }
+
+    private void HurtBySpikes()
+    {
+        var at = knight!.Transform.Position;
+        float half = knight.moveDistance * 0.5f;
+        foreach (var trap in traps)
         {
-            int bits = 0;
-            for (int i = 0; i < traps.Length; i++)
-                if (traps[i].GetStatus()) bits |= 1 << i;
-            return bits;
+            if (!trap.GetStatus() || knight.Owner.Tag != trap.playerTag) continue;
+            var trapAt = trap.Transform.Position;
+            if (MathF.Abs(trapAt.X - at.X) >= half || MathF.Abs(trapAt.Z - at.Z) >= half) continue;
+            Hurt();
+            return;
         }
+    }
+
+    // Back one row, towards the start: the layout keeps the row before every trap free of traps.
+    private void Hurt()
+    {
+        hearts--;
+        knight!.currentColumn--;
+        knight.Transform.Position += new Vector3(knight.moveDistance, 0, 0);
+        flashLeft = FlashSeconds;
+        hitLineLeft = HitLineSeconds;
+        if (hitLabel is not null) hitLabel.Text = hearts > 0 ? "Ouch! The spikes took a heart" : "The spikes took the last heart";
+        GameSingleton.VibrateHeavy();
+        GameAudio.Play(Scene, SoundNames.SpikeHit);
+        if (hearts <= 0) Finish(won: false);
+    }
+
+    private void Finish(bool won)
+    {
+        knight!.Enabled = false;
+        if (won) goal?.Reach("Course cleared!", $"{hearts} of {Hearts} hearts left", won: true);
+        else goal?.Reach("Out of hearts", "Step on a trap while its spikes are down", won: false);
+    }
+
+    private void FollowWithCamera()
+    {
+        if (cameraTransform is null) return;
+        var camera = cameraTransform.Position;
+        float targetX = knight!.Transform.Position.X + CameraOffset.X;
+        cameraTransform.Position = camera with { X = camera.X + (targetX - camera.X) * MathF.Min(1f, 6f * Scene.Time.DeltaTime) };
     }
 
     private void ShowPosition()
     {
-        if (positionLabel is null || (knight!.currentLane == shownLane && knight.currentColumn == shownColumn)) return;
-        shownLane = knight.currentLane;
+        if (positionLabel is null || (knight!.currentColumn == shownColumn && hearts == shownHearts)) return;
         shownColumn = knight.currentColumn;
-        positionLabel.Text = $"Lane {shownLane} of 3   Step {shownColumn}";
+        shownHearts = hearts;
+        positionLabel.Text = $"Row {shownColumn} of {finishColumn}   Hearts {Math.Max(0, hearts)}";
     }
 
-    private void ShowTraps()
+    // The hit's white flash over the screen (danger's own look, no game colour) and its line, both fading.
+    private void FadeHit()
     {
-        int bits = TrapBits;
-        if (trapLabel is null || bits == shownTraps) return;
-        shownTraps = bits;
-        text.Clear().Append("Spikes:");
-        for (int i = 0; i < traps.Length; i++) text.Append((bits & 1 << i) != 0 ? "  UP" : "  down");
-        trapLabel.Text = text.ToString();
-    }
-
-    private void ShowContact()
-    {
-        if (contactLabel is null || knight!.ContactCount == shownContacts) return;
-        shownContacts = knight.ContactCount;
-        contactLabel.Text = shownContacts == 0 ? "No contact yet" : $"Contact {shownContacts}: {knight.LastContact}";
+        float dt = Scene.Time.DeltaTime;
+        if (flash is not null && (flashLeft > 0 || flash.Color.A > 0))
+        {
+            flashLeft = MathF.Max(0, flashLeft - dt);
+            flash.Color = flash.Color.WithAlpha(0.7f * flashLeft / FlashSeconds);
+        }
+        if (hitLineLeft <= 0) return;
+        hitLineLeft -= dt;
+        if (hitLineLeft <= 0 && hitLabel is not null) hitLabel.Text = "";
     }
 }

@@ -12,16 +12,19 @@ namespace Chromasaw.Game.Lab.Scenes;
 
 /// <summary>
 /// Scene 5: a knight on a three-lane course of tiles, stepped by the arrow keys or the buttons,
-/// past spike traps on their own rhythms to a crate it can bump. Contacts show on screen.
+/// past spike traps on their own rhythms to the flag on the last row. Raised spikes under the
+/// knight cost a heart and throw it back a row; the course ends at the flag or with no hearts left.
 /// </summary>
 internal sealed class KnightLabScene : ILabScene
 {
     public const float Step = 1.5f;
-    public const int Columns = 14;
+    /// <summary>The last row, the flag's: reaching it clears the course.</summary>
+    public const int Columns = 12;
 
     private static readonly Color TileLight = Color.FromHex("#EDE8DF");
     private static readonly Color TileDark = Color.FromHex("#CFC8BC");
     private static readonly Color TrapBase = Color.FromHex("#4A4F57");
+    private static readonly Color FinishTile = Color.FromHex("#7FCDB2");
 
     // Column, lane, up time, down time, starts up, random periods.
     private static readonly (int Column, int Lane, float Up, float Down, bool StartUp, bool Random)[] Traps =
@@ -36,7 +39,7 @@ internal sealed class KnightLabScene : ILabScene
 
     public string Name => "Knight and spike traps";
 
-    public string HowToPlay => "Arrow keys or buttons: step past the spikes";
+    public string Goal => "Reach the flag: step while the spikes are down";
 
     public void Build(Stage stage, SceneObject canvas)
     {
@@ -44,14 +47,14 @@ internal sealed class KnightLabScene : ILabScene
         var camera = LabSet.Camera(stage, KnightLabController.CameraOffset + new Vector3(0, 0, LaneZ(2)), new Vector3(-6, 0, LaneZ(2)), 50f);
         LabSet.Sun(stage);
         var course = stage.CreateObject("Course");
-        var floor = LabSet.Floor(stage, new Vector3(-(Columns - 2) * Step * 0.5f, 0, LaneZ(2)), new Vector2((Columns + 2) * Step, 3 * Step + 1f), course);
+        var floor = LabSet.Floor(stage, new Vector3(-(Columns - 1) * Step * 0.5f, 0, LaneZ(2)), new Vector2((Columns + 2) * Step, 3 * Step + 1f), course);
         floor.AddComponent<BoxCollider3D>();
         for (int column = 1; column <= Columns; column++)
             for (int lane = 1; lane <= 3; lane++)
-                LabSet.Solid(stage, $"Tile {column}.{lane}", Mesh.Cube(), (column + lane) % 2 == 0 ? TileLight : TileDark,
+                LabSet.Solid(stage, $"Tile {column}.{lane}", Mesh.Cube(), column == Columns ? FinishTile : (column + lane) % 2 == 0 ? TileLight : TileDark,
                     new Vector3(ColumnX(column), 0.02f, LaneZ(lane)), new Vector3(Step * 0.96f, 0.04f, Step * 0.96f), course);
 
-        // The objects: the knight, the traps and a crate at the end of the course.
+        // The objects: the knight, the traps and the flag over the last row.
         var knightObject = stage.CreateObject("Knight");
         knightObject.Tag = "Player";
         knightObject.Layer = CONSTANTS.LAYER_PLAYER;
@@ -69,18 +72,17 @@ internal sealed class KnightLabScene : ILabScene
         var traps = new SpikeTrap[Traps.Length];
         for (int i = 0; i < Traps.Length; i++) traps[i] = Trap(stage, i + 1, Traps[i]);
 
-        var crate = LabSet.Solid(stage, "Crate", Mesh.Cube(), Palette.Yellow, new Vector3(ColumnX(12), 0.6f, LaneZ(2)), new Vector3(1.1f, 1.1f, 1.1f));
-        crate.AddComponent<BoxCollider3D>();
-        crate.AddComponent<RigidBody3D>().Mass = 2f;
+        Flag(stage);
 
         // The wiring: labels and buttons through the scene controller.
         var controller = stage.CreateObject("Knight Scene").AddComponent<KnightLabController>();
         controller.knight = knight;
         controller.traps = traps;
+        controller.finishColumn = Columns;
         controller.cameraTransform = camera.Transform;
         controller.positionLabel = UiFactory.BrightText(stage, "Position", canvas, UiFactory.Top, new Vector2(0, -262), new Vector2(700, 50), "", 36);
-        controller.trapLabel = UiFactory.Text(stage, "Traps", canvas, UiFactory.Top, new Vector2(0, -312), new Vector2(740, 44), "", 28, Palette.Ink);
-        controller.contactLabel = UiFactory.Text(stage, "Contact", canvas, UiFactory.Bottom, new Vector2(0, 230), new Vector2(740, 44), "", 28, Palette.Ink);
+        controller.hitLabel = UiFactory.BrightText(stage, "Hit", canvas, UiFactory.Bottom, new Vector2(0, 240), new Vector2(740, 60), "", 40);
+        controller.flash = UiFactory.FillImage(stage, "Hit Flash", canvas, Color.White.WithAlpha(0f));
         UiFactory.Button(stage, "Left", canvas, UiFactory.Bottom, new Vector2(-230, 110), new Vector2(200, 110), Palette.Panel, "Left", 36, controller, nameof(KnightLabController.StepLeft));
         UiFactory.Button(stage, "Forward", canvas, UiFactory.Bottom, new Vector2(0, 110), new Vector2(220, 110), Palette.Panel, "Forward", 36, controller, nameof(KnightLabController.StepForward));
         UiFactory.Button(stage, "Right", canvas, UiFactory.Bottom, new Vector2(230, 110), new Vector2(200, 110), Palette.Panel, "Right", 36, controller, nameof(KnightLabController.StepRight));
@@ -94,6 +96,7 @@ internal sealed class KnightLabScene : ILabScene
         json.WriteNumber("knightLane", knight.currentLane);
         json.WriteNumber("knightStep", knight.currentColumn);
         json.WriteNumber("knightContacts", knight.ContactCount);
+        json.WriteNumber("knightHearts", controller.hearts);
         json.WriteStartArray("trapsUp");
         foreach (var trap in controller.traps) json.WriteBooleanValue(trap.GetStatus());
         json.WriteEndArray();
@@ -104,6 +107,15 @@ internal sealed class KnightLabScene : ILabScene
 
     /// <summary>World x of a column: the knight starts in column 1 at x = 0 and steps towards −x.</summary>
     public static float ColumnX(int column) => -(column - 1) * Step;
+
+    // Two posts either side of the course and a banner between them, over the last row's far edge.
+    private static void Flag(Stage stage)
+    {
+        float x = ColumnX(Columns) - Step * 0.45f, height = 2f;
+        foreach (float z in new[] { LaneZ(1) - Step * 0.6f, LaneZ(3) + Step * 0.6f })
+            LabSet.Solid(stage, "Flag Post", Mesh.Cylinder(), Palette.Ink, new Vector3(x, height * 0.5f, z), new Vector3(0.15f, height * 0.5f, 0.15f));
+        LabSet.Solid(stage, "Flag Banner", Mesh.Cube(), Palette.Green, new Vector3(x, height - 0.35f, LaneZ(2)), new Vector3(0.1f, 0.7f, 3 * Step + 0.9f));
+    }
 
     private static SpikeTrap Trap(Stage stage, int number, (int Column, int Lane, float Up, float Down, bool StartUp, bool Random) layout)
     {

@@ -22,7 +22,7 @@ internal sealed class LegLabScene : ILabScene
 
     public string Name => "Stretching legs";
 
-    public string HowToPlay => "Hold to stretch, let go to fling the ball";
+    public string Goal => "Hold and let go to fling the ball to the goal";
 
     public void Build(Stage stage, SceneObject canvas)
     {

@@ -5,7 +5,9 @@ using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
+using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Environments;
+using Chromasaw.Game.Shared.Sound;
 
 namespace Chromasaw.Game.Lab.Scenes;
 
@@ -28,6 +30,8 @@ public sealed class MotionLabController : Component
     public UiText? statusLabel;
 
     private int shownStatus = -1;
+    private int ringsHeard;
+    [NotCopied] private LabGoal? goal;
 
     public int RingsTaken
     {
@@ -41,6 +45,8 @@ public sealed class MotionLabController : Component
     }
 
     public bool Dancing => dancer?.GetComponent<Animator>() is { Enabled: true };
+
+    protected override void OnStart() => goal = Scene.FindFirst<LabGoal>();
 
     protected override void OnFrame()
     {
@@ -57,6 +63,8 @@ public sealed class MotionLabController : Component
         if (input.GetKeyDown(Key.S)) StopDance();
         if (input.GetMouseButtonDown(0)) TakeClickedRing(input.MousePosition);
         ShowStatus();
+        HearRings();
+        if (RingsTaken == rings.Length && !Dancing) goal?.Reach("All done!", "Both rings taken, the dance stopped", won: true);
     }
 
     public void ToggleFollow()
@@ -101,6 +109,14 @@ public sealed class MotionLabController : Component
         int status = (follower?.shouldFollow == true ? 1 : 0) | (Dancing ? 2 : 0) | RingsTaken << 2;
         if (statusLabel is null || status == shownStatus) return;
         shownStatus = status;
-        statusLabel.Text = $"Follow {(follower?.shouldFollow == true ? "on" : "off")}   rings taken {RingsTaken} of {rings.Length}   dancer {(Dancing ? "dancing" : "stopped")}";
+        statusLabel.Text = $"Follower {(follower?.shouldFollow == true ? "on" : "off")}   Rings {RingsTaken} of {rings.Length}   Dancer {(Dancing ? "dancing" : "stopped")}";
+    }
+
+    // However a ring was taken (a click, a key, a button), each is heard once.
+    private void HearRings()
+    {
+        int taken = RingsTaken;
+        if (taken > ringsHeard) GameAudio.Play(Scene, SoundNames.Ring);
+        ringsHeard = taken;
     }
 }

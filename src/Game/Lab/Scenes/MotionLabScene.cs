@@ -10,7 +10,7 @@ using Chromasaw.Game.Shared.UI;
 namespace Chromasaw.Game.Lab.Scenes;
 
 /// <summary>
-/// Scene 9: every motion behaviour side by side, each named by a label with its loop time: four
+/// Scene 9: every motion behaviour side by side, each named in a player's words: four
 /// spinners, a car driving back and forth, floating pick-ups, rings to take, a follower keeping
 /// the player's depth, a dancer to stop, and the own-versus-world rotation example in the middle.
 /// </summary>
@@ -19,15 +19,18 @@ internal sealed class MotionLabScene : ILabScene
     // The floor lies below the world origin, so the rotation example's cubes at y = 0 stand clear of it.
     private const float Ground = -0.8f;
     private static readonly Color LabelInk = Color.White;
+    private static readonly Vector3 CameraAt = new(0, 11f, -11.5f);
+    // Letter height per unit of distance from the camera: 30 reference units on screen at any depth.
+    private const float LabelSizePerDistance = 0.024f;
 
     public string Name => "Motion behaviours";
 
-    public string HowToPlay => "Up/Down walk; click rings; buttons or keys";
+    public string Goal => "Take both rings, then stop the dance";
 
     public void Build(Stage stage, SceneObject canvas)
     {
         // Set-up: camera over the showcase, sun and floor.
-        LabSet.Camera(stage, new Vector3(0, 11f, -11.5f), new Vector3(0, Ground, 1.6f), 55f);
+        LabSet.Camera(stage, CameraAt, new Vector3(0, Ground, 1.6f), 55f);
         LabSet.Sun(stage);
         LabSet.Floor(stage, new Vector3(0, Ground, 2.5f), new Vector2(10, 11));
 
@@ -35,31 +38,34 @@ internal sealed class MotionLabScene : ILabScene
         var fan = Showcase(stage, "RotateMotion", Mesh.Cube(), Palette.Blue, new Vector3(-3f, 0.6f, 6.6f), new Vector3(1.4f, 0.25f, 0.25f));
         var spin = fan.AddComponent<RotateMotion>();
         spin.speed = 1f;
-        Label(stage, fan, $"RotateMotion {spin.LoopTime:0.#} s");
+        Label(stage, fan, "Fan");
         var top = Showcase(stage, "Rotating", Mesh.Cone(), Palette.Yellow, new Vector3(-1f, 0.4f, 5.4f), new Vector3(0.8f, 1f, 0.8f));
         var rotating = top.AddComponent<Rotating>();
         rotating.speed = 5f;
         rotating.rotationFactor = new Vector3(0, 1, 0.25f);
-        Label(stage, top, $"Rotating {rotating.LoopTime:0.#} s");
+        Label(stage, top, "Top");
         var tumbler = Showcase(stage, "RotatingController", Mesh.Cube(), Palette.Green, new Vector3(1f, 0.4f, 6.6f), new Vector3(0.8f));
         var controllerSpin = tumbler.AddComponent<RotatingController>();
         controllerSpin.rotateBy = new Vector3(1, 1, 0);
         controllerSpin.duration = 3f;
-        Label(stage, tumbler, $"RotatingController {controllerSpin.duration:0.#} s");
+        Label(stage, tumbler, "Tumbler");
         var turntable = Showcase(stage, "BetterRotationScript", Mesh.Cylinder(), Palette.Purple, new Vector3(3f, 0.1f, 5.4f), new Vector3(1.2f, 0.15f, 1.2f));
-        var better = turntable.AddComponent<BetterRotationScript>();
+        turntable.AddComponent<BetterRotationScript>();
         LabSet.Solid(stage, "Marker", Mesh.Cube(), Palette.White, new Vector3(0.35f, 1.2f, 0), new Vector3(0.2f, 1.5f, 0.2f), turntable);
-        Label(stage, turntable, $"BetterRotation {360f / better.degreesPerSecond:0.#} s");
+        Label(stage, turntable, "Turntable");
 
         // The car on its lane.
         LabSet.Solid(stage, "Lane", Mesh.Cube(), Color.FromHex("#9AA0A8"), new Vector3(0, Ground + 0.01f, 4f), new Vector3(9.5f, 0.02f, 1f));
-        var car = Showcase(stage, "Car", Mesh.Cube(), Palette.Red, new Vector3(-4f, Ground + 0.35f, 4f), new Vector3(1.2f, 0.5f, 0.7f));
-        LabSet.Solid(stage, "Cabin", Mesh.Cube(), Palette.White, new Vector3(-0.1f, 0.8f, 0), new Vector3(0.5f, 0.7f, 0.8f), car);
+        // The car's own object keeps scale 1, so the label riding on it keeps its size.
+        var car = stage.CreateObject("Car");
+        car.Transform.Position = new Vector3(-4f, Ground + 0.35f, 4f);
+        var carBody = Showcase(stage, "Car Body", Mesh.Cube(), Palette.Red, Vector3.Zero, new Vector3(1.2f, 0.5f, 0.7f), car);
+        LabSet.Solid(stage, "Cabin", Mesh.Cube(), Palette.White, new Vector3(-0.1f, 0.8f, 0), new Vector3(0.5f, 0.7f, 0.8f), carBody);
         var vehicle = car.AddComponent<VehicleController>();
         vehicle.driveToXPos = 4f;
         vehicle.speed = 2.5f;
         vehicle.delay = 0.5f;
-        Label(stage, car, $"VehicleController {vehicle.LoopTime:0.#} s", 1.3f);
+        Label(stage, car, "Car", 0.75f);
 
         // Middle row: floating pick-ups, the rotation example, the rings.
         var floaters = new Floating[3];
@@ -75,7 +81,7 @@ internal sealed class MotionLabScene : ILabScene
         example.yAngle = 1f;
         var exampleLabel = stage.CreateObject("Rotation Example Label");
         exampleLabel.Transform.Position = new Vector3(0, -0.7f, 0);
-        AddText(exampleLabel, "Self (own axes) / World");
+        AddText(exampleLabel, "Own vs world turn");
 
         var rings = new RingController[2];
         var ringHolder = stage.CreateObject("Rings");
@@ -88,7 +94,7 @@ internal sealed class MotionLabScene : ILabScene
             trigger.IsTrigger = true;
             rings[i] = ring.AddComponent<RingController>();
         }
-        Label(stage, rings[0].Owner, "RingController", -0.9f, followsObject: false, xOffset: 0.65f);
+        Label(stage, rings[0].Owner, "Rings", -0.9f, followsObject: false, xOffset: 0.65f);
 
         // Front row: the player and its follower, and the dancer.
         var player = Showcase(stage, "Player", Mesh.Capsule(), Palette.Blue, new Vector3(-1.8f, Ground + 0.6f, -1.6f), new Vector3(0.6f));
@@ -97,14 +103,14 @@ internal sealed class MotionLabScene : ILabScene
         var follow = followerObject.AddComponent<FollowController>();
         follow.playerTransform = player.Transform;
         follow.shouldFollow = true;
-        Label(stage, followerObject, "FollowController", -0.8f, followsObject: false, xOffset: 0.8f);
+        Label(stage, followerObject, "Follower", -0.8f, followsObject: false, xOffset: 0.8f);
 
         var dancerObject = stage.CreateObject("Dancer");
         dancerObject.Transform.Position = new Vector3(2.3f, Ground, -1.6f);
         dancerObject.Transform.Rotation = EulerMath.FromEuler(0, 180, 0);
         var animator = LabFigure.Build(stage, dancerObject, Palette.Purple, ProceduralClip.Victory());
         var stopper = animator.Owner.AddComponent<AnimatorStopController>();
-        Label(stage, dancerObject, "AnimatorStopController", -0.3f, followsObject: false, xOffset: -0.6f);
+        Label(stage, dancerObject, "Dancer", -0.3f, followsObject: false, xOffset: -0.6f);
 
         // The wiring: the scene controller, its buttons and its status line.
         var controller = stage.CreateObject("Motion Scene").AddComponent<MotionLabController>();
@@ -168,7 +174,7 @@ internal sealed class MotionLabScene : ILabScene
     {
         var label = obj.AddComponent<TextLabel3D>();
         label.Text = text;
-        label.Size = 0.26f;
+        label.Size = LabelSizePerDistance * Vector3.Distance(CameraAt, obj.Transform.Position);
         label.Color = LabelInk;
     }
 }

@@ -22,7 +22,7 @@ internal sealed class SlicingLabScene : ILabScene
 
     public string Name => "Slicing and stacked cubes";
 
-    public string HowToPlay => "Tap items to cut; Space: roll, R: restack";
+    public string Goal => "Cut all the items, then roll the ball (Space)";
 
     public void Build(Stage stage, SceneObject canvas)
     {

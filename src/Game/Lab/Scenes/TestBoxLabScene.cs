@@ -20,7 +20,7 @@ internal sealed class TestBoxLabScene : ILabScene
 
     public string Name => "Test boxes and pointer";
 
-    public string HowToPlay => "Click the floor, Space or B: drop a box";
+    public string Goal => "Click the floor, Space or B: drop a box";
 
     public void Build(Stage stage, SceneObject canvas)
     {

@@ -21,7 +21,7 @@ internal sealed class WordLabScene : ILabScene
 
     public string Name => "Letter bullets and words";
 
-    public string HowToPlay => "Tap the letters of the word in order";
+    public string Goal => "Spell every word: tap its letters in order";
 
     public void Build(Stage stage, SceneObject canvas)
     {

@@ -15,8 +15,8 @@ namespace Chromasaw.Game.Puzzle.Scene;
 /// </summary>
 internal static class PuzzleCanvasBuilder
 {
-    /// <summary>The canvas manager and the open-tap button, which each level shows when it has a tap.</summary>
-    public static (CanvasManager Canvas, SceneObject OpenTapButton) Build(Stage stage)
+    /// <summary>The canvas manager, the open-tap button (each level shows it when it has a tap) and the run's result.</summary>
+    public static (CanvasManager Canvas, SceneObject OpenTapButton, LevelResult Result) Build(Stage stage)
     {
         // Set-up: the canvas scaled by height, and its manager.
         var root = stage.CreateObject("Canvas");
@@ -28,7 +28,7 @@ internal static class PuzzleCanvasBuilder
         // The objects, back to front: level number, counters, coins, menu, mark, flash, open tap, the shell.
         manager.currentLevelText = HudPieces.LevelLabel(stage, root, -60);
         ColourCounterRow.Build(stage, root, manager, -150);
-        (manager.coinUI, manager.coinText) = HudPieces.CoinBox(stage, "Coins", root, new Vector2(-36, -28), 148);
+        (manager.coinUI, manager.coinText) = HudPieces.CoinBox(stage, "Coins", root, new Vector2(-36, -28), 176);
         BuildMenu(stage, root, manager);
         BuildMark(stage, root, manager);
         manager.fxImage = FillImage(stage, "FX Flash", root, Color.White.WithAlpha(0));
@@ -36,8 +36,8 @@ internal static class PuzzleCanvasBuilder
             "Open Tap", 48, manager, nameof(CanvasManager.OnPressOpenTapButton), active: false);
         openTap.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
         openTap.AddCall(openTap.Owner.AddComponent<OpenTapButton>(), nameof(OpenTapButton.Pressed));
-        ShellCanvasBuilder.Build(stage, root, manager, "Every ball into the cup of its colour");
-        return (manager, openTap.Owner);
+        var result = ShellCanvasBuilder.Build(stage, root, manager, "Every ball into the cup of its colour");
+        return (manager, openTap.Owner, result);
     }
 
     // The menu layer fades when play starts: the level button and the digging hint.

@@ -4,6 +4,7 @@ using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Terrain;
 using Chromasaw.Game.Puzzle.Levels;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Shell;
 
 namespace Chromasaw.Game.Puzzle.Scene;
 
@@ -34,11 +35,15 @@ internal static class PuzzleLevelBuilder
                 new PuzzlePiece(PuzzlePieceKind.Cup, "pieces[1]", new Vector2(0, -3)) { Color = MyColor.type.Yellow, Count = 10, Size = new Vector2(2.2f, 1.2f) },
             ]));
         }
-        int n = 0;
-        foreach (var file in levels) Build(stage, manager, file, pieces, openTapButton, ++n);
+        var introduced = HintKinds.Introduced([.. levels.Select(PuzzleHints.KindsOf)]);
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var level = Build(stage, manager, levels[i], pieces, openTapButton, i + 1);
+            PuzzleHints.Place(stage, level, levels[i], introduced[i]);
+        }
     }
 
-    private static void Build(Stage stage, SceneObject manager, PuzzleLevelFile file, PuzzlePieces pieces, SceneObject openTapButton, int number)
+    private static SceneObject Build(Stage stage, SceneObject manager, PuzzleLevelFile file, PuzzlePieces pieces, SceneObject openTapButton, int number)
     {
         // Set-up: the level object, its requirement list length and tap button.
         var level = stage.CreateObject(number.ToString("00", CultureInfo.InvariantCulture) + " " + file.Name, manager, active: false);
@@ -83,5 +88,6 @@ internal static class PuzzleLevelBuilder
         pieces.Wall(level, new Vector2(-side, 0), new Vector2(0.2f, 2 * PuzzleLevelLoader.ViewHalfSize.Y + 4), 0);
         pieces.Wall(level, new Vector2(side, 0), new Vector2(0.2f, 2 * PuzzleLevelLoader.ViewHalfSize.Y + 4), 0);
         pieces.KillZone(level);
+        return level;
     }
 }

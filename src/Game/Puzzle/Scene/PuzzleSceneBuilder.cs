@@ -40,7 +40,8 @@ internal static class PuzzleSceneBuilder
         var rig = BuildCamera(stage);
         var manager = stage.CreateObject("GameManager").AddComponent<GameManager>();
         var templates = new PuzzleTemplates();
-        var (canvas, openTap) = PuzzleCanvasBuilder.Build(stage);
+        var (canvas, openTap, result) = PuzzleCanvasBuilder.Build(stage);
+        result.grader = new PuzzleGrader(stage);
         PuzzleLevelBuilder.BuildLevels(stage, manager.Owner, templates, openTap, levelFolder);
         var (complete, small, money) = RunnerLevelBuilder.BuildEffects(stage);
         var celebration = stage.CreateObject("Celebration Point");

@@ -55,6 +55,7 @@ internal static class RunnerCanvasBuilder
         flag.OutlineColor = Color.White;
         flag.OutlineWidth = 5;
         manager.progressLevelImage = distance;
+        manager.distanceBarObj = bar.Owner;
         manager.pinIndicatorRT = pin.Owner.GetComponent<UiRect>();
 
         // The giant meter just below, with its badge popping over it.
@@ -108,7 +109,7 @@ internal static class RunnerCanvasBuilder
         manager.scoreRT = score.Owner.GetComponent<UiRect>();
 
         // Coin counter, top-right: parked at x 150 in the menu, slides in to −50.
-        (manager.coinUI, manager.coinText) = HudPieces.CoinBox(stage, "Coins", root, new Vector2(-50, -50), 148);
+        (manager.coinUI, manager.coinText) = HudPieces.CoinBox(stage, "Coins", root, new Vector2(-50, -50), 176);
     }
 
     private static void BuildMenu(Stage stage, SceneObject root, CanvasManager manager)
@@ -143,12 +144,13 @@ internal static class RunnerCanvasBuilder
         manager.levelButtonRT = levels.Owner.GetComponent<UiRect>();
         manager.skinButtonRT = skins.Owner.GetComponent<UiRect>();
 
-        // The rule, before the first run, and the coin balance while the counter waits off screen.
-        BrightText(stage, "Rule", menu, Top, new Vector2(0, -320), new Vector2(700, 60), "Cut the walls of your colour!", 40);
+        // The coin balance while the counter waits off screen.
         manager.menuCoinText = HudPieces.CoinBox(stage, "Menu Coins", menu, new Vector2(-24, -44), 176).Text;
 
-        // The hand and its prompt above the runner, under the HUD.
+        // The hand, its prompt and the rule above them, over the runner and under the HUD: one block, so a short
+        // (landscape) canvas keeps the rule clear of the prompt.
         var tutorial = Rect(stage, "Tutorial", menu, Centre, new Vector2(0, 160), new Vector2(750, 300)).Owner;
+        BrightText(stage, "Rule", tutorial, Centre, new Vector2(0, 165), new Vector2(700, 60), "Cut the walls of your colour!", 40);
         BrightText(stage, "Prompt", tutorial, Centre, new Vector2(37, 95), new Vector2(600, 70), "Drag to play", 50);
         var track = Image(stage, "Sweep", tutorial, Centre, new Vector2(17.5f, 10), new Vector2(420, 18), Palette.Trough, ImageShape.RoundedRectangle);
         track.CornerRadius = 9;

@@ -5,6 +5,7 @@ using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
 using Chromasaw.Game.Runner.Levels;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Shell;
 
 namespace Chromasaw.Game.Runner.Scene;
 
@@ -14,7 +15,9 @@ namespace Chromasaw.Game.Runner.Scene;
 /// </summary>
 internal static class RunnerContentBuilder
 {
-    public static void Build(Stage stage, SceneObject pieces, SplinePath path, RunnerLevelFile file, RunnerTemplates templates)
+    /// <param name="introduced">The hinted kinds this level brings in (see <see cref="RunnerHints"/>).</param>
+    public static void Build(Stage stage, SceneObject pieces, SplinePath path, RunnerLevelFile file, RunnerTemplates templates,
+        IReadOnlyList<HintKind> introduced)
     {
         // The wall rows: spawners copy the walls onto the track when the level starts.
         for (int i = 0; i < file.Rows.Count; i++)
@@ -41,14 +44,17 @@ internal static class RunnerContentBuilder
             spawner.splineComputer = path;
         }
 
-        // The gates, each by its spawner.
+        // The gates, each by its spawner, and the hints of the first ones.
+        var gates = new List<SceneObject>();
         foreach (var gate in file.Gates)
         {
             var spawner = At(stage.CreateObject(gate.Color + " Gate Spawner", pieces), path, gate.Distance).AddComponent<SwitchColorSpawner>();
             spawner.switchColorPrefabList = templates.Gates;
             spawner.myColorToSpawn = gate.Color;
             spawner.splineComputer = path;
+            gates.Add(spawner.Owner);
         }
+        RunnerHints.Place(stage, file, gates, introduced);
 
         // Transition grounds hold the raised parts of the track up, with their bridge rails.
         foreach (var transition in file.Transitions) TransitionGround(stage, templates.TransitionGround, pieces, path, transition);

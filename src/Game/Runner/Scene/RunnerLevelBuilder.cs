@@ -6,6 +6,7 @@ using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
 using Chromasaw.Game.Runner.Levels;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Runner.Scene;
@@ -66,8 +67,10 @@ internal static class RunnerLevelBuilder
         }
         // Only the level played needs its track, finish arch and pieces, most of a level's objects: each
         // level's wait until it is first shown, in the places of the hierarchy kept for them.
-        foreach (var file in set.Levels)
+        var introduced = HintKinds.Introduced([.. set.Levels.Select(RunnerHints.KindsOf)]);
+        for (int i = 0; i < set.Levels.Count; i++)
         {
+            var (file, hints) = (set.Levels[i], introduced[i]);
             var (level, path, ground) = Level(stage, manager, file.Name, [.. file.Track], file.SawColor, m);
             var goal = Goal(stage, level, path, file.Goal);
             var pieces = stage.CreateObject("Pieces", level);
@@ -75,7 +78,7 @@ internal static class RunnerLevelBuilder
             {
                 Ground(stage, ground, path, m.Track, m.Edge);
                 FinishArch(stage, goal, m);
-                RunnerContentBuilder.Build(stage, pieces, path, file, templates);
+                RunnerContentBuilder.Build(stage, pieces, path, file, templates, hints);
             });
         }
     }

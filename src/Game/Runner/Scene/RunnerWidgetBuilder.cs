@@ -3,6 +3,7 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Shared.Cameras;
+using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.UI;
 using static Chromasaw.Game.Shared.UI.UiFactory;
 using RenderCamera = Chromasaw.Engine.Rendering.Camera;
@@ -10,14 +11,11 @@ using RenderCamera = Chromasaw.Engine.Rendering.Camera;
 namespace Chromasaw.Game.Runner.Scene;
 
 /// <summary>
-/// The runner's small widgets: the message banner and the tally that feeds it, the stars on the
-/// level-complete panel, the distance marker over the goal, the frame-rate overlay (F3), and the
-/// free-look camera (F4, or from the start).
+/// The runner's small widgets: the message banner and the tally that feeds it and grades the
+/// level, the distance marker over the goal, and the free-look camera (F4, or from the start).
 /// </summary>
 internal static class RunnerWidgetBuilder
 {
-    private static readonly Vector2 StarSize = new(104, 104);
-
     /// <summary>The banner, on the canvas over the HUD; the skin canvas greets new skins on it too.</summary>
     public static FeedbackController Banner(Stage stage, CanvasManager manager)
     {
@@ -35,45 +33,15 @@ internal static class RunnerWidgetBuilder
     public static void Build(Stage stage, CanvasManager manager, PlayerKnifeController player, FeedbackController banner,
         CameraController rig, bool freeCamera)
     {
-        // The tally of the run, which the banner and the stars read.
+        // The tally of the run, which the banner reads and which grades the level.
         var tally = stage.CreateObject("Run Tally").AddComponent<RunTally>();
         tally.player = player;
         tally.feedback = banner;
+        if (stage.FindFirst<LevelResult>() is { } result) result.grader = tally;
 
-        // The objects: stars, marker, overlay, free-look camera.
-        if (manager.levelCompleteObj is { } panel) Stars(stage, panel, tally);
+        // The objects: marker, free-look camera.
         DistanceMarker(stage, player);
-        FrameRateOverlay(stage, manager.Owner);
         FreeLook(stage, player.Transform, rig, freeCamera);
-    }
-
-    // Three places straddling the panel's top edge: grey outlines, with a gold star over each one earned.
-    private static void Stars(Stage stage, SceneObject panel, RunTally tally)
-    {
-        float top = (panel.GetComponent<UiRect>()?.SizeDelta.Y ?? 0) * 0.5f;
-        var row = Rect(stage, "Stars", panel, Centre, new Vector2(0, top + 10), new Vector2(400, 140)).Owner;
-        var lit = new Transform[3];
-        for (int i = 0; i < lit.Length; i++)
-        {
-            var at = new Vector2((i - 1) * 124, i == 1 ? 22 : 0);
-            var place = Rect(stage, "Place " + (i + 1), row, Centre, at, StarSize).Owner;
-            Star(stage, place, Palette.Trough, Color.White);
-            var star = Rect(stage, "Star", place, Centre, Vector2.Zero, StarSize).Owner;
-            Star(stage, star, Palette.Coin, Palette.CoinRim);
-            lit[i] = star.Transform;
-        }
-        var stars = row.AddComponent<LevelStars>();
-        var animation = row.AddComponent<StarAnimateController>();
-        stars.tally = tally;
-        stars.animation = animation;
-        stars.litStars = lit;
-    }
-
-    private static void Star(Stage stage, SceneObject parent, Color fill, Color rim)
-    {
-        var star = AddImage(parent, fill, ImageShape.Star);
-        star.OutlineColor = rim;
-        star.OutlineWidth = 6;
     }
 
     // A gold ring turning over the goal with the metres left above it.
@@ -114,23 +82,8 @@ internal static class RunnerWidgetBuilder
         watch.player = player;
     }
 
-    // Top-left, left of the giant meter: the frame rate, hidden until F3.
-    private static void FrameRateOverlay(Stage stage, SceneObject root)
-    {
-        var box = Image(stage, "Debug Overlay", root, TopLeft, new Vector2(12, -215), new Vector2(160, 56), Palette.Dim,
-            ImageShape.RoundedRectangle, pivot: TopLeft);
-        box.CornerRadius = 12;
-        var group = box.Owner.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        Text(stage, "Caption", box.Owner, Left, new Vector2(12, 0), new Vector2(70, 56), "FPS", 28, Color.White,
-            alignment: TextAlignment.Left, pivot: Left);
-        var counter = Text(stage, "FPS", box.Owner, Left, new Vector2(80, 0), new Vector2(80, 56), "", 32, Color.White,
-            alignment: TextAlignment.Left, pivot: Left);
-        counter.Owner.AddComponent<FPSDisplay>();
-        box.Owner.AddComponent<DebugOverlay>().overlay = group;
-    }
-
-    // Orbits the runner's chest; starts 6 behind it, looking down the track.
+    // Orbits the runner's chest; starts high behind it, looking down over it at the track ahead, and never goes
+    // lower than the gates' tops.
     private static void FreeLook(Stage stage, Transform player, CameraController rig, bool startLooking)
     {
         var cameraObj = stage.CreateObject("Free Camera", active: false);
@@ -145,6 +98,11 @@ internal static class RunnerWidgetBuilder
         orbit.distanceMax = 120;
         orbit.xSpeed = 0.3f;
         orbit.ySpeed = 0.3f;
+        orbit.startPitch = 30;
+        orbit.startDistance = 16;
+        orbit.minPitch = 5;
+        orbit.maxPitch = 85;
+        orbit.minHeight = RunnerTemplates.GateHeight + 1;
 
         var toggle = stage.CreateObject("Free Look").AddComponent<FreeLookSwitch>();
         toggle.freeCamera = orbit;

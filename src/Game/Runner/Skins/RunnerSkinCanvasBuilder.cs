@@ -34,13 +34,13 @@ internal static class RunnerSkinCanvasBuilder
         var box = Panel(stage, "Box", panel, new Vector2(0, 0), new Vector2(640, 1130));
         Text(stage, "Title", box.Owner, Top, new Vector2(0, -70), new Vector2(600, 80), "Skins", 60, Palette.Ink);
         var subtitle = Text(stage, "Subtitle", box.Owner, Top, new Vector2(0, -130), new Vector2(600, 44), "Tap a skin to wear it", 30, Palette.MutedInk);
-        var balance = Image(stage, "Balance", box.Owner, TopRight, new Vector2(-36, -44), new Vector2(150, 60), Palette.Panel,
+        var balance = Image(stage, "Balance", box.Owner, TopRight, new Vector2(-36, -44), new Vector2(180, 60), Palette.Panel,
             ImageShape.RoundedRectangle, pivot: TopRight);
         balance.CornerRadius = 20;
         balance.OutlineColor = Palette.Ink;
         balance.OutlineWidth = 4;
         Coin(stage, balance.Owner, Left, new Vector2(32, 0), 40);
-        var coins = Text(stage, "Coins", balance.Owner, Left, new Vector2(60, 0), new Vector2(86, 60), "0", 32, Palette.Ink,
+        var coins = Text(stage, "Coins", balance.Owner, Left, new Vector2(60, 0), new Vector2(116, 60), "0", 32, Palette.Ink,
             alignment: TextAlignment.Left, pivot: Left);
 
         var viewport = Rect(stage, "Skin List", box.Owner, Centre, new Vector2(0, 40), new Vector2(580, 680));

@@ -93,6 +93,6 @@ internal sealed class RunnerSkinShop : Component
 
     private void ShowCoins()
     {
-        if (coinText is not null && GameManager.Instance is not null) coinText.Text = GameManager.Coin.ToString(CultureInfo.InvariantCulture);
+        if (coinText is not null && GameManager.Instance is not null) coinText.Text = CoinBalanceText.Of(GameManager.Coin);
     }
 }

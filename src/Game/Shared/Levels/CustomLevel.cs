@@ -1,3 +1,5 @@
+using Chromasaw.Engine.Storage;
+
 namespace Chromasaw.Game.Shared.Levels;
 
 /// <summary>
@@ -32,9 +34,16 @@ public sealed class CustomLevel : IDisposable
     {
         ArgumentNullException.ThrowIfNull(variant);
         ArgumentException.ThrowIfNullOrEmpty(file);
-        variant.ValidateLevelFile(file);
         var level = new CustomLevel(variant, file);
-        level.Copy();
+        try
+        {
+            level.Take();
+        }
+        catch
+        {
+            level.Dispose();
+            throw;
+        }
         return level;
     }
 
@@ -43,8 +52,7 @@ public sealed class CustomLevel : IDisposable
     {
         try
         {
-            variant.ValidateLevelFile(File);
-            Copy();
+            Take();
             Error = null;
             return true;
         }
@@ -62,6 +70,25 @@ public sealed class CustomLevel : IDisposable
         catch (UnauthorizedAccessException) { }
     }
 
-    // The copy keeps the file's name: loaders order and name levels by it.
-    private void Copy() => System.IO.File.Copy(File, Path.Combine(Folder, Path.GetFileName(File)), overwrite: true);
+    // The file is read once and what was read is checked and played, so a file swapped or changed
+    // meanwhile cannot slip past the check. The copy keeps the file's name: loaders order and name
+    // levels by it.
+    private void Take()
+    {
+        string name = Path.GetFileName(File);
+        byte[] bytes;
+        try
+        {
+            bytes = BoundedFile.ReadAllBytes(File, LevelFileReader.MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileException(name, "cannot be read (" + LevelJsonReader.Excerpt(e.Message, LevelJsonReader.ReasonLength) + ")", e);
+        }
+        string staging = Directory.CreateDirectory(Path.Combine(Folder, "staging")).FullName;
+        string staged = Path.Combine(staging, name);
+        System.IO.File.WriteAllBytes(staged, bytes);
+        variant.ValidateLevelFile(staged);
+        System.IO.File.Move(staged, Path.Combine(Folder, name), overwrite: true);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
+using Chromasaw.Engine.Storage;
 
 namespace Chromasaw.Game.Shared.Levels;
 
@@ -33,11 +34,11 @@ internal static class LevelFileReader
         {
             long size = new FileInfo(path).Length;
             if (size > MaxFileBytes) throw new LevelFileException(fileName, "", $"is {size} bytes; a level file may have at most {MaxFileBytes}");
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new LevelFileException(fileName, "cannot be read (" + LevelJsonReader.Excerpt(e.Message) + ")", e);
+            throw new LevelFileException(fileName, "cannot be read (" + LevelJsonReader.Excerpt(e.Message, LevelJsonReader.ReasonLength) + ")", e);
         }
         return Parse(fileName, bytes, read);
     }

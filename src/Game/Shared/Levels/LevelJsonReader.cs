@@ -15,6 +15,9 @@ internal readonly struct LevelJsonReader(string fileName)
     /// <summary>Characters of a key or value a message quotes before cutting it short.</summary>
     public const int ExcerptLength = 32;
 
+    /// <summary>How much of the system's reason a file could not be read is shown: enough for the reason, not for a runaway path.</summary>
+    public const int ReasonLength = 160;
+
     public string FileName => fileName;
 
     /// <summary>Rejects fields other than <paramref name="known"/> and fields given twice, so no value in the file goes silently unused.</summary>
@@ -109,14 +112,14 @@ internal readonly struct LevelJsonReader(string fileName)
     public static string Format(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// At most <see cref="ExcerptLength"/> characters of <paramref name="text"/>, with quotes,
+    /// At most <paramref name="length"/> characters of <paramref name="text"/>, with quotes,
     /// backslashes and control characters escaped, so a message stays one short line.
     /// </summary>
-    public static string Excerpt(string text)
+    public static string Excerpt(string text, int length = ExcerptLength)
     {
-        var shown = new StringBuilder(ExcerptLength + 8);
+        var shown = new StringBuilder(length + 8);
         int i = 0;
-        for (; i < text.Length && i < ExcerptLength; i++)
+        for (; i < text.Length && i < length; i++)
         {
             char c = text[i];
             switch (c)

@@ -4,7 +4,7 @@ using Chromasaw.Game.Shared.Core;
 
 namespace Chromasaw.Game.Shared.Shell;
 
-/// <summary>The part of <c>--dump-state</c> every variant on the flow manager shares: progress, time, state, coins, score and the colour lists.</summary>
+/// <summary>The part of <c>--dump-state</c> every variant on the flow manager shares: progress, time, state, coins, the run's result and the colour lists.</summary>
 internal static class FlowStateWriter
 {
     public static void Write(Stage stage, Utf8JsonWriter json)
@@ -22,7 +22,15 @@ internal static class FlowStateWriter
         if (manager is null) return;
         json.WriteString("state", manager.currentState.ToString());
         json.WriteNumber("coin", GameManager.Coin);
-        json.WriteNumber("score", GameManager.Score);
+        var result = LevelResult.Instance;
+        json.WriteNumber("score", result?.Score ?? GameManager.Score);
+        json.WriteNumber("stars", result?.Stars ?? 0);
+        json.WriteNumber("best", result?.Best ?? 0);
+        json.WriteBoolean("newBest", result?.NewBest ?? false);
+        json.WriteString("failReason", result?.FailReason ?? "");
+        json.WriteNumber("playSeconds", MathF.Round(result?.PlaySeconds ?? 0, 2));
+        if (HintBubble.Instance?.ShownKey is { } hint) json.WriteString("hint", hint);
+        else json.WriteNull("hint");
         WriteArray(json, "colorRequirementList", manager.colorRequirementList);
         WriteArray(json, "currentColorCollectedList", manager.currentColorCollectedList);
         json.WriteNumber("colorCompleted", manager.colorCompleted);

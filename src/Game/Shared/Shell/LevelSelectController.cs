@@ -9,8 +9,8 @@ namespace Chromasaw.Game.Shared.Shell;
 
 /// <summary>
 /// The level-selection screen: each time it opens it lists every level the scene ships, the
-/// reached ones to choose and the rest locked, and, once the player has gone past the last
-/// shipped level, one more entry for the level they reached. So it never builds more than the
+/// reached ones and the one being played to choose and the rest locked, and, once the player has
+/// gone past the last shipped level, one more entry for the level they reached. So it never builds more than the
 /// shipped count plus one, whatever number the save holds. Picking a level plays it; closing
 /// (the button, a tap outside the box, Escape) goes back to where the menu was.
 /// </summary>
@@ -33,14 +33,17 @@ internal sealed class LevelSelectController : Component
 
         int shipped = Math.Max(1, GameManager.Instance?.levelList.Length ?? 1);
         int reached = Math.Max(0, GameSingleton.HighestLevel);
+        // The level being played counts as reached, also when it was chosen past the progress (--level).
+        int playing = Math.Max(0, GameSingleton.CurrentLevel);
+        int furthest = Math.Max(reached, playing);
         // Past the last shipped level the game goes on with drawn levels: one entry stands for them.
-        int count = reached >= shipped ? shipped + 1 : shipped;
+        int count = furthest >= shipped ? shipped + 1 : shipped;
         int rows = (count + Columns - 1) / Columns;
         content.SizeDelta = content.SizeDelta with { Y = rows * Cell + 20 };
         for (int i = 0; i < count; i++)
         {
-            int level = i < shipped ? i : reached;
-            Entry(holder, i, level, unlocked: level <= reached, next: level == reached);
+            int level = i < shipped ? i : furthest;
+            Entry(holder, i, level, unlocked: level <= reached || level == playing, next: level == reached);
         }
         scrollView?.ScrollToTop();
     }

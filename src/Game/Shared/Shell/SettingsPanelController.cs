@@ -12,8 +12,8 @@ namespace Chromasaw.Game.Shared.Shell;
 
 /// <summary>
 /// The settings panel, opened from the menu and from the pause panel: vibration (the game's own
-/// setting), colour-blind mode, full screen, the frame-rate counter and, where the game has sound,
-/// the master volume. Each choice takes effect and is stored at once.
+/// setting), colour-blind mode, full screen, the frame-rate counter, showing the first-time hints
+/// again and, where the game has sound, the master volume. Each choice takes effect and is stored at once.
 /// </summary>
 internal sealed class SettingsPanelController : Component
 {
@@ -27,6 +27,8 @@ internal sealed class SettingsPanelController : Component
     public UiText? fullScreenLabel;
     public UiText? frameRateLabel;
     public UiText? volumeLabel;
+    public UiText? hintsLabel;
+    private bool hintsShownAgain;
 
     /// <summary>Shown again when the panel closes (the pause panel it was opened from); null from the menu.</summary>
     public SceneObject? reopenOnClose;
@@ -37,6 +39,7 @@ internal sealed class SettingsPanelController : Component
     {
         if (panelObj is null) return;
         panelObj.SetActive(true);
+        hintsShownAgain = false;
         Refresh();
         var panel = panelObj.Transform;
         panel.KillTweens();
@@ -87,6 +90,14 @@ internal sealed class SettingsPanelController : Component
         Refresh();
     }
 
+    /// <summary>Forgets the hints this save has seen: each shows again on the level that brings its piece in.</summary>
+    public void ShowHintsAgain()
+    {
+        HintKinds.ShowAgain(Scene.Prefs);
+        hintsShownAgain = true;
+        Refresh();
+    }
+
     public void VolumeDown() => ChangeVolume(-VolumeStep);
 
     public void VolumeUp() => ChangeVolume(VolumeStep);
@@ -106,6 +117,7 @@ internal sealed class SettingsPanelController : Component
         SetLabel(colourBlindLabel, "Colour-blind", ColourBlindMode.IsOn(Scene));
         SetLabel(fullScreenLabel, "Full screen", Scene.Screen.FullScreen);
         SetLabel(frameRateLabel, "Frame rate", Scene.Screen.ShowFrameRate);
+        if (hintsLabel is not null) hintsLabel.Text = hintsShownAgain ? "Hints will show again" : "Show hints again";
         var sounds = Scene.GetSystem<SoundSystem>();
         volumeRow?.SetActive(sounds is not null);
         if (sounds is not null && volumeLabel is not null)

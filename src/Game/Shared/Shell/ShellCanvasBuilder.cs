@@ -10,25 +10,51 @@ namespace Chromasaw.Game.Shared.Shell;
 
 /// <summary>
 /// The screens every variant shares, built over its HUD: the dimming overlay and the end panels,
-/// the pause button and panel, level selection, and the curtain, made last so it covers the rest.
+/// the pause button and panel, level selection, the frame-rate overlay, and the curtain, made last so it covers the rest.
 /// </summary>
 internal static class ShellCanvasBuilder
 {
-    /// <summary>Adds the shared screens to a variant's canvas; <paramref name="failHint"/> is the rule shown on the try-again panel.</summary>
-    public static void Build(Stage stage, SceneObject root, CanvasManager manager, string failHint)
+    private static readonly Vector2 StarSize = new(104, 104);
+
+    /// <summary>
+    /// Adds the shared screens to a variant's canvas, and the run's result they show;
+    /// <paramref name="failHint"/> is the mode's rule, shown on the try-again panel under the reason.
+    /// </summary>
+    public static LevelResult Build(Stage stage, SceneObject root, CanvasManager manager, string failHint)
     {
-        BuildEndScreens(stage, root, manager, failHint);
+        var result = stage.CreateObject("Level Result").AddComponent<LevelResult>();
+        result.failHint = failHint;
+        BuildHints(stage, root);
+        BuildEndScreens(stage, root, manager);
         var pause = BuildPause(stage, root, manager);
         // Each screen is made after the buttons it must cover: the menu's settings button lies under level selection.
         pause.settings = BuildSettings(stage, root, manager);
         pause.levelSelect = BuildLevelSelect(stage, root, manager);
+        BuildFrameRateOverlay(stage, root);
         var curtain = FillImage(stage, "Curtain", root, Palette.Curtain);
 
         // The curtain starts closed and the manager fades it open.
         manager.restartOverlayImage = curtain;
+        return result;
     }
 
-    private static void BuildEndScreens(Stage stage, SceneObject root, CanvasManager manager, string failHint)
+    // Bottom-left over the screens: the frame rate, while the settings switch or F3 has it on.
+    private static void BuildFrameRateOverlay(Stage stage, SceneObject root)
+    {
+        var box = Image(stage, "Debug Overlay", root, BottomLeft, new Vector2(12, 12), new Vector2(170, 56), Palette.Dim,
+            ImageShape.RoundedRectangle, pivot: BottomLeft);
+        box.CornerRadius = 12;
+        var group = box.Owner.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var counter = Text(stage, "FPS", box.Owner, Left, new Vector2(12, 0), new Vector2(70, 56), "", 32, Color.White,
+            alignment: TextAlignment.Right, pivot: Left);
+        counter.Owner.AddComponent<FPSDisplay>();
+        Text(stage, "Caption", box.Owner, Left, new Vector2(92, 0), new Vector2(70, 56), "FPS", 28, Color.White,
+            alignment: TextAlignment.Left, pivot: Left);
+        box.Owner.AddComponent<DebugOverlay>().overlay = group;
+    }
+
+    private static void BuildEndScreens(Stage stage, SceneObject root, CanvasManager manager)
     {
         var overlay = FillImage(stage, "Main Overlay", root, Palette.Dim, active: false);
         manager.mainOverlay = overlay.Owner;
@@ -47,6 +73,7 @@ internal static class ShellCanvasBuilder
             Palette.Ink, alignment: TextAlignment.Left, pivot: Left);
         complete.Owner.AddComponent<LevelRewardLabel>().rewardText = reward;
         manager.levelCompleteObj = complete.Owner;
+        Stars(stage, complete.Owner);
         var next = Button(stage, "Next Level Button", root, Centre, new Vector2(0, 80 - 260), new Vector2(380, 120), Palette.Coin,
             "Next Level", 48, manager, nameof(CanvasManager.OnPressNextLevelButton), active: false);
         next.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
@@ -58,7 +85,9 @@ internal static class ShellCanvasBuilder
         // Try again: the failed panel with its button on the bottom edge.
         var failed = Panel(stage, "Try Again", root, new Vector2(0, 80), new Vector2(620, 420), active: false);
         Text(stage, "Title", failed.Owner, Top, new Vector2(0, -100), new Vector2(600, 80), "Level Failed", 60, Palette.Ink);
-        Text(stage, "Hint", failed.Owner, Centre, new Vector2(0, -10), new Vector2(560, 50), failHint, 32, Palette.MutedInk);
+        var reasons = failed.Owner.AddComponent<FailReasonLabel>();
+        reasons.reasonText = Text(stage, "Reason", failed.Owner, Centre, new Vector2(0, 25), new Vector2(580, 50), "", 36, Palette.Ink);
+        reasons.ruleText = Text(stage, "Hint", failed.Owner, Centre, new Vector2(0, -35), new Vector2(580, 44), "", 30, Palette.MutedInk);
         var retry = Button(stage, "Try Again Button", failed.Owner, Bottom, Vector2.Zero, new Vector2(380, 120), Palette.Coin,
             "Try Again", 48, manager, nameof(CanvasManager.OnPressTryAgainButton));
         retry.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
@@ -66,6 +95,65 @@ internal static class ShellCanvasBuilder
         manager.restartObj = failed.Owner;
         // From the try-again button's bottom edge (on the panel's bottom edge) to the panel's top.
         manager.gameOverFootprint = new Rect(-310, 80 - 210 - 60, 620, 210 + 60 + 210);
+    }
+
+    // The first-time hints' callout, under every panel: a gold ring, a white bubble with dark words, dots between them.
+    private static void BuildHints(Stage stage, SceneObject root)
+    {
+        var holder = Fill(stage, "Hints", root).Owner;
+        var hints = holder.AddComponent<HintBubble>();
+        var callout = Fill(stage, "Callout", holder, active: false);
+        // Taps go through to the game: a hint never takes input.
+        callout.Owner.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        var ring = Image(stage, "Ring", callout.Owner, Centre, Vector2.Zero, new Vector2(130, 130), Color.White.WithAlpha(0), ImageShape.Circle);
+        ring.OutlineColor = Palette.Coin;
+        ring.OutlineWidth = 10;
+        var dots = new UiRect[2];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            var dot = Image(stage, "Dot", callout.Owner, Centre, Vector2.Zero, new Vector2(16, 16), Palette.Coin, ImageShape.Circle);
+            dot.OutlineColor = Palette.Ink;
+            dot.OutlineWidth = 3;
+            dots[i] = dot.Owner.GetComponent<UiRect>()!;
+        }
+        var bubble = Image(stage, "Bubble", callout.Owner, Centre, Vector2.Zero, new Vector2(500, 150), Palette.Panel, ImageShape.RoundedRectangle);
+        bubble.CornerRadius = 30;
+        bubble.OutlineColor = Palette.Ink;
+        bubble.OutlineWidth = 6;
+        var label = Text(stage, "Text", bubble.Owner, Centre, new Vector2(0, 14), new Vector2(470, 100), "", 32, Palette.Ink);
+        Text(stage, "Go On", bubble.Owner, Bottom, new Vector2(0, 26), new Vector2(470, 30), "tap or press a key", 28, Palette.MutedInk);
+
+        hints.callout = callout;
+        hints.ring = ring.Owner.GetComponent<UiRect>();
+        hints.bubble = bubble.Owner.GetComponent<UiRect>();
+        hints.label = label;
+        hints.dots = dots;
+    }
+
+    // Three places straddling the panel's top edge: grey outlines, with a gold star over each one earned.
+    private static void Stars(Stage stage, SceneObject panel)
+    {
+        float top = (panel.GetComponent<UiRect>()?.SizeDelta.Y ?? 0) * 0.5f;
+        var row = Rect(stage, "Stars", panel, Centre, new Vector2(0, top + 10), new Vector2(400, 140)).Owner;
+        var lit = new Transform[LevelResult.MaxStars];
+        for (int i = 0; i < lit.Length; i++)
+        {
+            var at = new Vector2((i - 1) * 124, i == 1 ? 22 : 0);
+            var place = Rect(stage, "Place " + (i + 1), row, Centre, at, StarSize).Owner;
+            Star(place, Palette.Trough, Color.White);
+            var star = Rect(stage, "Star", place, Centre, Vector2.Zero, StarSize).Owner;
+            Star(star, Palette.Coin, Palette.CoinRim);
+            lit[i] = star.Transform;
+        }
+        row.AddComponent<LevelStars>().litStars = lit;
+        row.AddComponent<StarAnimateController>();
+    }
+
+    private static void Star(SceneObject parent, Color fill, Color rim)
+    {
+        var star = AddImage(parent, fill, ImageShape.Star);
+        star.OutlineColor = rim;
+        star.OutlineWidth = 6;
     }
 
     private static PauseMenuController BuildPause(Stage stage, SceneObject root, CanvasManager manager)
@@ -151,7 +239,7 @@ internal static class ShellCanvasBuilder
 
         var panel = Fill(stage, "Settings Panel", holder, active: false).Owner;
         AddImage(panel, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
-        var box = Panel(stage, "Box", panel, new Vector2(0, 20), new Vector2(560, 900));
+        var box = Panel(stage, "Box", panel, new Vector2(0, 20), new Vector2(560, 1010));
         Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(520, 80), "Settings", 60, Palette.Ink);
         UiText Row(int i, string name, string operation) =>
             Button(stage, name + " Button", box.Owner, Top, new Vector2(0, -185 - i * 110), new Vector2(460, 92), Palette.Panel, name, 38, controller, operation)
@@ -160,7 +248,8 @@ internal static class ShellCanvasBuilder
         controller.colourBlindLabel = Row(1, "Colour-blind", nameof(SettingsPanelController.ToggleColourBlind));
         controller.fullScreenLabel = Row(2, "Full screen", nameof(SettingsPanelController.ToggleFullScreen));
         controller.frameRateLabel = Row(3, "Frame rate", nameof(SettingsPanelController.ToggleFrameRate));
-        var volume = Rect(stage, "Volume", box.Owner, Top, new Vector2(0, -185 - 4 * 110), new Vector2(460, 92)).Owner;
+        controller.hintsLabel = Row(4, "Hints", nameof(SettingsPanelController.ShowHintsAgain));
+        var volume = Rect(stage, "Volume", box.Owner, Top, new Vector2(0, -185 - 5 * 110), new Vector2(460, 92)).Owner;
         Button(stage, "Quieter Button", volume, Left, new Vector2(46, 0), new Vector2(92, 92), Palette.Panel, "-", 50, controller, nameof(SettingsPanelController.VolumeDown));
         Button(stage, "Louder Button", volume, Right, new Vector2(-46, 0), new Vector2(92, 92), Palette.Panel, "+", 50, controller, nameof(SettingsPanelController.VolumeUp));
         controller.volumeLabel = Text(stage, "Volume Label", volume, Centre, Vector2.Zero, new Vector2(260, 92), "Volume 100%", 36, Palette.Ink);

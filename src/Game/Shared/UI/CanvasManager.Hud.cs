@@ -17,6 +17,8 @@ public sealed partial class CanvasManager
     public Transform? giantModeTransform;
     public SceneObject? giantObj;
     public UiImage? progressLevelImage;
+    /// <summary>The distance bar with its fill, pin and finish.</summary>
+    public SceneObject? distanceBarObj;
     public UiRect? pinIndicatorRT;
     public UiText? currentLevelText;
     public UiText? scoreText;
@@ -84,6 +86,14 @@ public sealed partial class CanvasManager
 
     public void HideGiantCombo() => giantObj?.SetActive(false);
 
+    /// <summary>The run's meters mean nothing once it has ended: the end panel takes their room (on a wide screen it reaches them).</summary>
+    public void HideRunHud()
+    {
+        HideGiantCombo();
+        hitsLeftObj?.SetActive(false);
+        distanceBarObj?.SetActive(false);
+    }
+
     /// <summary>The distance bar is 420 reference units long; the pin rides along it.</summary>
     public void UpdateDistance(float progress)
     {
@@ -111,7 +121,7 @@ public sealed partial class CanvasManager
     {
         if (GameManager.Instance is not null)
         {
-            string balance = GameManager.Coin.ToString(CultureInfo.InvariantCulture);
+            string balance = CoinBalanceText.Of(GameManager.Coin);
             if (coinText is not null) coinText.Text = balance;
             if (menuCoinText is not null) menuCoinText.Text = balance;
         }

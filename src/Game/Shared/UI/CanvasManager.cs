@@ -119,7 +119,8 @@ public sealed partial class CanvasManager : Component
             skinButtonRT.Transform.ScaleTo(1.15f, 0.25f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
         }
         if (scoreRT is not null) scoreRT.AnchoredPosition = new Vector2(-150, -50);
-        if (CoinRect is { } coin) coin.AnchoredPosition = new Vector2(150, originalCoinRT.Y);
+        // Parked wholly past the right edge, however wide the box.
+        if (CoinRect is { } coin) coin.AnchoredPosition = new Vector2(MathF.Max(150, coin.SizeDelta.X + 24), originalCoinRT.Y);
     }
 
     public void UpdateVibrateButton()
@@ -169,6 +170,7 @@ public sealed partial class CanvasManager : Component
         levelCompleteObj.Transform.LocalScale = Vector3.Zero;
         nextLevelButtonObj.Transform.LocalScale = Vector3.Zero;
         int reward = GameManager.GetReward();
+        HideRunHud();
         nextLevelButtonObj.SetActive(true);
         levelCompleteObj.Transform.ScaleTo(1, 0.5f).SetDelay(delay).SetEase(Ease.OutBack).SetUnscaled()
             .OnStart(() =>
@@ -186,6 +188,7 @@ public sealed partial class CanvasManager : Component
         if (GameManager.CurrentState == GameManager.GameState.GameOverState && levelCompleteText is not null)
             levelCompleteText.Text = "Try Again";
         if (restartObj is null) return;
+        HideRunHud();
         restartObj.Transform.LocalScale = Vector3.Zero;
         restartObj.Transform.ScaleTo(1, 0.25f).SetDelay(delay).SetEase(Ease.OutBack).SetUnscaled()
             .OnStart(() =>

@@ -17,6 +17,22 @@ public sealed class ExtraScoreController : Component
     /// <summary>True once the animation has ended; never set back.</summary>
     public bool finishedAnim { get; set; }
 
+    /// <summary>The screen rectangle (pixels) the popup holds while it shows: where it starts, up to where it rises.</summary>
+    public Rect Lane { get; set; }
+
+    /// <summary>When it was shown, counted in popups: the lowest showing is the oldest.</summary>
+    public long ShownOrder { get; set; }
+
+    /// <summary>Ends the popup at once, freeing its lane for a newer one.</summary>
+    public void Retire()
+    {
+        Transform.KillTweens();
+        rectTransform?.KillTweens();
+        scoreText?.KillTweens();
+        finishedAnim = true;
+        Owner.SetActive(false);
+    }
+
     protected override void OnCreated()
     {
         scoreText = GetComponent<UiText>();

@@ -27,7 +27,7 @@ internal static class HudPieces
         box.CornerRadius = 22;
         box.OutlineColor = Palette.Ink;
         box.OutlineWidth = 4;
-        // The coin sits close to the left edge so a four-digit balance keeps clear of the right one.
+        // The coin sits close to the left edge so a five-digit balance (longer ones are shortened) keeps clear of the right one.
         var coin = Image(stage, "Coin", box.Owner, Left, new Vector2(28, 0), new Vector2(42, 42), Palette.Coin, ImageShape.Circle);
         coin.OutlineColor = Palette.CoinRim;
         coin.OutlineWidth = 6;

@@ -20,6 +20,7 @@ internal static class UiFactory
     public static readonly Vector2 Right = new(1f, 0.5f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
 
     /// <summary>Text outline on light backgrounds, in reference units.</summary>
     public const float TextOutline = 4f;

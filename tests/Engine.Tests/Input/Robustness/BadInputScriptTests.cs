@@ -57,4 +57,24 @@ public sealed class BadInputScriptTests
         Assert.Equal(line, error.Line);
         Assert.Equal("moves.txt", error.FileName);
     }
+
+    [Fact]
+    public void A_runaway_token_is_quoted_by_a_short_prefix_whatever_its_place()
+    {
+        (string Line, string Said)[] cases =
+        [
+            (new string('9', 100_000) + " down 1 2", "frame number '" + new string('9', 32) + "…' is too large"),
+            (new string('x', 5_000) + " down 1 2", "got '" + new string('x', 32) + "…'"),
+            ("7 key " + new string('Q', 5_000) + " down", "unknown key name '" + new string('Q', 32) + "…'"),
+            ("7 down " + new string('1', 5_000) + ".5 2", "got '" + new string('1', 32) + "…'"),
+            ("7 down 1 2 " + new string('z', 5_000), "unexpected '" + new string('z', 32) + "…'"),
+            ("7 focus \u0001" + new string('o', 5_000), "got '\\u0001" + new string('o', 31) + "…'"),
+        ];
+        foreach (var (line, said) in cases)
+        {
+            var error = Assert.Throws<InputScriptException>(() => InputScript.Parse("moves.txt", line));
+            Assert.Contains(said, error.Message, StringComparison.Ordinal);
+            Assert.True(error.Message.Length < 400, $"a {error.Message.Length}-character message");
+        }
+    }
 }

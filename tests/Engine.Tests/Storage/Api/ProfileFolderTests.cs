@@ -50,6 +50,21 @@ public sealed class ProfileFolderTests
         Assert.Equal(Path.Combine(root, "screenshots"), profile.ScreenshotsFolder);
     }
 
+    [Fact]
+    public void A_profile_that_is_a_link_going_nowhere_or_in_a_loop_says_so()
+    {
+        using var temp = new TempFolder();
+        string loop = temp.File("loop");
+        File.CreateSymbolicLink(loop, loop);
+        string dangling = temp.File("dangling");
+        File.CreateSymbolicLink(dangling, temp.File("gone"));
+        File.WriteAllText(temp.File("file"), "");
+
+        Assert.Contains("a link whose links go round in a loop", Assert.Throws<ProfileFolderException>(() => ProfileFolder.Resolve(loop, _ => null).Create()).Message, StringComparison.Ordinal);
+        Assert.Contains($"a link to '{temp.File("gone")}', which leads to no folder", Assert.Throws<ProfileFolderException>(() => ProfileFolder.Resolve(dangling, _ => null).Create()).Message, StringComparison.Ordinal);
+        Assert.Contains("a file of that name is in the way", Assert.Throws<ProfileFolderException>(() => ProfileFolder.Resolve(temp.File("file"), _ => null).Create()).Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("../escape")]

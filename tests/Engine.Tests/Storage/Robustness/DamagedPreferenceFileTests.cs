@@ -87,6 +87,22 @@ public sealed class DamagedPreferenceFileTests : IDisposable
     }
 
     [Fact]
+    public void A_runaway_key_or_thousands_of_bad_entries_still_make_a_short_warning()
+    {
+        string key = new('k', 100_000);
+        var entries = Enumerable.Range(0, 5_000).Select(i => $"\"bad{i}\": true");
+        File.WriteAllText(PrefsFile, "{\"" + key + "\": [1], " + string.Join(", ", entries) + ", \"good\": 3}");
+
+        var store = Open();
+
+        string warning = Assert.Single(Warnings());
+        Assert.True(warning.Length < 500, $"a {warning.Length}-character warning");
+        Assert.Contains("entry \"" + new string('k', 32) + "…\" = [1]", warning);
+        Assert.Contains("and 4998 more", warning);
+        Assert.Equal(3, store.GetInt("good"));
+    }
+
+    [Fact]
     public void A_second_damaged_file_in_the_same_second_gets_a_counter()
     {
         File.WriteAllText(PrefsFile, "first");

@@ -48,6 +48,27 @@ public sealed class FailedSaveTests : IDisposable
     }
 
     [Fact]
+    public void The_exit_save_tries_again_without_a_new_change_and_says_plainly_when_the_run_is_lost()
+    {
+        var store = PreferenceStore.Open(PrefsFile, log);
+        Directory.CreateDirectory(PrefsFile + ".tmp");
+        store.SetInt("LevelAchieved", 5);
+        store.Flush();
+        Directory.Delete(PrefsFile + ".tmp");
+
+        // No change since the failed attempt: the frame's save waits, the exit's does not.
+        store.Flush();
+        Assert.True(store.IsDirty);
+        Assert.True(store.FlushAtExit());
+        Assert.Equal(5, PreferenceStore.Open(PrefsFile, DebugLog.Silent()).GetInt("LevelAchieved"));
+
+        Directory.CreateDirectory(PrefsFile + ".tmp");
+        store.SetInt("LevelAchieved", 6);
+        Assert.False(store.FlushAtExit());
+        Assert.Contains(log.RecentLines, line => line.StartsWith("[error] ", StringComparison.Ordinal) && line.Contains("the changes of this run are lost", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_profile_folder_that_is_a_file_warns_instead_of_throwing()
     {
         File.WriteAllText(folder.File("profile"), "not a folder");

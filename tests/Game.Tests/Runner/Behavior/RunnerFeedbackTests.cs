@@ -55,7 +55,7 @@ public sealed class RunnerFeedbackTests
     }
 
     [Fact]
-    public void Score_popups_stack_instead_of_piling_up_and_hide_while_paused()
+    public void Score_popups_at_one_place_stack_instead_of_piling_up_and_hide_while_paused()
     {
         var stage = Runner();
         GameManager.StartGame();
@@ -67,7 +67,8 @@ public sealed class RunnerFeedbackTests
         var first = canvas.popupLayer!.Owner.GetComponentsInChildren<ExtraScoreController>().Single(p => p.Owner.ActiveSelf);
         canvas.ShowExtraScoreAtPosition(at, 1, false);
         var second = canvas.popupLayer.Owner.GetComponentsInChildren<ExtraScoreController>().Single(p => p.Owner.ActiveSelf && p != first);
-        Assert.Equal(110f, second.GetComponent<UiRect>()!.AnchoredPosition.Y - first.GetComponent<UiRect>()!.AnchoredPosition.Y, 1);
+        // The newer one above the first one's whole rise.
+        Assert.True(second.GetComponent<UiRect>()!.ScreenRect.Y >= first.Lane.YMax, $"{second.GetComponent<UiRect>()!.ScreenRect} in {first.Lane}");
 
         GameManager.PauseGame();
         stage.Steps(1);
@@ -83,7 +84,7 @@ public sealed class RunnerFeedbackTests
     public void The_level_complete_panel_shows_the_score_and_the_best_of_that_level_and_stores_a_new_best(int storedBest, string shown)
     {
         var prefs = PreferenceStore.InMemory();
-        if (storedBest > 0) prefs.SetInt(LevelBestScore.KeyOf(0), storedBest);
+        if (storedBest > 0) prefs.SetInt(LevelResult.BestKeyOf(0), storedBest);
         var stage = Runner(prefs, Autoplay.Right);
         var manager = GameManager.Instance!;
         for (int i = 0; i < 4800 && manager.currentState != GameManager.GameState.LevelCompleteState; i++) stage.Step(RunnerScenes.Frame);
@@ -92,7 +93,7 @@ public sealed class RunnerFeedbackTests
         var label = manager.canvasMgrInstance!.levelCompleteObj!.GetComponent<LevelBestScore>()!.scoreText!;
         Assert.StartsWith($"Score {GameManager.Score}", label.Text);
         Assert.EndsWith(shown, label.Text);
-        Assert.Equal(Math.Max(storedBest, GameManager.Score), prefs.GetInt(LevelBestScore.KeyOf(0)));
+        Assert.Equal(Math.Max(storedBest, GameManager.Score), prefs.GetInt(LevelResult.BestKeyOf(0)));
     }
 
     [Fact]

@@ -69,6 +69,19 @@ public class HudTests
         Assert.Equal(Vector3.One, scene.Canvas.coinUI!.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(99_999, "99999")]
+    [InlineData(100_000, "100K")]
+    [InlineData(999_999, "999K")]
+    [InlineData(1_000_000, "1.00M")]
+    [InlineData(9_999_999, "9.99M")]
+    [InlineData(12_345_678, "12.3M")]
+    [InlineData(999_999_999, "999M")]
+    [InlineData(int.MaxValue, "2.14B")]
+    public void A_coin_balance_shows_in_full_to_five_digits_then_shortened_never_rounded_up(int coins, string shown) =>
+        Assert.Equal(shown, CoinBalanceText.Of(coins));
+
     [Fact]
     public void Popups_come_from_a_pool_made_before_play_and_are_reused_after_they_fade()
     {

@@ -1,0 +1,87 @@
+using System.Text.Json;
+using Chromasaw.TestSupport.Desktop;
+
+namespace Chromasaw.Game.Tests.Desktop;
+
+public sealed class CarrierWindowTests : IDisposable
+{
+    // One red puck on the way to a one-slot red mat; a block lying over the pad's near edge stops the carrier
+    // with its feet short of the pad, in the mat's rim.
+    private const string EdgeLevel = """
+        {
+          "name": "Edge",
+          "length": 30,
+          "start": [0, 3],
+          "objects": [{"at": [0, 5], "color": "Red", "kind": "Balls", "count": 1}],
+          "mats": [{"at": [0, 12], "color": "Red", "balls": 1}],
+          "blocks": [{"at": [0, 10.7], "size": [1.2, 0.2]}],
+          "goal": [0, 25]
+        }
+        """;
+
+    private readonly string profile = Directory.CreateTempSubdirectory("chromasaw-window-carrier-").FullName;
+
+    public void Dispose() => Directory.Delete(profile, recursive: true);
+
+    [XvfbFact(needsXdotool: true)]
+    public void Standing_on_a_mats_edge_lights_it_and_letting_go_of_the_key_there_delivers()
+    {
+        string level = Path.Combine(profile, "edge.json");
+        File.WriteAllText(level, EdgeLevel);
+        using var display = new XvfbDisplay();
+        using var game = Tools.Start(Tools.DotnetHost,
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--game", "carrier", "--level-file", level, "--frames", "480", "--dump-state", "--verbose", "--profile", profile],
+            display.Name, AppContext.BaseDirectory);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var log = new GameLog(game);
+        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        log.WaitForFirstFrame();
+
+        // Walk up into the block and stay pressed against it, then take the game's own screenshot.
+        Xdotool(display, "windowfocus", "--sync", window);
+        Xdotool(display, "keydown", "Up");
+        Thread.Sleep(2500);
+        Xdotool(display, "key", "F12");
+        string shot = WaitForScreenshot();
+        Xdotool(display, "keyup", "Up");
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "the game did not finish its frames");
+        Assert.True(game.ExitCode == 0, log.Text);
+        var state = JsonDocument.Parse(output.Result.Split('\n').Last(l => l.StartsWith('{')).Trim()).RootElement;
+        var carrier = state.GetProperty("carrier");
+        Assert.InRange(carrier.GetProperty("z").GetSingle(), 9.6f, 10.25f);
+        Assert.Equal(0, carrier.GetProperty("stack").GetProperty("count").GetInt32());
+        Assert.Equal(1, state.GetProperty("mats")[0].GetProperty("balls").GetInt32());
+        Assert.Equal(1, state.GetProperty("currentColorCollectedList")[2].GetInt32());
+
+        // Lit, the mat's rim is pure white on the dark floor the held key shows; nothing else below the HUD is.
+        var picture = Screenshot.Load(shot);
+        var below = picture.Rows(picture.Height / 4, picture.Height);
+        int white = 0;
+        for (int y = 0; y < below.Height; y++)
+            for (int x = 0; x < below.Width; x++)
+                if (below[x, y] is { R: > 245, G: > 245, B: > 245 }) white++;
+        Assert.True(white > 1500, $"only {white} white pixels under the HUD in {shot}");
+    }
+
+    private string WaitForScreenshot()
+    {
+        string folder = Path.Combine(profile, "screenshots");
+        for (int tries = 0; tries < 100; tries++)
+        {
+            if (Directory.Exists(folder) && Directory.GetFiles(folder, "*.png") is [var file, ..] && new FileInfo(file).Length > 0)
+            {
+                Thread.Sleep(200);
+                return file;
+            }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("F12 saved no screenshot in 10 s");
+    }
+
+    private static void Xdotool(XvfbDisplay display, params string[] arguments)
+    {
+        Tools.Run("xdotool", arguments, display.Name, TimeSpan.FromSeconds(10));
+        Thread.Sleep(60);
+    }
+}
