@@ -27,6 +27,8 @@ internal static class CommandLine
     private static readonly Option<bool> verbose = new("--verbose") { Description = "show debug lines and stack traces" };
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "save a PNG of the window after the last frame (with --frames) and exit", HelpName = "FILE" };
 
+    private static readonly Option<bool> uncapped = new("--uncapped") { Description = "in the window, draw frames as fast as they come instead of at 60 a second (for measuring)" };
+
     private static readonly Option<bool> freeCamera = new("--free-camera") { Description = "look at the level with the mouse: right button turns, wheel zooms (F4 switches)" };
 
     private static readonly Option<int?> soak = new("--soak") { Description = "play every level of every variant (or of --game) with seeded random input for SECONDS, headless; exit 1 on any fault", HelpName = "SECONDS" };
@@ -72,6 +74,7 @@ internal static class CommandLine
             Watch = result.GetValue(watch),
             Replay = result.GetValue(replay),
             Stats = result.GetValue(stats),
+            Uncapped = result.GetValue(uncapped),
             DumpState = result.GetValue(dumpState),
             WindowWidth = width,
             WindowHeight = height,
@@ -87,7 +90,7 @@ internal static class CommandLine
     }
 
     public static string Usage => "usage: chromasaw [--game <variant>] [--level <n>] [--profile DIR] [--seed N] [--headless] [--frames N] "
-        + "[--frame-time SECONDS] [--input-script FILE] [--record FILE] [--replay FILE] [--level-file FILE [--watch]] [--stats] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--free-camera] [--soak SECONDS] [--verbose] (--help for details)";
+        + "[--frame-time SECONDS] [--input-script FILE] [--record FILE] [--replay FILE] [--level-file FILE [--watch]] [--stats] [--uncapped] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--free-camera] [--soak SECONDS] [--verbose] (--help for details)";
 
     /// <summary>The program's version, as built.</summary>
     public static string Version =>
@@ -151,7 +154,7 @@ internal static class CommandLine
     {
         var command = new RootCommand("Chromasaw: cut the walls of your saw's colour, dodge the rest.")
         {
-            game, level, profile, seed, headless, frames, frameTime, inputScript, record, replay, levelFile, watch, stats, dumpState, window, verbose, screenshot, autoplay, freeCamera, soak,
+            game, level, profile, seed, headless, frames, frameTime, inputScript, record, replay, levelFile, watch, stats, uncapped, dumpState, window, verbose, screenshot, autoplay, freeCamera, soak,
         };
         autoplay.Validators.Add(r =>
         {

@@ -35,6 +35,9 @@ internal sealed record LaunchOptions
 
     public bool Stats { get; init; }
 
+    /// <summary>A window draws without the frame-rate cap.</summary>
+    public bool Uncapped { get; init; }
+
     public bool DumpState { get; init; }
 
     public int WindowWidth { get; init; } = 540;

@@ -32,12 +32,16 @@ internal sealed class MemorySamples(double seconds)
     }
 
     /// <summary>The medians of the first and the last tenth when the last is more than <paramref name="allowed"/> and <see cref="MinimumGrowthBytes"/> above the first; null otherwise or with too few samples.</summary>
-    public (long First, long Last)? Grown(double allowed)
+    public (long First, long Last)? Grown(double allowed) =>
+        Medians() is var (from, to) && to > from * (1 + allowed) && to - from > MinimumGrowthBytes ? (from, to) : null;
+
+    /// <summary>The medians of the first and the last tenth; null before any sample.</summary>
+    public (long First, long Last)? Medians()
     {
         if (latest < 0) return null;
         long from = firstCount == 0 ? earliest : Median(first, firstCount);
         long to = lastCount == 0 ? latest : Median(last, (int)Math.Min(lastCount, Kept));
-        return to > from * (1 + allowed) && to - from > MinimumGrowthBytes ? (from, to) : null;
+        return (from, to);
     }
 
     private static long Median(long[] samples, int count)

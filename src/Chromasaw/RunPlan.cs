@@ -69,6 +69,7 @@ internal sealed record RunPlan
     public string? RecordTo { get; init; }
 
     public bool Stats { get; init; }
+    public bool Uncapped { get; init; }
     public bool DumpState { get; init; }
     public string? Screenshot { get; init; }
 
@@ -107,6 +108,7 @@ internal sealed record RunPlan
             RemembersWindowPlace = options.Screenshot is null,
             RecordTo = options.Record,
             Stats = options.Stats,
+            Uncapped = options.Uncapped,
             DumpState = options.DumpState,
             Screenshot = options.Screenshot,
         };

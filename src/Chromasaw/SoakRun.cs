@@ -58,8 +58,9 @@ internal sealed class SoakRun(IReadOnlyList<IGameVariant> variants, double secon
         }
         if (memory.Grown(AllowedMemoryGrowth) is var (first, last))
             Problem(name, $"managed memory grew from {first / 1024} KB in the first tenth of the runs to {last / 1024} KB in the last");
+        var (memoryFirst, memoryLast) = memory.Medians() ?? (0, 0);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"soak\":\"{name}\",\"seconds\":{clock.Elapsed.TotalSeconds:0.0},\"runs\":{runs},\"frames\":{frames},\"levels\":{levels},\"problems\":{problems.Count - problemsBefore}}}"));
+            $"{{\"soak\":\"{name}\",\"seconds\":{clock.Elapsed.TotalSeconds:0.0},\"runs\":{runs},\"frames\":{frames},\"levels\":{levels},\"problems\":{problems.Count - problemsBefore},\"memoryFirstKB\":{memoryFirst / 1024},\"memoryLastKB\":{memoryLast / 1024}}}"));
     }
 
     // The game's coordinators keep their class-level instance per thread: a launch on a thread of its

@@ -26,6 +26,7 @@ internal static class WindowedLaunch
         {
             FirstFrameShown = () => firstFrame = LaunchClock.Milliseconds,
             Frames = plan.Frames,
+            Uncapped = plan.Uncapped,
             Screenshot = plan.Screenshot,
             ScreenshotFolder = plan.Profile.ScreenshotsFolder,
             Position = run.LastPlace is { } at ? (at.X, at.Y) : null,

@@ -18,6 +18,7 @@ internal static class WindowedRun
         var result = DesktopHost.Run(stage, new DesktopRunOptions
         {
             Frames = options.Frames,
+            Uncapped = options.Uncapped,
             Build = options.Build,
             ScreenshotPath = options.Screenshot,
             ScreenshotFolder = options.ScreenshotFolder,

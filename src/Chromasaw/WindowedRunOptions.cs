@@ -8,6 +8,9 @@ internal sealed record WindowedRunOptions
     /// <summary>Frames to run; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Frames follow each other without waiting for the frame rate.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Save a PNG of the window after the last frame, then stop; null saves none.</summary>
     public string? Screenshot { get; init; }
 

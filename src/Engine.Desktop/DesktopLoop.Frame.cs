@@ -54,7 +54,8 @@ internal sealed partial class DesktopLoop
 
         if (scriptedInput is null) input.Collect(stage);
         if (last || stage.QuitRequested || options.StopWhen?.Invoke(stage) == true) return false;
-        pacer.Wait(window.FrameRate, scriptedInput is null ? input : null, stage);
+        // Uncapped, the wait is over at once: the pacer still measures the frame.
+        pacer.Wait(options.Uncapped ? int.MaxValue : window.FrameRate, scriptedInput is null ? input : null, stage);
         return true;
     }
 

@@ -8,6 +8,9 @@ public sealed class DesktopRunOptions
     /// <summary>Stop after this many frames; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Start each frame as soon as the last is shown instead of holding to the frame rate (for measuring what a frame costs).</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Save a PNG of the window after the last frame (<see cref="Frames"/>, or the first when unset), then stop.</summary>
     public string? ScreenshotPath { get; init; }
 

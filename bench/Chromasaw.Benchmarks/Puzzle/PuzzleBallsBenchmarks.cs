@@ -38,6 +38,7 @@ public class PuzzleBallsBenchmarks
         float density = 1f / (MathF.PI * Radius * Radius);
         foreach (var p in Start())
             raw.CreateBody(new AVector2(p.X, p.Y), 0, BodyType.Dynamic).CreateCircle(Radius, density);
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
         for (int i = 0; i < SettleSteps; i++) raw.Step(Step);
         StepJobConfig.CollectSetupGarbage();
     }
@@ -69,7 +70,12 @@ public class PuzzleBallsBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public void Aether() => raw.Step(Step);
+    public void Aether()
+    {
+        // The solver's continuous pass is one switch for the process, which our layer sets before each of its steps.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = true;
+        raw.Step(Step);
+    }
 
     [Benchmark]
     public void OurLayer() => stage.Step(Step);

@@ -63,7 +63,8 @@ public class PuzzleFrameBenchmarks
         return stage;
     }
 
-    private sealed class Config : ManualConfig
+    /// <summary>In process, 10 iterations of 120 frames each, with allocations: a frame of a whole level.</summary>
+    internal sealed class Config : ManualConfig
     {
         public Config()
         {

@@ -98,6 +98,9 @@ public sealed class InputFeed
 
     internal bool FingerHeld(int finger) => switches.IsHeld(finger);
 
+    /// <summary>Where the finger's last applied press or release happened.</summary>
+    internal Vector2 FingerSwitchedAt(int finger) => switches.AppliedAt(finger);
+
     /// <summary>Every key's state, indexed by <see cref="Key"/>.</summary>
     internal ReadOnlySpan<bool> KeysHeld => switches.HeldRange(FirstKey, KeyCount);
 

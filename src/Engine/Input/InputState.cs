@@ -84,7 +84,12 @@ public sealed class InputState
             {
                 TouchPhase phase;
                 Vector2 delta = Vector2.Zero;
-                if (held && !wasHeld[finger]) phase = TouchPhase.Began;
+                if (held && !wasHeld[finger])
+                {
+                    // A finger that went down and moved on within one frame began where it touched.
+                    phase = TouchPhase.Began;
+                    delta = position - feed.FingerSwitchedAt(finger);
+                }
                 else if (!held) { phase = TouchPhase.Ended; delta = position - lastPosition[finger]; }
                 else
                 {

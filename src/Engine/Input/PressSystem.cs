@@ -23,7 +23,7 @@ public sealed class PressSystem : StageSystem
         foreach (var touch in Stage.Input.Touches)
         {
             if (touch.Phase != TouchPhase.Began) continue;
-            var pressed = ObjectUnder(touch.Position);
+            var pressed = ObjectUnder(touch.Position - touch.DeltaPosition);
             if (pressed is null) continue;
             handlers.Clear();
             pressed.GetComponents(handlers);

@@ -20,6 +20,7 @@ public sealed class TerrainDigger : Component
     private bool hasLast;
     private bool blocked;
     private Vector2 last;
+    private int takenInFrame = -1;
 
     /// <summary>Radius of the tool in world units.</summary>
     public float Radius { get; set; } = 0.45f;
@@ -32,13 +33,26 @@ public sealed class TerrainDigger : Component
 
     protected override void OnCreated() => terrain = GetComponent<DiggableTerrain>();
 
-    protected override void OnFrame()
+    // The frame's touch is taken at its first fixed step, before the step, or in the frame hook when
+    // the frame has no step: taken after the steps, a cut would come a whole frame late in the
+    // game's time, and a long frame would change what the balls meet.
+    protected override void OnPhysicsStep() => TakeTouch();
+
+    protected override void OnFrame() => TakeTouch();
+
+    private void TakeTouch()
     {
+        if (takenInFrame == Scene.Time.FrameCount) return;
+        takenInFrame = Scene.Time.FrameCount;
         var input = Scene.Input;
         if (terrain is null || input.TouchCount == 0) { EndStroke(); return; }
         var touch = input.GetTouch(0);
         bool lifting = touch.Phase is TouchPhase.Ended or TouchPhase.Cancelled;
-        if (touch.Phase == TouchPhase.Began && Scene.IsPointerOverUi(touch.Position)) blocked = true;
+        if (touch.Phase == TouchPhase.Began && Scene.IsPointerOverUi(touch.Position - touch.DeltaPosition)) blocked = true;
+        // A press and a drag within one frame dig from where the finger went down.
+        if (!blocked && touch.Phase == TouchPhase.Began && touch.DeltaPosition != Vector2.Zero
+            && TerrainPoint(touch.Position - touch.DeltaPosition) is { } pressed && Over(pressed))
+            Cut(pressed);
         if (!blocked && TerrainPoint(touch.Position) is { } point)
         {
             if (!Over(point))

@@ -31,7 +31,13 @@ public sealed partial class CanvasSystem
         for (int i = 0; i < count; i++)
         {
             var touch = input.GetTouch(i);
-            Handle(touch.FingerId, touch.Phase, touch.Position);
+            if (touch.Phase == TouchPhase.Began && touch.DeltaPosition != Vector2.Zero)
+            {
+                // Pressed and dragged within one frame: the press lands where the finger touched, then the drag.
+                Handle(touch.FingerId, TouchPhase.Began, touch.Position - touch.DeltaPosition);
+                Handle(touch.FingerId, TouchPhase.Moved, touch.Position);
+            }
+            else Handle(touch.FingerId, touch.Phase, touch.Position);
         }
 
         // A desktop pointer that is not fed as a finger.

@@ -2,6 +2,7 @@ using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Sound;
 
 namespace Chromasaw.Game.Carrier;
 
@@ -47,5 +48,6 @@ public sealed class DeliveryGate : Component
         if (goalTrigger is not null) goalTrigger.Enabled = true;
         if (arch is not null) arch.Material.Color = openColor;
         GameSingleton.VibrateSuccess();
+        GameAudio.Play(Scene, SoundNames.GoalOpen);
     }
 }

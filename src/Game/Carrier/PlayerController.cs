@@ -107,14 +107,12 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
             LowerGlasses();
         }
 
-        float v = dynamicJoystick?.Vertical ?? 0f;
-        float h = dynamicJoystick?.Horizontal ?? 0f;
-        if (!isRunning && (MathF.Abs(v) + MathF.Abs(h)) * 0.5f > 0f)
+        direction = StickDirection();
+        if (!isRunning && (MathF.Abs(direction.X) + MathF.Abs(direction.Z)) * 0.5f > 0f)
         {
             isRunning = true;
             UpdateAnimation();
         }
-        direction = new Vector3(0, 0, 1) * v + new Vector3(1, 0, 0) * h;
         // A stick at rest gives no direction to look along: the character keeps its facing.
         if (direction.LengthSquared() > 0f) Transform.LookAt(Transform.Position + direction);
 
@@ -130,12 +128,18 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
     protected override void OnPhysicsStep()
     {
         if (shouldStopMoving || myRigidbody is null) return;
+        // The stick as this frame's input left it, read in every step: read in the frame hook after
+        // the steps, it would move the character a frame late, and a long frame is a long delay.
+        direction = StickDirection();
         // Bumps leave no drift: the stick alone moves the character. The transform, not the body, says where it
         // is: a level start that placed it is handed to the solver only in this step.
         myRigidbody.Velocity = Vector3.Zero;
         myRigidbody.AngularVelocity = Vector3.Zero;
         myRigidbody.MovePosition(Transform.Position + direction * speed * Scene.Time.FixedDeltaTime);
     }
+
+    private Vector3 StickDirection() =>
+        new Vector3(0, 0, 1) * (dynamicJoystick?.Vertical ?? 0f) + new Vector3(1, 0, 0) * (dynamicJoystick?.Horizontal ?? 0f);
 
     public void OnCollisionEnter(Collision3D collision) => Touched(collision.Object);
 
@@ -270,7 +274,8 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
     {
         int n = count;
         GameSingleton.VibrateLight();
-        GameAudio.Play(Scene, SoundNames.PickUp);
+        // The first object is picked up, every later one tocks onto the stack.
+        GameAudio.Play(Scene, n == 0 ? SoundNames.PickUp : SoundNames.Stack);
         var obj = item.Owner;
         var collider = obj.GetComponent<Collider3D>();
         if (collider is not null) collider.IsTrigger = true;

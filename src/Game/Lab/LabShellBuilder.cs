@@ -3,6 +3,7 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Sound;
 using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Lab;
@@ -70,7 +71,12 @@ internal static class LabShellBuilder
     }
 
     // The first scene's singleton lives on through every load; the copy each later build makes destroys itself.
-    private static void Singleton(Stage stage) => stage.CreateObject("GameSingleton").AddComponent<GameSingleton>();
+    // The sound switch comes with it: the lab's loop on every screen, and M.
+    private static void Singleton(Stage stage)
+    {
+        stage.CreateObject("GameSingleton").AddComponent<GameSingleton>();
+        stage.CreateObject("Sound").AddComponent<SoundController>().music = SoundNames.LabMusic;
+    }
 
     private static SceneObject Canvas(Stage stage)
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Game.Shared;
+using Chromasaw.Game.Shared.Sound;
 
 namespace Chromasaw.Game.Lab;
 
@@ -23,6 +24,7 @@ public sealed class LabVariant : IGameVariant
     {
         if (options.Level is int asked && (asked < 0 || asked >= LabScenes.Count))
             throw new VariantOptionException($"--level: the lab has scenes 1 to {LabScenes.Count}, got {asked + 1}");
+        GameSounds.Install(stage);
         // The command line's scene replaces the menu on the first load only; going back shows the menu.
         int? pending = options.Level + 1;
         stage.RegisterScene(MenuScene, s =>
@@ -41,6 +43,12 @@ public sealed class LabVariant : IGameVariant
     public void WriteState(Stage stage, Utf8JsonWriter json)
     {
         json.WriteNumber("frameCount", stage.Time.FrameCount);
+        // The result fields every mode reports: the lab has no levels to score or keep a best of.
+        var end = stage.FindFirst<LabGoal>();
+        json.WriteNumber("score", 0);
+        json.WriteNumber("stars", 0);
+        json.WriteNumber("best", 0);
+        json.WriteString("failReason", end is { Reached: true, Won: false } ? end.Result : "");
         var shell = stage.FindFirst<LabSceneController>();
         if (shell is null)
         {

@@ -2,6 +2,7 @@ using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Sound;
 
 namespace Chromasaw.Game.Puzzle;
 
@@ -27,9 +28,12 @@ public sealed class CupController : Component, ITriggerHandler2D
         if (BallController.Of(other) is not { } ball) return;
         if (ball.myColor != myColor)
         {
+            if (!PuzzleRun.HasEnded) GameAudio.Play(Scene, SoundNames.WrongCup);
             PuzzleRun.Fail(PuzzleFailures.WrongCup);
             return;
         }
+        // Heard once per ball: one bouncing on the rim enters again and again.
+        if (!ball.isTaken) GameAudio.Play(Scene, SoundNames.CupIn);
         ball.Taken();
         // The effect plays on every entry, also for a ball counted before.
         if (splash.Exists()) splash.Play();

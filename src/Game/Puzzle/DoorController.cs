@@ -1,6 +1,8 @@
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Tweening;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Sound;
 
 namespace Chromasaw.Game.Puzzle;
 
@@ -28,5 +30,6 @@ public sealed class DoorController : Component, IPressHandler
         isOpen = !isOpen;
         door.KillTweens();
         door.ScaleToX(isOpen ? OPEN_X_SCALE : originalXScale, TOGGLE_TIME);
+        if (door.Owner.Stage is { } stage) GameAudio.Play(stage, SoundNames.Door);
     }
 }

@@ -1,6 +1,8 @@
 using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Tweening;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Sound;
 
 namespace Chromasaw.Game.Puzzle;
 
@@ -28,6 +30,7 @@ public sealed class PinController : Component, IPressHandler
     {
         if (isLeaving) return;
         isLeaving = true;
+        GameAudio.Play(Scene, SoundNames.Pin);
         gone ??= () => Owner.Destroy();
         var exit = exitPosY < 0 ? Transform.MoveToLocalY(exitPosY, EXIT_TIME) : Transform.MoveToLocalX(exitPosX, EXIT_TIME);
         exit.OnComplete(gone);

@@ -7,6 +7,7 @@ using Chromasaw.Game.Shared;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Levels;
 using Chromasaw.Game.Shared.Shell;
+using Chromasaw.Game.Shared.Sound;
 
 namespace Chromasaw.Game.Puzzle;
 
@@ -31,6 +32,7 @@ public sealed class PuzzleVariant : IGameVariant
     public void Install(Stage stage, VariantOptions options)
     {
         if (options.Level is int asked) CheckLevelFile(asked);
+        GameSounds.Install(stage);
         // The command line's level applies to the first load only.
         int? pending = options.Level;
         stage.RegisterScene(0, s =>

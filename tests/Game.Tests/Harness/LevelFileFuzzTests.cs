@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text.Json;
 using Chromasaw.Game.Shared;
 using Chromasaw.Game.Shared.Levels;
+using Chromasaw.TestSupport;
 
 namespace Chromasaw.Game.Tests.Harness;
 
@@ -12,7 +13,7 @@ namespace Chromasaw.Game.Tests.Harness;
 /// </summary>
 public sealed class LevelFileFuzzTests : IDisposable
 {
-    private const int MutantsPerFile = 200;
+    private const int SuiteMutantsPerFile = 200;
     private const int BaseSeed = 14_000;
     private static readonly TimeSpan TimeBound = TimeSpan.FromSeconds(5);
     private const long MemoryBound = 256L << 20;
@@ -27,15 +28,16 @@ public sealed class LevelFileFuzzTests : IDisposable
     {
         var variant = Variants.Create(name);
         var files = RegisteredVariants.LevelFiles(variant);
+        int mutantsPerFile = files.Length == 0 ? 0 : (HarnessSize.From("CHROMASAW_FUZZ_LEVELS", SuiteMutantsPerFile * files.Length) + files.Length - 1) / files.Length;
         int refused = 0;
         for (int f = 0; f < files.Length; f++)
         {
             // The shipped file itself passes: a variant that ships levels overrides the validation.
             variant.ValidateLevelFile(files[f]);
             byte[] original = File.ReadAllBytes(files[f]);
-            for (int m = 0; m < MutantsPerFile; m++)
+            for (int m = 0; m < mutantsPerFile; m++)
             {
-                int seed = BaseSeed + f * 1000 + m;
+                int seed = BaseSeed + f * 100_000 + m;
                 var (kind, bytes) = FileMutator.Mutate(original, seed);
                 string what = $"{name}: {Path.GetFileName(files[f])}, {FileMutator.Describe(seed, kind)}";
                 string mutant = Path.Combine(folder, "mutant-" + Path.GetFileName(files[f]));
@@ -51,7 +53,7 @@ public sealed class LevelFileFuzzTests : IDisposable
                 }
             }
         }
-        Console.WriteLine($"harness: {name}: {files.Length * MutantsPerFile} level-file mutants, {refused} refused with the file's error, the rest loaded");
+        Console.WriteLine($"harness: {name}: {files.Length * mutantsPerFile} level-file mutants, {refused} refused with the file's error, the rest loaded");
     }
 
     // The file's error, or null when it loads; fails on any other outcome.

@@ -40,6 +40,16 @@ public sealed partial class Physics2D
         }
     }
 
+    /// <summary>
+    /// Told the solver's world just before (false) and just after (true) each of its steps: the
+    /// benchmarks record from it the program of changes a scene makes to the world, to replay on
+    /// the solver alone.
+    /// </summary>
+    internal Action<World, float, bool>? SolverStepWatch { get; set; }
+
+    /// <summary>The solver's world, for the same recorder to follow its bodies and fixtures from the first.</summary>
+    internal World SolverWorld => world;
+
     protected internal override void OnFixedStep()
     {
         float dt = Stage.Time.FixedDeltaTime;
@@ -51,7 +61,9 @@ public sealed partial class Physics2D
         {
             // One switch serves every world in the process; each sets its own before its step.
             nkast.Aether.Physics2D.Settings.ContinuousPhysics = sweepsThisStep;
+            SolverStepWatch?.Invoke(world, dt, false);
             world.Step(dt, ref iterations);
+            SolverStepWatch?.Invoke(world, dt, true);
         }
         PullPoses();
         FindTriggerContacts();

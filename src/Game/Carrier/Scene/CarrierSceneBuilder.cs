@@ -20,7 +20,7 @@ internal static class CarrierSceneBuilder
         stage.CreateObject("GameSingleton").AddComponent<GameSingleton>();
         if (startLevel is int level) stage.CreateObject("Start Level").AddComponent<StartLevelOverride>().level = level;
         stage.CreateObject("EventManager").AddComponent<EventManager>();
-        stage.CreateObject("Sound").AddComponent<SoundController>();
+        stage.CreateObject("Sound").AddComponent<SoundController>().music = SoundNames.CarrierMusic;
         RunnerCameraBuilder.BuildLight(stage);
 
         // The objects: the canvas and its joystick, the keys that push it, the carrier and the camera rig that

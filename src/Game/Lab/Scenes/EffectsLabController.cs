@@ -5,7 +5,9 @@ using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Slicing;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Lab.Prototypes;
+using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Environments;
+using Chromasaw.Game.Shared.Sound;
 
 namespace Chromasaw.Game.Lab.Scenes;
 
@@ -104,6 +106,7 @@ public sealed class EffectsLabController : Component
 
     private void BendHalves(SliceHalves halves)
     {
+        GameAudio.Play(Scene, SoundNames.Slice);
         Bend(halves.Above, Vector3.UnitX);
         Bend(halves.Below, -Vector3.UnitX);
     }

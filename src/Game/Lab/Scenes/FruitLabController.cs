@@ -3,6 +3,8 @@ using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Lab.Shooters;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Sound;
 using RenderCamera = Chromasaw.Engine.Rendering.Camera;
 
 namespace Chromasaw.Game.Lab.Scenes;
@@ -16,11 +18,16 @@ public sealed class FruitLabController : Component
     public ShooterLevel? level;
     public UiText? scoreText;
 
+    /// <summary>Fruits to burst for the scene's goal.</summary>
+    public const int Goal = 10;
+
     public int score;
     public int missed;
+    [NotCopied] private LabGoal? goal;
 
     protected override void OnStart()
     {
+        goal = Scene.FindFirst<LabGoal>();
         level?.StartShooting();
         ShowScore();
     }
@@ -32,8 +39,10 @@ public sealed class FruitLabController : Component
             if (touch.Phase != TouchPhase.Began || Scene.IsPointerOverUi(touch.Position)) continue;
             if (FruitUnder(touch.Position) is not { } fruit) continue;
             fruit.Burst();
+            GameAudio.Play(Scene, SoundNames.FruitBurst);
             score++;
             ShowScore();
+            if (score >= Goal) goal?.Reach($"{Goal} fruits burst!", $"Missed {missed} on the way", won: true);
         }
     }
 

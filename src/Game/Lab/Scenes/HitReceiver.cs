@@ -2,6 +2,8 @@ using System.Numerics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Tweening;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Sound;
 using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Lab.Scenes;
@@ -24,6 +26,7 @@ public sealed class HitReceiver : Component
     public void ApplyDamage(float damage)
     {
         DamageTaken += damage;
+        GameAudio.Play(Scene, SoundNames.BoxHit);
         if (label is not null) label.Text = $"Damage {DamageTaken:0.#}";
         if (flashRenderer is null) return;
         var material = flashRenderer.Material;

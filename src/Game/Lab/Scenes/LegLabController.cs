@@ -2,6 +2,8 @@ using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Carrier;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Sound;
 
 namespace Chromasaw.Game.Lab.Scenes;
 
@@ -36,6 +38,7 @@ public sealed class LegLabController : Component
         }
         if (ball.IsKinematic || at.Z < goalStartZ || at.Z > goalEndZ || at.Y > 1f) return;
         goalReached = true;
+        GameAudio.Play(Scene, SoundNames.LevelComplete);
         if (goalText is not null) goalText.Owner.SetActive(true);
         CallLater(nameof(Restart), RestartDelay);
     }

@@ -7,6 +7,8 @@ using Chromasaw.Engine.Slicing;
 using Chromasaw.Engine.Tweening;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Lab.Prototypes;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Sound;
 
 namespace Chromasaw.Game.Lab.Scenes;
 
@@ -34,6 +36,9 @@ public sealed class SlicingLabController : Component
     [NotCopied] private readonly List<(RigidBody3D Body, Vector3 Position, Quaternion Rotation)> stacked = [];
     [NotCopied] private Action<SliceHalves>? separate;
     private int shownSlices = -1;
+    // Every item of a deal has been cut at least once: half of the scene's goal.
+    private bool allCut;
+    [NotCopied] private LabGoal? goal;
     private int shownReleased = -1;
 
     /// <summary>Items on the table not cut yet.</summary>
@@ -55,14 +60,20 @@ public sealed class SlicingLabController : Component
             foreach (var body in pile.rigidbodyList) stacked.Add((body, body.Transform.Position, body.Transform.Rotation));
     }
 
-    protected override void OnStart() => DealItems();
+    protected override void OnStart()
+    {
+        goal = Scene.FindFirst<LabGoal>();
+        DealItems();
+    }
 
     protected override void OnFrame()
     {
         var input = Scene.Input;
         if (input.GetKeyDown(Key.Space)) RollBall();
         if (input.GetKeyDown(Key.R)) RebuildPile();
+        if (ItemsLeft == 0) allCut = true;
         if (input.GetKeyDown(Key.N) || (ItemsLeft == 0 && !IsCallPending(nameof(DealItems)))) CallLater(nameof(DealItems), ItemsLeft == 0 ? 1.5f : 0f);
+        if (allCut && pile is { IsReleased: true }) goal?.Reach("Table cleared!", "Every item cut, the pile knocked down", won: true);
         ShowLabels();
     }
 
@@ -109,6 +120,7 @@ public sealed class SlicingLabController : Component
     // Each half gets a box body around its own piece and a push away from the cut.
     private void Separate(SliceHalves halves)
     {
+        GameAudio.Play(Scene, SoundNames.Slice);
         Loosen(halves.Above, SlicerController.CutNormal);
         Loosen(halves.Below, -SlicerController.CutNormal);
         halves.Above.GetComponent<SliceableObject>()!.Sliced = separate;

@@ -18,6 +18,8 @@ public sealed class TestBoxLabController : Component
     public const float DropHeight = 4f;
     public const float BoxDamage = 2.5f;
     public const float BoxSize = 0.6f;
+    /// <summary>Damage that knocks the dummy out: four boxes on it.</summary>
+    public const float KnockOutDamage = 10f;
 
     public SceneObject? boxTemplate;
     public Transform? dummy;
@@ -29,6 +31,8 @@ public sealed class TestBoxLabController : Component
 
     [NotCopied] private readonly List<SceneObject> dropped = [];
     private int shownDropped = -1, shownGone = -1;
+    [NotCopied] private LabGoal? goal;
+    [NotCopied] private HitReceiver? receiver;
 
     public int BoxesDropped => dropped.Count;
 
@@ -43,6 +47,12 @@ public sealed class TestBoxLabController : Component
         }
     }
 
+    protected override void OnStart()
+    {
+        goal = Scene.FindFirst<LabGoal>();
+        receiver = dummy?.Owner.GetComponent<HitReceiver>();
+    }
+
     protected override void OnFrame()
     {
         var input = Scene.Input;
@@ -50,6 +60,7 @@ public sealed class TestBoxLabController : Component
         if (input.GetKeyDown(Key.B)) DropOnBlock();
         if (input.GetMouseButtonDown(0) && FloorPoint(input.MousePosition) is { } point) Drop(point);
         ShowCount();
+        if (receiver is { DamageTaken: >= KnockOutDamage }) goal?.Reach("Dummy knocked out!", $"{BoxesDropped} boxes dropped", won: true);
     }
 
     protected override void OnLateFrame()

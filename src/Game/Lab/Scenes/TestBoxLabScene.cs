@@ -20,7 +20,7 @@ internal sealed class TestBoxLabScene : ILabScene
 
     public string Name => "Test boxes and pointer";
 
-    public string Goal => "Click the floor, Space or B: drop a box";
+    public string Goal => "Knock the dummy out: Space drops a box on it";
 
     public void Build(Stage stage, SceneObject canvas)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
+using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Sound;
 using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Lab.Shooters;
@@ -97,10 +99,12 @@ public sealed class WordGameController : Component
         if (needed is null || !string.Equals(bullet.letterString, needed, StringComparison.Ordinal))
         {
             wrongTaps++;
+            GameAudio.Play(Scene, SoundNames.WrongHit);
             bullet.Shake();
             return;
         }
         spent.Add(bullet);
+        GameAudio.Play(Scene, SoundNames.Letter);
         bullet.CorrectType();
         landing[nextPlace] = bullet;
         bullet.ShootToPos(wordPlaces[nextPlace].Transform.Position);

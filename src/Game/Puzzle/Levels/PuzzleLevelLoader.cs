@@ -19,6 +19,14 @@ internal static class PuzzleLevelLoader
 
     public const int MaxPieces = 200;
 
+    /// <summary>
+    /// Most balls a level may have in play at once: the heaps' balls and each tap's live balls
+    /// (<see cref="TapWaterController.MAX_LIVE_BALLS"/>), three times that with a multiplier, which
+    /// makes each ball three. 2,000 live balls is what a frame steps within 60 frames a second
+    /// (`PuzzleBallsBenchmarks`, `LargestPuzzleLevelBenchmarks`).
+    /// </summary>
+    public const int MaxLiveBalls = 2000;
+
     private static readonly string[] KindNames =
         ["wall", "heap", "cup", "tap", "goal", "obstacle", "shapeFill", "processor", "multiplier", "pipe", "terrain", "cut", "bomb", "enemy", "pin", "door", "switch"];
 
@@ -138,6 +146,7 @@ internal static class PuzzleLevelLoader
             if (piece.Kind == PuzzlePieceKind.Door) doors++;
         }
         if (terrains > 1) throw r.Fail("pieces", $"{terrains} terrains: a level has at most one");
+        CheckLiveBalls(r, level);
         foreach (var piece in level.Pieces)
         {
             if (piece.Kind == PuzzlePieceKind.Cut && terrains == 0) throw r.Fail(piece.Path + ".type", "a cut needs a terrain piece in the level");
@@ -146,6 +155,23 @@ internal static class PuzzleLevelLoader
             if (piece.Kind == PuzzlePieceKind.Switch && piece.Door >= doors)
                 throw r.Fail(piece.Path + ".door", $"{piece.Door} is not a door of the level (it has {doors}, counted from 0)");
         }
+    }
+
+    private static void CheckLiveBalls(LevelJsonReader r, PuzzleLevelFile level)
+    {
+        long heapBalls = 0;
+        int taps = 0;
+        bool multiplied = false;
+        foreach (var piece in level.Pieces)
+        {
+            if (piece.Kind == PuzzlePieceKind.Heap) heapBalls += piece.Count;
+            if (piece.Kind == PuzzlePieceKind.Tap) taps++;
+            if (piece.Kind == PuzzlePieceKind.Multiplier) multiplied = true;
+        }
+        long live = (heapBalls + (long)taps * TapWaterController.MAX_LIVE_BALLS) * (multiplied ? 3 : 1);
+        if (live > MaxLiveBalls)
+            throw r.Fail("pieces", $"up to {live} balls at once ({heapBalls} in heaps, {taps} taps of up to {TapWaterController.MAX_LIVE_BALLS} live balls each"
+                + $"{(multiplied ? ", tripled by a multiplier" : "")}); a level may have at most {MaxLiveBalls}, as many as still play at 60 frames a second");
     }
 
     // Every field name must be text before any field is looked up; each kind then says which names it knows.

@@ -222,6 +222,7 @@ internal sealed class PuzzlePieces(Stage stage, PuzzleTemplates templates, Puzzl
         terrain.EdgeMaterial = materials.EarthEdge;
         terrain.EdgeWidth = 0.09f;
         ground.AddComponent<TerrainDigger>().Radius = 0.42f;
+        ground.AddComponent<DiggingSound>();
         return terrain;
     }
 

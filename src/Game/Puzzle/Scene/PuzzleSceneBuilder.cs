@@ -6,6 +6,7 @@ using Chromasaw.Game.Runner.Scene;
 using Chromasaw.Game.Shared.Cameras;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Shell;
+using Chromasaw.Game.Shared.Sound;
 using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Puzzle.Scene;
@@ -23,10 +24,11 @@ internal static class PuzzleSceneBuilder
     /// <param name="startLevel">Zero-based level to play on this load, or null for the stored one.</param>
     public static void Build(Stage stage, int? startLevel, string? levelFolder = null)
     {
-        // Set-up: the run-wide singleton, the first load's level, the bus and a light from the upper left, in front.
+        // Set-up: the run-wide singleton, the first load's level, the bus, the sound switch and a light from the upper left, in front.
         stage.CreateObject("GameSingleton").AddComponent<GameSingleton>();
         if (startLevel is int level) stage.CreateObject("Start Level").AddComponent<StartLevelOverride>().level = level;
         stage.CreateObject("EventManager").AddComponent<EventManager>();
+        stage.CreateObject("Sound").AddComponent<SoundController>().music = SoundNames.PuzzleMusic;
         var sun = stage.CreateObject("Sun").AddComponent<LightSource>();
         sun.Kind = LightKind.Directional;
         sun.Color = Palette.Sun;

@@ -11,7 +11,7 @@ namespace Chromasaw.Game.Shared.Shell;
 /// bubble with the hint beside it and a dotted line between them, following the piece on screen.
 /// A hint shows while the level is in play (from the first move), once its piece is on screen, and only
 /// if this save has not seen it; the next tap or key press (or the piece leaving the screen, or
-/// the run ending) puts it away for good. NOTE: a hint never takes input: the tap or key that
+/// the run pausing or ending) puts it away for good. NOTE: a hint never takes input: the tap or key that
 /// dismisses it does what it would have done without it, so a hint never holds play up, and
 /// scripted runs and recordings play the same whether hints show or not.
 /// </summary>
@@ -52,8 +52,6 @@ internal sealed class HintBubble : Component
         bool running = state == GameManager.GameState.PlayState;
         if (shown is not null)
         {
-            // Paused: the hint waits under the pause panel and comes back with play.
-            if (state == GameManager.GameState.PauseState) return;
             if (!running || camera is null || (Scene.Time.FrameCount > shownFrame && Dismissed()) || !OnScreen(shown, camera, out var at))
                 PutAway();
             else Point(at);

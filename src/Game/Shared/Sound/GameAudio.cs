@@ -29,6 +29,13 @@ public static class GameAudio
         SoundNames.Land => 0.4f,
         SoundNames.Zap => 0.55f,
         SoundNames.LevelComplete or SoundNames.LevelFailed => 0.6f,
+        SoundNames.Dig => 0.22f,
+        SoundNames.CupIn or SoundNames.Letter or SoundNames.KnightStep or SoundNames.Slice => 0.3f,
+        SoundNames.Stack or SoundNames.FruitBurst or SoundNames.Ring or SoundNames.Pin or SoundNames.CellsMove => 0.35f,
+        SoundNames.Door or SoundNames.BoxHit => 0.4f,
+        SoundNames.GoalOpen => 0.5f,
+        SoundNames.WrongCup or SoundNames.Bomb => 0.5f,
+        SoundNames.SpikeHit => 0.55f,
         _ => 0.45f,
     };
 }

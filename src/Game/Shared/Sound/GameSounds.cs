@@ -5,8 +5,11 @@ using static Chromasaw.Game.Shared.Sound.SoundSynth;
 
 namespace Chromasaw.Game.Shared.Sound;
 
-/// <summary>The game's sounds, synthesized once, when the platform first loads them: effects for the run and its end, button clicks and a quiet music loop.</summary>
-internal static class GameSounds
+/// <summary>
+/// The game's sounds, synthesized once, when the platform first loads them: effects for the run and its end, button
+/// clicks and a quiet music loop, and each other mode's effects and loop (in the partial files named after the mode).
+/// </summary>
+internal static partial class GameSounds
 {
     public static void Install(Stage stage)
     {
@@ -27,6 +30,9 @@ internal static class GameSounds
         Add(sounds, SoundNames.PickUp, () => Sweep(520, 1040, 0.12f));
         Add(sounds, SoundNames.Land, Land);
         Add(sounds, SoundNames.Zap, Zap);
+        AddCarrier(sounds);
+        AddPuzzle(sounds);
+        AddLab(sounds);
     }
 
     private static void Add(SoundSystem sounds, string name, Func<float[]> synthesize) => sounds.Add(new SoundClip(name, Rate, synthesize));

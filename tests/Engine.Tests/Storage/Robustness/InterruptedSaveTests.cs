@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using Chromasaw.Engine.Services;
 using Chromasaw.Engine.Storage;
+using Chromasaw.TestSupport;
 
 namespace Chromasaw.Engine.Tests.Storage.Robustness;
 
@@ -10,7 +11,7 @@ public sealed class InterruptedSaveTests : IDisposable
 {
     // Lanes run side by side, each with its own file, so a hundred kills take seconds, not minutes.
     const int Lanes = 10;
-    const int RoundsPerLane = 10;
+    static readonly int RoundsPerLane = (HarnessSize.From("CHROMASAW_KILLS", 100) + Lanes - 1) / Lanes;
     // Kill moments are spread evenly over this window after the first save; the writer saves back to
     // back, so they fall before, inside and after saves alike.
     const double KillWindowMilliseconds = 60;

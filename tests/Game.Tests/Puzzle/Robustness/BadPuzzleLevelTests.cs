@@ -78,4 +78,29 @@ public sealed class BadPuzzleLevelTests
         Assert.StartsWith("bad.json: ", error.Message);
         Assert.Contains(problem, error.Message);
     }
+
+    [Theory]
+    [InlineData(33, 20, 0, false, null)]
+    [InlineData(33, 21, 0, false, "up to 2001 balls at once (2001 in heaps, 0 taps of up to 200 live balls each); a level may have at most 2000")]
+    [InlineData(0, 0, 10, false, null)]
+    [InlineData(0, 1, 10, false, "up to 2001 balls at once (1 in heaps, 10 taps")]
+    [InlineData(0, 10, 3, true, null)]
+    [InlineData(1, 50, 3, true, "up to 2130 balls at once (110 in heaps, 3 taps of up to 200 live balls each, tripled by a multiplier)")]
+    public void The_balls_a_level_may_have_at_once_are_bounded_by_what_plays_at_60_frames_a_second(int fullHeaps, int lastHeap, int taps, bool multiplier, string? refusal)
+    {
+        var pieces = new List<string> { "{\"type\": \"cup\", \"at\": [0, -6], \"color\": \"Yellow\", \"requirement\": 5}" };
+        for (int i = 0; i < fullHeaps; i++) pieces.Add($"{{\"type\": \"heap\", \"at\": [{i % 9 - 4}, {i / 9 + 2}], \"color\": \"Yellow\", \"count\": 60}}");
+        if (lastHeap > 0) pieces.Add($"{{\"type\": \"heap\", \"at\": [0, 7], \"color\": \"Yellow\", \"count\": {lastHeap}}}");
+        for (int i = 0; i < taps; i++) pieces.Add($"{{\"type\": \"tap\", \"at\": [{i % 9 - 4}, 6], \"color\": \"Yellow\"}}");
+        if (multiplier) pieces.Add("{\"type\": \"multiplier\", \"at\": [0, 0], \"outputs\": [[-1, 0], [0, 0], [1, 0]]}");
+        var json = Encoding.UTF8.GetBytes("{\"name\": \"Crowd\", \"pieces\": [" + string.Join(", ", pieces) + "]}");
+
+        if (refusal is null)
+        {
+            PuzzleLevelLoader.Parse("crowd.json", json);
+            return;
+        }
+        var error = Assert.Throws<LevelFileException>(() => PuzzleLevelLoader.Parse("crowd.json", json));
+        Assert.StartsWith("crowd.json: pieces: " + refusal, error.Message, StringComparison.Ordinal);
+    }
 }

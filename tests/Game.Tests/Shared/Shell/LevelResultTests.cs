@@ -63,6 +63,35 @@ public sealed class LevelResultTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("runner")]
+    [InlineData("puzzle")]
+    [InlineData("carrier")]
+    [InlineData("lab")]
+    public void Every_mode_reports_the_result_fields_before_any_end(string mode)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = Program.Run(["--game", mode, "--headless", "--frames", "30", "--dump-state", "--profile", Profile("fields-" + mode)], output, errors);
+        Assert.True(code == 0, errors.ToString());
+        using var state = JsonDocument.Parse(output.ToString().Trim());
+        var root = state.RootElement;
+
+        Assert.Equal((0, 0, ""), (root.GetProperty("stars").GetInt32(), root.GetProperty("best").GetInt32(), root.GetProperty("failReason").GetString()));
+        Assert.True(root.GetProperty("score").GetInt32() >= 0);
+    }
+
+    [Fact]
+    public void A_lab_scene_lost_reports_its_result_as_the_fail_reason()
+    {
+        var stage = Lab.LabStages.Load(5);
+        stage.Step(1f / 60);
+        stage.Step(1f / 60);
+        foreach (var key in new[] { Key.Up, Key.Left, Key.Up, Key.Up, Key.Up }) Lab.LabStages.PressKey(stage, key);   // into the spikes three times
+
+        Assert.Equal("Out of hearts", Lab.LabStages.State(stage).GetProperty("failReason").GetString());
+    }
+
     [Fact]
     public void An_old_save_keeps_its_progress_and_a_higher_best_and_a_second_equal_run_is_no_new_best()
     {
