@@ -15,7 +15,7 @@ public sealed class SkinCanvasWindowTests : IDisposable
         File.WriteAllText(Path.Combine(profile, "prefs-runner.json"), """{"GemCollected": 400}""");
         using var display = new XvfbDisplay();
         using var game = Tools.Start(Tools.DotnetHost,
-            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--frames", "300", "--dump-state", "--seed", "3", "--verbose", "--profile", profile],
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--game", "runner", "--frames", "300", "--dump-state", "--seed", "3", "--verbose", "--profile", profile],
             display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
         var log = new GameLog(game);

@@ -33,7 +33,7 @@ internal static class RunnerSkinCanvasBuilder
 
         // The objects: backdrop, box, title, balance, the scrolling entries, the buttons.
         var panel = Fill(stage, "Skin Canvas", root, active: false).Owner;
-        AddImage(panel, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
+        Backdrop(stage, panel, shop, nameof(RunnerSkinShop.Close));
         var canvas = panel.AddComponent<SkinCanvasController>();
         var box = Panel(stage, "Box", panel, new Vector2(0, 0), new Vector2(640, 1130));
         Text(stage, "Title", box.Owner, Top, new Vector2(0, -70), new Vector2(600, 80), "Skins", 60, Palette.Ink);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Storage;
 using Chromasaw.Engine.UI;
@@ -10,7 +11,8 @@ namespace Chromasaw.Game.Runner.Skins;
 /// <summary>
 /// The skin canvas's scene wiring: fills its entries from the tiles' unlock states (entry i shows
 /// tile i), ticks the skin the runner wears, stores a selection under our own key and dresses the
-/// runner in it, greets a new skin on the banner, and opens and closes the canvas from the menu.
+/// runner in it, greets a new skin on the banner, and opens and closes the canvas from the menu
+/// (closing also on Escape and on a tap outside the box).
 /// </summary>
 [RunOrder(10)]
 internal sealed class RunnerSkinShop : Component
@@ -61,6 +63,12 @@ internal sealed class RunnerSkinShop : Component
         UpdatePrice();
         extras?.Refresh();
         if (GameManager.Instance is not null) GameManager.ChangeStateTo(GameManager.GameState.MenuState);
+    }
+
+    // After every frame hook: the pause panel's Escape, which leaves an open menu panel alone, has looked at the state by then.
+    protected override void OnLateFrame()
+    {
+        if (panel is { ActiveSelf: true } && (Scene.Input.GetKeyDown(Key.Escape) || Scene.Input.GetKeyDown(Key.GamepadStart))) Close();
     }
 
     public void Close()
