@@ -6,6 +6,7 @@ using Chromasaw.Game.Carrier;
 using Chromasaw.Game.Carrier.Scene;
 using Chromasaw.Game.Puzzle;
 using Chromasaw.Game.Puzzle.Scene;
+using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Shell;
 
@@ -79,6 +80,29 @@ public sealed class LevelResultTests : IDisposable
 
         Assert.Equal((0, 0, ""), (root.GetProperty("stars").GetInt32(), root.GetProperty("best").GetInt32(), root.GetProperty("failReason").GetString()));
         Assert.True(root.GetProperty("score").GetInt32() >= 0);
+    }
+
+    [Theory]
+    [InlineData("right")]
+    [InlineData("wrong")]
+    public void The_runner_reports_its_cuts_stars_and_best_when_it_wins_and_its_reason_when_its_saw_wears_out(string bot)
+    {
+        string[] autoplay = bot == "right" ? ["--autoplay"] : ["--autoplay", "wrong"];
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = Program.Run(["--level", "1", "--headless", "--seed", "3", "--frames", "3600", .. autoplay, "--dump-state", "--profile", Profile("runner-" + bot)],
+            output, errors);
+        Assert.True(code == 0, errors.ToString());
+        using var state = JsonDocument.Parse(output.ToString().Trim());
+        var root = state.RootElement;
+
+        if (bot == "right")
+        {
+            Assert.True(root.GetProperty("score").GetInt32() > 0, root.ToString());
+            Assert.InRange(root.GetProperty("stars").GetInt32(), 1, 3);
+            Assert.Equal(root.GetProperty("score").GetInt32(), root.GetProperty("best").GetInt32());
+        }
+        else Assert.Equal(PlayerKnifeController.WornOutReason, root.GetProperty("failReason").GetString());
     }
 
     [Fact]
