@@ -56,8 +56,9 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
     public float giantProgress;
     public bool giantMode;
     public float finishZPos;
-    /// <summary>Declared for the scene; nothing reads them.</summary>
+    /// <summary>The burst a perfect row plays (see <see cref="PerfectRowImpact"/>).</summary>
     public ParticleEmitter? perfectImpactPS;
+    /// <summary>Declared for the scene; nothing reads them.</summary>
     public float speed;
     public float scaleFactor;
 

@@ -35,6 +35,10 @@ internal static class Palette
     public static readonly Color Dim = new(0.08f, 0.1f, 0.14f, 0.55f);
     public static readonly Color Curtain = Color.FromHex("#1E2B38");
 
+    /// <summary>Danger (a wrong hit) in black and white-hot, a look no game colour has: it never reads as a wall's colour.</summary>
+    public static readonly Color DangerDark = Color.FromHex("#0E0E0E");
+    public static readonly Color DangerHot = Color.FromHex("#FFFDF2");
+
     public static readonly Color Sky = Color.FromHex("#9DD3F2");
     public static readonly Color Track = Color.FromHex("#E6E1D8");
     public static readonly Color TrackEdge = Color.FromHex("#C4BCAE");
