@@ -9,7 +9,7 @@ internal static class CommandLine
 {
     public const int UsageError = 2;
 
-    private static readonly Option<string> game = new("--game") { Description = "game variant to play", HelpName = "variant", DefaultValueFactory = _ => Variants.DefaultName };
+    private static readonly Option<string> game = new("--game") { Description = "game variant to play instead of the title screen (runner when a level, the bot, a script or a recording is asked for)", HelpName = "variant", DefaultValueFactory = _ => Variants.DefaultName };
     private static readonly Option<int?> level = new("--level") { Description = "level to start at, 1-based as shown to players", HelpName = "n", CustomParser = WholeNumber("--level", "a level number of 1 or more") };
     private static readonly Option<string?> profile = new("--profile") { Description = "profile folder for saves, analytics and screenshots", HelpName = "DIR" };
     private static readonly Option<int?> seed = new("--seed") { Description = "seed of all randomness (default: random, printed with --verbose)", HelpName = "N", CustomParser = WholeNumber("--seed", "a whole number") };
@@ -31,7 +31,7 @@ internal static class CommandLine
 
     private static readonly Option<bool> freeCamera = new("--free-camera") { Description = "look at the level with the mouse: right button turns, wheel zooms (F4 switches)" };
 
-    private static readonly Option<int?> soak = new("--soak") { Description = "play every level of every variant (or of --game) with seeded random input for SECONDS, headless; exit 1 on any fault", HelpName = "SECONDS" };
+    private static readonly Option<int?> soak = new("--soak") { Description = "play every level of every variant (or of --game) with seeded random input for SECONDS, headless; exit 1 on any fault", HelpName = "SECONDS", CustomParser = WholeNumber("--soak", "a whole number of seconds") };
 
     private static readonly Option<string?> autoplay = new("--autoplay") { Description = "let the bot play (aiming at the saw's colour), or with 'wrong' at other colours", HelpName = "wrong", Arity = ArgumentArity.ZeroOrOne };
 
@@ -119,7 +119,8 @@ internal static class CommandLine
         output.WriteLine("  Space, Enter     start the run (also the gamepad's south button)");
         output.WriteLine("  Tab, Shift+Tab   move the focus through the buttons (gamepad: D-pad); Enter presses it");
         output.WriteLine("  arrows, WASD     walk the carrier (a gamepad's left stick too); let go to deliver");
-        output.WriteLine("  Escape           close the open panel, else pause (gamepad: start)");
+        output.WriteLine("  Escape           close the open panel, else pause; on a menu back to the title; on the title quit (gamepad: start)");
+        output.WriteLine("  arrows           on the title, move between the mode cards, Settings and Quit; Enter opens");
         output.WriteLine("  F11              full screen on and off");
         output.WriteLine("  F9               save the run so far as a recording into the profile's recordings folder");
         output.WriteLine("  F12              save a screenshot into the profile's screenshots folder");
@@ -187,6 +188,14 @@ internal static class CommandLine
             if (r.GetValue(watch) && r.GetValue(headless)) r.AddError("--watch reloads the level in the window: leave out --headless");
             if (r.GetValue(levelFile) is not null && r.GetResult(level) is { Implicit: false }) r.AddError("--level-file plays that file: leave out --level");
             if (r.GetValue(levelFile) is not null && r.GetValue(replay) is not null) r.AddError("--replay plays the recording's own level: leave out --level-file");
+            // A soak picks its own levels, input and runs: what these ask for would be silently ignored.
+            if (r.GetResult(soak) is { Implicit: false })
+            {
+                foreach (var taken in (Option[])[level, replay, levelFile, inputScript, record])
+                {
+                    if (r.GetResult(taken) is { Implicit: false }) r.AddError($"--soak plays every level with its own random input: leave out {taken.Name}");
+                }
+            }
             if (r.GetValue(replay) is not null)
             {
                 foreach (var taken in (Option[])[seed, level, inputScript, frameTime, window, autoplay, freeCamera])

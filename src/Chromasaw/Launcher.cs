@@ -15,16 +15,18 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         var startup = Stopwatch.StartNew();
         var log = new DebugLog(errors) { Verbose = options.Verbose };
         var plan = RunPlan.From(options, log);
-        var variant = Variants.Create(plan.Game);
+        IGameVariant variant = plan.OpensTitle ? Screens.Title(plan.Profile, log) : Variants.Create(plan.Game);
         using var custom = plan.LevelFile is null ? null : CustomLevel.Open(variant, plan.LevelFile);
-        var run = PreparedRun.Prepare(plan, variant, custom, log);
+        var first = PreparedRun.Prepare(plan, variant, custom, log);
 
-        var stats = plan.Headless ? HeadlessLaunch.Play(run, startup, errors) : WindowedLaunch.Play(run, startup, output, errors);
+        var (stats, run) = plan.Headless ? (HeadlessLaunch.Play(first, startup, errors), first) : WindowedLaunch.Play(first, startup, output, errors);
         stats.StartupMilliseconds = startup.Elapsed.TotalMilliseconds;
+        // A first screen left for another was saved as it was left.
         bool saved = run.Stage.Prefs.FlushAtExit();
 
-        if (plan.RecordTo is not null && !run.Recording.Save(plan.RecordTo, run.Recorder, log)) return 1;
-        if (plan.DumpState) output.WriteLine(DumpState(run.Stage, variant));
+        // The recording is the first screen's, the mode the command line named: a replay plays that one.
+        if (plan.RecordTo is not null && !first.Recording.Save(plan.RecordTo, first.Recorder, log)) return 1;
+        if (plan.DumpState) output.WriteLine(DumpState(run.Stage, run.Variant));
         if (plan.Stats) output.WriteLine(stats.ToJson());
         return saved ? 0 : 1;
     }

@@ -31,7 +31,8 @@ internal sealed class PreparedRun
 
     public required InputRecorder Recorder { get; init; }
 
-    public static PreparedRun Prepare(RunPlan plan, IGameVariant variant, CustomLevel? custom, DebugLog log)
+    /// <summary>Prepares a plan's run; <paramref name="settingsFrom"/>, the save of the screen played before, lends it the player's settings.</summary>
+    public static PreparedRun Prepare(RunPlan plan, IGameVariant variant, CustomLevel? custom, DebugLog log, PreferenceStore? settingsFrom = null)
     {
         var stage = new Stage
         {
@@ -46,6 +47,7 @@ internal sealed class PreparedRun
             Haptics = new PulseCountingHaptics(new LogHaptics(log)),
             Analytics = plan.WritesAnalytics ? new FileAnalytics(plan.Profile.AnalyticsFile, log, () => DateTime.UtcNow) : new RecordingAnalytics(),
         };
+        if (settingsFrom is not null) PlayerSettings.Carry(settingsFrom, stage.Prefs);
         stage.HookErrorSink = (component, error) =>
             log.Error($"{component.GetType().Name} on '{component.Owner.Name}': {(log.Verbose ? error.ToString() : error.Message)}");
         var lastPlace = plan.OpensWhereLastClosed ? WindowPlace.Read(stage.Prefs) : null;

@@ -14,7 +14,14 @@ namespace Chromasaw;
 internal sealed record RunPlan
 {
     public required ProfileFolder Profile { get; init; }
+    /// <summary>The mode to play; ignored when <see cref="OpensTitle"/>.</summary>
     public required string Game { get; init; }
+
+    /// <summary>
+    /// The launch opens on the title screen: no <c>--game</c>, and nothing that is about one
+    /// mode's run (a level, a level file, the bot, the free camera, a script, a recording to make or play).
+    /// </summary>
+    public bool OpensTitle { get; init; }
     public required int Seed { get; init; }
     public required bool Headless { get; init; }
 
@@ -88,6 +95,8 @@ internal sealed record RunPlan
         {
             Profile = profile,
             Game = options.Game,
+            OpensTitle = !options.GameGiven && options.Replay is null && options.Level is null && options.LevelFile is null
+                && options.Autoplay == Autoplay.Off && !options.FreeCamera && options.InputScript is null && options.Record is null,
             Seed = seed,
             Headless = options.Headless,
             Level = options.LevelFile is null ? options.Level : 0,

@@ -14,6 +14,7 @@ internal static class WindowedRun
     public static (FrameStats Stats, (int X, int Y, int Width, int Height)? Place) Play(Stage stage, WindowedRunOptions options)
     {
         var stats = new FrameStats();
+        var current = stage;
         bool first = true;
         var result = DesktopHost.Run(stage, new DesktopRunOptions
         {
@@ -28,6 +29,12 @@ internal static class WindowedRun
             Icon = new WindowIcon(IconSize, GameLook.Icon(IconSize)),
             ScreenshotSaved = path => options.Output.WriteLine($"screenshot saved to {path}"),
             ScriptedInput = options.ScriptedInput,
+            NextStage = options.NextStage is null ? null : leaving =>
+            {
+                var next = options.NextStage(leaving);
+                if (next is not null) current = next;
+                return next;
+            },
             FirstFrameShown = options.FirstFrameShown,
             // Letters over the 3D scene in the same font as the screen's.
             LabelFontPath = CanvasPainter.DefaultFontPath,
@@ -41,13 +48,13 @@ internal static class WindowedRun
             },
         });
         if (!first) stats.EndFrame();
-        stats.SimSeconds = stage.Time.UnscaledTime;
-        stats.Objects = stage.CountObjects();
+        stats.SimSeconds = current.Time.UnscaledTime;
+        stats.Objects = current.CountObjects();
         stats.Extra["fps"] = result.FramesPerSecond;
         stats.Extra["renderMsPerFrame"] = result.AverageRenderMs;
         stats.Extra["stepMsPerFrame"] = result.AverageStepMs;
         if (result.SoundsPlayed is int played) stats.Extra["soundsPlayed"] = played;
-        if (result.ScreenshotPath is not null) stage.Log.Info($"screenshot saved to {result.ScreenshotPath}");
+        if (result.ScreenshotPath is not null) current.Log.Info($"screenshot saved to {result.ScreenshotPath}");
         return (stats, result.WindowPlace);
     }
 }

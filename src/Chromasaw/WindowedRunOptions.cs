@@ -26,6 +26,9 @@ internal sealed record WindowedRunOptions
     /// <summary>Called after each frame's step, before it is drawn.</summary>
     public required Action<Stage> AfterStep { get; init; }
 
+    /// <summary>Builds the screen that follows a stage asking for a switch (see <c>DesktopRunOptions.NextStage</c>); null ends the run at a switch.</summary>
+    public Func<Stage, Stage?>? NextStage { get; init; }
+
     /// <summary>Called once, as the first frame is on the screen.</summary>
     public Action? FirstFrameShown { get; init; }
 

@@ -38,8 +38,7 @@ public static class DesktopHost
         window.FollowFullScreen(stage.Screen.FullScreen);
 
         using var input = new DesktopInputSource();
-        using var audio = new StageAudio(stage);
-        return new DesktopLoop(stage, options, window, input, renderer, overlays, audio).Run();
+        return new DesktopLoop(stage, options, window, input, renderer, overlays, new StageAudio(stage)).Run();
     }
 
     // A window that cannot open ends the run only once the build no longer touches the stage.

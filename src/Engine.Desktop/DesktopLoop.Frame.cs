@@ -54,8 +54,24 @@ internal sealed partial class DesktopLoop
 
         if (scriptedInput is null) input.Collect(stage);
         if (last || stage.QuitRequested || options.StopWhen?.Invoke(stage) == true) return false;
+        if (stage.SwitchRequest is not null && options.NextStage is not null && !SwitchStage()) return false;
         // Uncapped, the wait is over at once: the pacer still measures the frame.
         pacer.Wait(options.Uncapped ? int.MaxValue : window.FrameRate, scriptedInput is null ? input : null, stage);
+        return true;
+    }
+
+    // The stage that asked for a switch hands the window over to the next one; false ends the run instead.
+    private bool SwitchStage()
+    {
+        if (options.NextStage!(stage) is not { } next) return false;
+        stage = next;
+        stage.MakeCurrent();
+        window.FollowStage(stage);
+        window.FollowFullScreen(stage.Screen.FullScreen);
+        renderer.ForgetStage();
+        int? played = audio.Played;
+        audio.Dispose();
+        audio = new StageAudio(stage, played);
         return true;
     }
 

@@ -4,17 +4,19 @@ namespace Chromasaw.Engine.Desktop;
 
 /// <summary>
 /// One run of the desktop's frame loop in an open window whose stage is this thread's: loads
-/// the drawing, runs frames until the run ends, unloads the drawing and says what the run did.
+/// the drawing, runs frames until the run ends (handing the window from stage to stage as the
+/// game switches screens), unloads the drawing and the sound and says what the run did.
 /// </summary>
 internal sealed partial class DesktopLoop
 {
-    private readonly Stage stage;
+    // The stage playing now: a switch request hands the window to the next one.
+    private Stage stage;
     private readonly DesktopRunOptions options;
     private readonly DesktopWindow window;
     private readonly DesktopInputSource input;
     private readonly SceneRenderer renderer;
     private readonly OverlayPainters overlays;
-    private readonly StageAudio audio;
+    private StageAudio audio;
     // The run ends with this frame (the first when only a screenshot is asked for); null sets no limit.
     private readonly int? lastFrame;
     // The window's own input and size changes reach the stage only while this is null.
@@ -56,6 +58,7 @@ internal sealed partial class DesktopLoop
         }
         finally
         {
+            audio.Dispose();
             overlays.Unload();
             if (renderer.IsLoaded) renderer.Unload();
         }

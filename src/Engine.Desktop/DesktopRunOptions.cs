@@ -63,6 +63,14 @@ public sealed class DesktopRunOptions
     /// </summary>
     public Func<int, Chromasaw.Engine.Scene.Stage, float>? ScriptedInput { get; init; }
 
+    /// <summary>
+    /// Asked after a frame whose stage made a <see cref="Chromasaw.Engine.Scene.Stage.RequestSwitch"/>,
+    /// with that stage: returns the stage to go on with in the same window, its scene built, or
+    /// null to end the run. The window, its drawing and its counters carry on; the sound device
+    /// is opened again for the new stage's sounds. Unset, switch requests go unanswered and the stage plays on.
+    /// </summary>
+    public Func<Chromasaw.Engine.Scene.Stage, Chromasaw.Engine.Scene.Stage?>? NextStage { get; init; }
+
     /// <summary>Asked after each frame is shown; true ends the run (a quit request of the game).</summary>
     public Func<Chromasaw.Engine.Scene.Stage, bool>? StopWhen { get; init; }
 }

@@ -13,7 +13,7 @@ internal sealed partial class DesktopWindow : IDisposable
 {
     private const int DefaultFrameRate = 60;
 
-    private readonly Scene.Stage stage;
+    private Scene.Stage stage;
     private readonly string strayScreenshots = Path.Combine(Path.GetTempPath(), $"chromasaw-window-{Environment.ProcessId}");
     private bool open;
 
@@ -57,6 +57,14 @@ internal sealed partial class DesktopWindow : IDisposable
     /// <summary>Starts following the stage: its frame-rate target, and the window's size as the stage's screen size.</summary>
     public void FollowStage()
     {
+        FollowFrameRate();
+        FollowSize();
+    }
+
+    /// <summary>From now on follows another stage, as <see cref="FollowStage()"/> does.</summary>
+    public void FollowStage(Scene.Stage next)
+    {
+        stage = next;
         FollowFrameRate();
         FollowSize();
     }

@@ -53,15 +53,21 @@ internal sealed unsafe partial class SceneRenderer
     public void Unload()
     {
         UnloadBlur();
-        foreach (var batch in batches.Values) batch.Unload();
-        batches.Clear();
-        meshes.Clear();
-        textures.Clear();
+        ForgetStage();
         Raylib.UnloadTexture(discTexture);
         lit?.Unload();
         hologram?.Unload();
         bend?.Unload();
         lit = hologram = bend = null;
+    }
+
+    /// <summary>Frees the GPU copies of the last stage's meshes and textures, for a window that goes on with another stage.</summary>
+    public void ForgetStage()
+    {
+        foreach (var batch in batches.Values) batch.Unload();
+        batches.Clear();
+        meshes.Clear();
+        textures.Clear();
     }
 
     public void Draw(Stage stage)

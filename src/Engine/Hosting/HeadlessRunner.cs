@@ -5,7 +5,8 @@ namespace Chromasaw.Engine.Hosting;
 
 /// <summary>
 /// Runs a stage for a number of frames of fixed length, without a window and without any
-/// native library, feeding scripted input before each frame.
+/// native library, feeding scripted input before each frame. It plays the one stage: a
+/// <see cref="Stage.RequestSwitch"/> is left unanswered and the stage plays on.
 /// </summary>
 public sealed class HeadlessRunner(Stage stage)
 {

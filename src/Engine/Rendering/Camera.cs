@@ -21,6 +21,9 @@ public sealed partial class Camera : Component
     /// <summary>Vertical opening angle in degrees (perspective).</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>An offset in the camera's own axes (x right, y up, z forward) added to where a live view puts it: a shake or a kick on top of the view.</summary>
+    public Vector3 PoseOffset { get; set; }
+
     /// <summary>Half the visible height in world units (orthographic).</summary>
     public float OrthographicSize { get; set; } = 5f;
 

@@ -60,7 +60,7 @@ public sealed partial class RenderWorld
             rotation = Quaternion.Slerp(blendFromRotation, rotation, eased);
             fieldOfView = blendFromFieldOfView + (fieldOfView - blendFromFieldOfView) * eased;
         }
-        transform.SetPositionAndRotation(position, rotation);
+        transform.SetPositionAndRotation(position + Vector3.Transform(camera.PoseOffset, rotation), rotation);
         camera.FieldOfView = fieldOfView;
     }
 }

@@ -18,4 +18,14 @@ public sealed partial class Stage
 
     /// <summary>Asks the platform to end the run after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>What the game asked to play next on a new stage (another screen of the game); null while nothing is asked.</summary>
+    public string? SwitchRequest { get; private set; }
+
+    /// <summary>
+    /// Asks the platform to end this stage after this frame and go on with what
+    /// <paramref name="next"/> names, built on a stage of its own in the same window. A later
+    /// request in the same frame replaces an earlier one.
+    /// </summary>
+    public void RequestSwitch(string next) => SwitchRequest = next;
 }

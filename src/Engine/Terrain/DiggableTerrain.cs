@@ -7,8 +7,9 @@ namespace Chromasaw.Engine.Terrain;
 
 /// <summary>
 /// Ground that can be cut away: a grid of square blocks, each a child object on <see cref="Layer"/>
-/// holding its solid part as integer polygons, drawn as a filled mesh with a lighter band along
-/// every open edge, and solid through its whole area (convex pieces, so the ground has thickness). The terrain's object
+/// holding its solid part as integer polygons, drawn (a row's run of blocks in one mesh) filled
+/// with a lighter band along every open edge, and solid through its whole area (convex pieces, so
+/// the ground has thickness). The terrain's object
 /// stands at its lower-left corner; terrain coordinates are world x and y minus <see cref="PositionOffset"/>.
 /// A cut (<see cref="Cut"/>) rebuilds only the blocks it changed, and the edges of their neighbours.
 /// NOTE: set the size and the block side before the object is first active; the blocks are made then.
@@ -34,6 +35,7 @@ public sealed partial class DiggableTerrain : Component
     // One clipper for every cut, so its working lists are made once rather than per block.
     [NotCopied] private readonly Clipper64 clipper = new();
     [NotCopied] private readonly List<TerrainBlock> changed = [];
+    [NotCopied] private readonly List<TerrainChunk> chunks = [];
     private int columns;
     private int rows;
     private int cutStamp;
@@ -123,11 +125,12 @@ public sealed partial class DiggableTerrain : Component
         columns = (int)MathF.Ceiling(size.X / blockSize - 1e-4f);
         rows = (int)MathF.Ceiling(size.Y / blockSize - 1e-4f);
         blocks = new TerrainBlock[columns * rows];
+        chunks.Clear();
         for (int r = 0; r < rows; r++)
             for (int c = 0; c < columns; c++)
             {
-                var block = new TerrainBlock(this, c, r);
-                blocks[r * columns + c] = block;
+                if (c % TerrainChunk.Width == 0) chunks.Add(new TerrainChunk(this, r, c));
+                blocks[r * columns + c] = new TerrainBlock(this, chunks[^1], c, r);
             }
         foreach (var block in blocks) block.Rebuild(pathsChanged: true);
     }

@@ -7,7 +7,8 @@ using Clipper2Lib;
 namespace Chromasaw.Engine.Terrain;
 
 /// <summary>
-/// One square of a terrain: its solid part, the child object that draws it, and its collider:
+/// One square of a terrain: its solid part, its triangles and band for the chunk that draws it,
+/// and the child object that holds its collider:
 /// the solid itself as convex pieces, so the ground has its full thickness and a ball pressed or
 /// thrown a little into it is pushed back out of the nearest face rather than through a line.
 /// The band is drawn along the open edges only: an edge on the block's border is open unless the
@@ -15,32 +16,29 @@ namespace Chromasaw.Engine.Terrain;
 /// </summary>
 internal sealed class TerrainBlock
 {
-    private static readonly Vector3 Facing = new(0, 0, -1);
     // The band lies just in front of the fill, towards a camera looking along +z.
     private const float BandDepth = -0.01f;
 
     private readonly DiggableTerrain terrain;
     private readonly long minX, minY, maxX, maxY;
-    private readonly Mesh mesh;
+    private readonly TerrainChunk chunk;
     private readonly SceneObject obj;
     private readonly ConvexPiecesCollider2D solid;
     private readonly List<Vector2[]> pieces = [];
     private readonly List<Vector3> fill = [];
-    private readonly List<Vector3> positions = [];
-    private readonly List<Vector2> uvs = [];
     private readonly List<int> fillIndices = [];
-    private readonly List<int> bandIndices = [];
     private readonly List<Vector2> run = [];
     private readonly List<Vector2[]> runs = [];
     private readonly List<Vector2[]> builtRuns = [];
-    private readonly Action<Mesh> fillMesh;
     // The paths changed since the fill was last triangulated.
     private bool fillStale = true;
     // The solid's triangles, made when the collider or the fill first needs them after a change.
     private Paths64? triangles;
 
-    public TerrainBlock(DiggableTerrain terrain, int column, int row)
+    public TerrainBlock(DiggableTerrain terrain, TerrainChunk chunk, int column, int row)
     {
+        this.chunk = chunk;
+        chunk.Add(this);
         this.terrain = terrain;
         Column = column;
         Row = row;
@@ -51,13 +49,8 @@ internal sealed class TerrainBlock
         maxY = (long)Math.Round((row + 1) * side * DiggableTerrain.PointScale);
         Paths = [[new Point64(minX, minY), new Point64(maxX, minY), new Point64(maxX, maxY), new Point64(minX, maxY)]];
 
-        fillMesh = FillMesh;
         obj = terrain.Stage!.CreateObject("Block " + column + "," + row, terrain.Owner);
         obj.Layer = terrain.Layer;
-        mesh = new Mesh("Terrain block") { SubMeshCount = 2 };
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterials = [terrain.GroundMaterial, terrain.EdgeMaterial ?? terrain.GroundMaterial];
         solid = obj.AddComponent<ConvexPiecesCollider2D>();
     }
 
@@ -111,7 +104,7 @@ internal sealed class TerrainBlock
             return;
         }
         fillStale |= pathsChanged;
-        mesh.FillWhenRead(fillMesh);
+        chunk.MarkChanged();
         obj.SetActive(Paths.Count > 0);
         builtRuns.Clear();
         builtRuns.AddRange(runs);
@@ -145,28 +138,23 @@ internal sealed class TerrainBlock
         return triangles = made;
     }
 
-    /// <summary>The fill, then a band along every open edge (the solid side), as the colliders now run.</summary>
-    private void FillMesh(Mesh into)
+    /// <summary>Adds the block's fill triangles to a chunk's lists, triangulating first if the paths changed.</summary>
+    public void AppendFill(List<Vector3> positions, List<int> indices)
     {
         if (fillStale) Triangulate();
         fillStale = false;
-        positions.Clear();
-        bandIndices.Clear();
+        int start = positions.Count;
         positions.AddRange(fill);
+        foreach (int index in fillIndices) indices.Add(start + index);
+    }
+
+    /// <summary>Adds a band along every open edge (the solid side) to a chunk's lists.</summary>
+    public void AppendBands(List<Vector3> positions, List<int> indices)
+    {
         float width = terrain.EdgeWidth;
-        if (width > 0)
-            foreach (var line in builtRuns)
-                for (int i = 0; i + 1 < line.Length; i++) AddBand(line[i], line[i + 1], width);
-        into.SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(positions));
-        // Texture coordinates are terrain coordinates: a ground texture lies across the blocks without seams.
-        uvs.Clear();
-        foreach (var p in positions) uvs.Add(new Vector2(p.X, p.Y));
-        into.SetUvs(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uvs));
-        var normals = new Vector3[positions.Count];
-        Array.Fill(normals, Facing);
-        into.SetNormals(normals);
-        into.SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(fillIndices), 0);
-        into.SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(bandIndices), 1);
+        if (width <= 0) return;
+        foreach (var line in builtRuns)
+            for (int i = 0; i + 1 < line.Length; i++) AddBand(positions, indices, line[i], line[i + 1], width);
     }
 
     private void Triangulate()
@@ -246,7 +234,7 @@ internal sealed class TerrainBlock
     }
 
     // The solid lies left of an edge's direction for outlines and holes alike.
-    private void AddBand(Vector2 a, Vector2 b, float width)
+    private static void AddBand(List<Vector3> positions, List<int> bandIndices, Vector2 a, Vector2 b, float width)
     {
         var d = b - a;
         float length = d.Length();

@@ -36,14 +36,25 @@ public sealed partial class CanvasSystem
     /// <summary>The focus ring's colour and width in pixels, drawn round the focused button.</summary>
     public static readonly Color FocusRingColor = new(1f, 0.84f, 0.1f);
 
+    /// <summary>The dark bands either side of the ring, so it stands out on a button or a background of its own colour.</summary>
+    public static readonly Color FocusRingEdgeColor = new(0.1f, 0.1f, 0.12f);
+
     public const float FocusRingWidth = 5f;
+
+    private const float FocusRingEdge = 3f;
 
     private void DrawFocusRing(ICanvasDrawer drawer)
     {
         if (!FocusVisible || Focused is not { } button || !IsReachable(button)) return;
         var rect = button.Owner.GetComponent<UiRect>()!.ScreenRect;
-        const float gap = FocusRingWidth + 3f;
         var image = button.Owner.GetComponent<UiImage>();
+        // Dark, bright, dark from the button outwards: the bright ring reads on dark screens, the dark bands on light and yellow ones.
+        const float gap = FocusRingWidth + FocusRingEdge + 3f;
+        Ring(drawer, rect, image, gap + FocusRingEdge, FocusRingWidth + 2 * FocusRingEdge, FocusRingEdgeColor);
+        Ring(drawer, rect, image, gap, FocusRingWidth, FocusRingColor);
+    }
+
+    private static void Ring(ICanvasDrawer drawer, Rect rect, UiImage? image, float gap, float width, Color color) =>
         drawer.DrawImage(new ImageDraw
         {
             Rect = new Rect(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap),
@@ -52,10 +63,9 @@ public sealed partial class CanvasSystem
             CornerRadius = (image?.CornerRadius ?? 0f) + gap,
             FillMethod = FillMethod.Horizontal,
             FillAmount = 1f,
-            OutlineColor = FocusRingColor,
-            OutlineWidth = FocusRingWidth,
+            OutlineColor = color,
+            OutlineWidth = width,
         });
-    }
 
     private static void DrawNode(ICanvasDrawer drawer, SceneObject obj, float alpha, Rect? clip, PressMap map, bool isCanvasRoot)
     {

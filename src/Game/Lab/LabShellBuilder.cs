@@ -3,6 +3,7 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.Sound;
 using Chromasaw.Game.Shared.UI;
 
@@ -35,6 +36,11 @@ internal static class LabShellBuilder
             // The wiring: each button opens its scene.
             button.AddListener(() => menu.Open(number));
         }
+
+        // The way back to the title, where the back button of a scene sits; Escape does the same.
+        menu.home = menu.Owner.AddComponent<HomeLink>();
+        UiFactory.Button(stage, "Home", canvas, UiFactory.TopLeft, new Vector2(20, -20), new Vector2(150, 70), Palette.Panel,
+            "Home", 32, menu.home, nameof(HomeLink.GoHome), pivot: UiFactory.TopLeft);
     }
 
     public static void BuildScene(Stage stage, int sceneNumber)
@@ -58,16 +64,16 @@ internal static class LabShellBuilder
             "Back", 32, shell, nameof(LabSceneController.BackToMenu), pivot: UiFactory.TopLeft);
     }
 
-    // Over the middle of the scene, above the controls at the bottom; hidden until the scene reaches its end.
+    // In the upper part of the scene, so what the player has made stays in view below it; hidden until the scene reaches its end.
     private static void ResultPanel(Stage stage, SceneObject canvas, LabSceneController shell)
     {
-        var panel = UiFactory.Panel(stage, "Result", canvas, new Vector2(0, 120), new Vector2(640, 300));
+        var panel = UiFactory.Panel(stage, "Result", canvas, new Vector2(0, 250), new Vector2(600, 250));
         var goal = stage.CreateObject("Lab Goal").AddComponent<LabGoal>();
         goal.panel = panel.Owner;
-        goal.title = UiFactory.Text(stage, "Result Title", panel.Owner, UiFactory.Centre, new Vector2(0, 85), new Vector2(600, 80), "", 56, Palette.Ink);
-        goal.detail = UiFactory.Text(stage, "Result Line", panel.Owner, UiFactory.Centre, new Vector2(0, 10), new Vector2(600, 50), "", 30, Palette.MutedInk);
-        UiFactory.Button(stage, "Play Again", panel.Owner, UiFactory.Centre, new Vector2(0, -80), new Vector2(300, 90), Palette.Green,
-            "Play again", 36, shell, nameof(LabSceneController.Restart));
+        goal.title = UiFactory.Text(stage, "Result Title", panel.Owner, UiFactory.Centre, new Vector2(0, 70), new Vector2(560, 70), "", 52, Palette.Ink);
+        goal.detail = UiFactory.Text(stage, "Result Line", panel.Owner, UiFactory.Centre, new Vector2(0, 8), new Vector2(560, 44), "", 30, Palette.MutedInk);
+        UiFactory.Button(stage, "Play Again", panel.Owner, UiFactory.Centre, new Vector2(0, -70), new Vector2(280, 80), Palette.Green,
+            "Play again", 34, shell, nameof(LabSceneController.Restart));
     }
 
     // The first scene's singleton lives on through every load; the copy each later build makes destroys itself.

@@ -27,7 +27,7 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
     private const float HIT_SHAKE_TIME = 0.25f;
     private const float SAW_LIMIT = 0.55f;
     /// <summary>The failed panel's reason when the saw wore out.</summary>
-    public const string WornOutReason = "The saw wore out on other colours";
+    public const string WornOutReason = "Wrong colours wore the saw out";
     private const float HIT_SHRINK = 0.15f;
     // From the runner's centre to the front of its body.
     private const float BODY_HALF_DEPTH = 0.4f;
@@ -56,8 +56,9 @@ public sealed class PlayerKnifeController : Component, ITriggerHandler3D
     public float giantProgress;
     public bool giantMode;
     public float finishZPos;
-    /// <summary>Declared for the scene; nothing reads them.</summary>
+    /// <summary>The burst a perfect row plays (see <see cref="PerfectRowImpact"/>).</summary>
     public ParticleEmitter? perfectImpactPS;
+    /// <summary>Declared for the scene; nothing reads them.</summary>
     public float speed;
     public float scaleFactor;
 

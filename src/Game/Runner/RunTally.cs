@@ -9,7 +9,7 @@ namespace Chromasaw.Game.Runner;
 /// Keeps count of how the run goes, from what the flow shows each frame: a wrong hit shrinks
 /// the saw, a perfect cut adds 3 to the score and leaves the runner's last cut perfect. Three
 /// perfect cuts in a row put "Perfect!" on the
-/// banner; the wrong hits grade the level (see <see cref="Stars"/>).
+/// banner and play the row's impact; the wrong hits grade the level (see <see cref="Stars"/>).
 /// </summary>
 internal sealed class RunTally : Component, ILevelGrader
 {
@@ -17,6 +17,7 @@ internal sealed class RunTally : Component, ILevelGrader
 
     public PlayerKnifeController? player;
     public FeedbackController? feedback;
+    public PerfectRowImpact? impact;
     public int wrongHits;
     public int perfectStreak;
     private int lastScore;
@@ -64,5 +65,6 @@ internal sealed class RunTally : Component, ILevelGrader
         if (perfectStreak < PERFECT_STREAK) return;
         perfectStreak = 0;
         feedback?.AnimateFeedbackText("Perfect!");
+        impact?.Play();
     }
 }

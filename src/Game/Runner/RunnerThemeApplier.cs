@@ -2,6 +2,7 @@ using System.Numerics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Game.Runner.Scene;
+using Chromasaw.Game.Runner.Skins;
 using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Runner;
@@ -9,7 +10,8 @@ namespace Chromasaw.Game.Runner;
 /// <summary>
 /// Paints the scene in the theme its manager chose: the shared track, edge and field materials
 /// take the theme's (so every piece built from them follows, spawned walls' stripes too), the
-/// field gets the theme's ground pattern and the camera the sky colour. Once per scene load.
+/// field gets the theme's ground pattern and the camera the sky colour. As the scene loads, in the
+/// theme the player wears if it is one they own (else the level's), and again when they pick another.
 /// </summary>
 [RunOrder(-30)]
 internal sealed class RunnerThemeApplier : Component
@@ -29,6 +31,13 @@ internal sealed class RunnerThemeApplier : Component
     public Camera? sky;
 
     protected override void OnCreated()
+    {
+        if (themeManager is not null && RunnerExtrasShop.WornTheme(Scene.Prefs) is int worn and >= 0) themeManager.Choose(worn);
+        Paint();
+    }
+
+    /// <summary>Paints the scene in the manager's current theme.</summary>
+    public void Paint()
     {
         if (themeManager is null || ground is null) return;
         Repaint(ground.Track, themeManager.GetMaterialForIndex(TRACK));

@@ -3,19 +3,23 @@ using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Slicing;
+using Chromasaw.Engine.Tweening;
 
 namespace Chromasaw.Game.Runner;
 
 /// <summary>
 /// Cuts the wall piece the saw runs through in its own colour: a vertical plane through the saw
-/// splits the piece, the two halves fall away from each other under physics and vanish after
-/// <see cref="halfLifetime"/> seconds. Sits on the saw runner beside <see cref="PlayerKnifeController"/>.
+/// splits the piece, the two halves fly apart tumbling under physics, fade over the second half
+/// of their life and vanish after <see cref="halfLifetime"/> seconds. Sits on the saw runner
+/// beside <see cref="PlayerKnifeController"/>.
 /// </summary>
 public sealed class SawCutController : Component, ITriggerHandler3D
 {
     public float halfLifetime = 1.5f;
     /// <summary>Sideways speed each half gets, away from the cut.</summary>
     public float pushApart = 4f;
+    /// <summary>How fast each half tumbles, in radians per second: forward over, and rolling away from the cut.</summary>
+    public float spin = 4f;
 
     private PlayerKnifeController? player;
     // Cuts wait for the frame: the piece's own contact hook (which retires its sister) must see it whole first.
@@ -50,6 +54,14 @@ public sealed class SawCutController : Component, ITriggerHandler3D
         Fall(cut.Below, -pushApart);
     }
 
+    // The half's own copies of its materials fade to nothing over the second half of its life.
+    private void FadeOut(SceneObject half)
+    {
+        if (half.GetComponent<MeshRenderer>() is not { } renderer) return;
+        float fade = halfLifetime * 0.5f;
+        foreach (var material in renderer.Materials) material.FloatTo(Material.OpacityName, 0f, fade, renderer).SetDelay(halfLifetime - fade);
+    }
+
     private void Fall(SceneObject half, float sideways)
     {
         half.Layer = 0;
@@ -64,6 +76,8 @@ public sealed class SawCutController : Component, ITriggerHandler3D
             box.Size = Vector3.Max(mesh.Bounds.Size, new Vector3(0.01f));
         }
         body.Velocity = new Vector3(sideways, 3f, 2f);
+        body.AngularVelocity = new Vector3(spin, 0, -MathF.Sign(sideways) * spin * 0.6f);
+        FadeOut(half);
         half.Destroy(halfLifetime);
     }
 }

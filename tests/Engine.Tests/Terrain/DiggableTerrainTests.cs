@@ -104,9 +104,11 @@ public sealed class DiggableTerrainTests
         Assert.InRange(4 * 4 - terrain.SolidArea, Math.PI * 0.25 * 0.98, Math.PI * 0.25);
         Assert.False(terrain.IsSolid(new Vector2(2, 2)));
         Assert.True(terrain.IsSolid(new Vector2(2, 2.6f)));
-        var mesh = terrain.Owner.Children[5].GetComponent<MeshRenderer>()!.Mesh!;
-        Assert.True(mesh.TriangleCount > 2);
-        Assert.Equal(2, mesh.SubMeshCount);
+        var meshes = terrain.Owner.GetComponentsInChildren<MeshRenderer>().ConvertAll(r => r.Mesh!);
+        Assert.Equal(4, meshes.Count);   // one per row of four blocks
+        Assert.All(meshes, m => Assert.Equal(2, m.SubMeshCount));
+        // Two triangles for each whole block, more for the four around the hole, and a band round the hole.
+        Assert.True(meshes.Sum(m => m.TriangleCount) > 12 * 2 + 4 * 3);
         Assert.DoesNotContain(SolidPieces(terrain), p => Covers(p, new Vector2(2, 2)));
     }
 

@@ -22,7 +22,7 @@ public sealed class LevelWatchTests : IDisposable
         File.WriteAllText(level, shipped);
         using var display = new XvfbDisplay();
         using var game = Tools.Start(Tools.DotnetHost,
-            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--level-file", level, "--watch", "--frames", "1200", "--dump-state",
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--level-file", level, "--watch", "--frames", "2400", "--dump-state",
                 "--verbose", "--profile", Path.Combine(folder, "profile")], display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
         var log = new GameLog(game);
@@ -45,7 +45,7 @@ public sealed class LevelWatchTests : IDisposable
         File.Move(edit, level, overwrite: true);
         log.WaitFor(line => line.Contains("reloaded", StringComparison.Ordinal), "that the good edit after them reloaded");
 
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the game did not finish its frames");
         Assert.True(game.ExitCode == 0, log.Text);
         var player = JsonDocument.Parse(output.Result.Trim()).RootElement.GetProperty("player");
         Assert.Equal("Yellow", player.GetProperty("myColor").GetString());

@@ -20,12 +20,12 @@ public sealed class RememberedWindowTests : IDisposable
         using var display = new XvfbDisplay();
         string small = Path.Combine(folder, "small.rec");
         Play(display, "--window", "300x500", "--record", small);
-        Play(display, "--window", "400x700");
+        Play(display, "--game", "runner", "--window", "400x700");
         string remembered = Remembered();
         Assert.EndsWith(",400,700", remembered);
 
         Play(display, "--replay", small);
-        Play(display, "--window", "320x560", "--screenshot", Path.Combine(folder, "shot.png"));
+        Play(display, "--game", "runner", "--window", "320x560", "--screenshot", Path.Combine(folder, "shot.png"));
         Assert.Equal(remembered, Remembered());
 
         string again = Path.Combine(folder, "again.rec");

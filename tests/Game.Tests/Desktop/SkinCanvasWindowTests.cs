@@ -12,10 +12,10 @@ public sealed class SkinCanvasWindowTests : IDisposable
     [XvfbFact(needsXdotool: true)]
     public void In_a_real_window_the_skin_button_opens_the_skin_canvas_and_its_unlock_button_buys_a_skin()
     {
-        File.WriteAllText(Path.Combine(profile, "prefs-runner.json"), """{"GemCollected": 250}""");
+        File.WriteAllText(Path.Combine(profile, "prefs-runner.json"), """{"GemCollected": 400}""");
         using var display = new XvfbDisplay();
         using var game = Tools.Start(Tools.DotnetHost,
-            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--frames", "300", "--dump-state", "--seed", "3", "--verbose", "--profile", profile],
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--game", "runner", "--frames", "300", "--dump-state", "--seed", "3", "--verbose", "--profile", profile],
             display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
         var log = new GameLog(game);
@@ -31,6 +31,7 @@ public sealed class SkinCanvasWindowTests : IDisposable
         Assert.True(game.ExitCode == 0, log.Text);
         var state = JsonDocument.Parse(output.Result.Trim()).RootElement;
         Assert.Equal("MenuState", state.GetProperty("state").GetString());
+        // The first skin bought costs 250.
         Assert.Equal(150, state.GetProperty("coin").GetInt32());
         var skin = state.GetProperty("skin");
         int[] unlocked = [.. skin.GetProperty("unlocked").EnumerateArray().Select(e => e.GetInt32())];

@@ -19,6 +19,7 @@ public sealed class SoakTests : IDisposable
     [Theory]
     [InlineData("0", "--soak: must be at least 1 second, got 0")]
     [InlineData("-5", "--soak: must be at least 1 second, got -5")]
+    [InlineData("abc", "--soak: expected a whole number of seconds, got 'abc'")]
     public void A_soak_shorter_than_a_second_is_a_command_line_error(string seconds, string message)
     {
         var errors = new StringWriter();
@@ -27,6 +28,21 @@ public sealed class SoakTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Contains(message, errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("--level", "2")]
+    [InlineData("--replay", "run.rec")]
+    [InlineData("--level-file", "mine.json")]
+    [InlineData("--input-script", "moves.txt")]
+    public void A_soak_refuses_what_it_would_silently_ignore(string option, string value)
+    {
+        var errors = new StringWriter();
+
+        int code = Program.Run(["--soak", "5", "--headless", option, value], new StringWriter(), errors);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"--soak plays every level with its own random input: leave out {option}", errors.ToString());
     }
 
     [Fact]

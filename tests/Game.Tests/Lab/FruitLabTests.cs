@@ -25,6 +25,7 @@ public class FruitLabTests
         var state = stage.State();
         Assert.Equal(game.score, state.GetProperty("fruitScore").GetInt32());
         Assert.InRange(state.GetProperty("fruitPatternIndex").GetInt32(), 0, 2);
+        Assert.Equal(("10 fruits burst!", true), (state.GetProperty("result").GetString(), state.GetProperty("won").GetBoolean()));
     }
 
     private static Vector2? FruitOnScreen(Stage stage)

@@ -26,6 +26,7 @@ public sealed class SlicingSceneTests
             Assert.True(state.GetProperty("sliceCount").GetInt32() >= 3);
             Assert.Equal(3, state.GetProperty("itemsLeft").GetInt32());
             Assert.False(state.GetProperty("pileReleased").GetBoolean());   // restacked
+            Assert.Equal("Table cleared!", state.GetProperty("result").GetString());   // every item cut, then the pile knocked down
         });
 
     internal static Vector2 ItemOnScreen(Stage stage, string name)

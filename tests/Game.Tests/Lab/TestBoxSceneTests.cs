@@ -27,6 +27,26 @@ public sealed class TestBoxSceneTests
             Assert.Equal(100 + 599, state.GetProperty("pointerX").GetSingle());
         });
 
+    [Fact]
+    public void Boxes_dropped_on_the_dummy_knock_it_out_once_its_damage_reaches_ten()
+    {
+        var stage = LabStages.Load(7);
+        stage.Steps(2);
+        var receiver = stage.FindFirst<HitReceiver>()!;
+        int boxes = 0;
+        while (stage.State().GetProperty("result").GetString() == "" && boxes < 12)
+        {
+            Assert.True(receiver.DamageTaken < TestBoxLabController.KnockOutDamage, $"{receiver.DamageTaken} damage and not out");
+            stage.PressKey(Key.Space);
+            stage.Steps(90);
+            boxes++;
+        }
+
+        Assert.Equal("Dummy knocked out!", stage.State().GetProperty("result").GetString());
+        Assert.True(receiver.DamageTaken >= TestBoxLabController.KnockOutDamage);
+        Assert.Equal($"{boxes} boxes dropped", stage.FindAll<Engine.UI.UiText>().Single(t => t.Name == "Result Line").Text);
+    }
+
     [Theory]
     [InlineData("On Dummy", true)]
     [InlineData("On Block", false)]   // no handlers: nothing taken, still gone

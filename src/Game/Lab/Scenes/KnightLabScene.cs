@@ -25,6 +25,8 @@ internal sealed class KnightLabScene : ILabScene
     private static readonly Color TileDark = Color.FromHex("#CFC8BC");
     private static readonly Color TrapBase = Color.FromHex("#4A4F57");
     private static readonly Color FinishTile = Color.FromHex("#7FCDB2");
+    // Bare steel: danger in a look no game colour has.
+    private static readonly Color Steel = Color.FromHex("#DDE2E8");
 
     // Column, lane, up time, down time, starts up, random periods.
     private static readonly (int Column, int Lane, float Up, float Down, bool StartUp, bool Random)[] Traps =
@@ -127,7 +129,7 @@ internal sealed class KnightLabScene : ILabScene
         for (int i = 0; i < 4; i++)
         {
             float dx = i % 2 == 0 ? -0.3f : 0.3f, dz = i < 2 ? -0.3f : 0.3f;
-            LabSet.Solid(stage, "Spike", Mesh.Cone(), Palette.Red, new Vector3(dx, 0.35f, dz), new Vector3(0.35f, 0.6f, 0.35f), spikes);
+            LabSet.Solid(stage, "Spike", Mesh.Cone(), Steel, new Vector3(dx, 0.35f, dz), new Vector3(0.35f, 0.6f, 0.35f), spikes);
         }
         var sting = spikes.AddComponent<BoxCollider3D>();
         sting.IsTrigger = true;

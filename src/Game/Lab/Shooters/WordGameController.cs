@@ -154,6 +154,7 @@ public sealed class WordGameController : Component
     {
         levelComplete = true;
         levelCompleteObj?.SetActive(true);
+        GameAudio.Play(Scene, SoundNames.LevelComplete);
     }
 
     // Every part of every sentence list, in order, in capitals; parts longer than the places are left out.

@@ -15,7 +15,8 @@ namespace Chromasaw.Game.Runner.Scene;
 /// </summary>
 internal static class RunnerCanvasBuilder
 {
-    private static readonly Color[] GiantMeterColours = [Palette.Green, Palette.Coin, Palette.Red];
+    // Filling, giant, and after a wrong hit (danger's black, never a wall's colour).
+    private static readonly Color[] GiantMeterColours = [Palette.Green, Palette.Coin, Palette.DangerDark];
 
     public static CanvasManager Build(Stage stage)
     {
@@ -67,6 +68,8 @@ internal static class RunnerCanvasBuilder
         var fill = AddImage(Fill(stage, "Giant Fill", giant).Owner, GiantMeterColours[0], ImageShape.RoundedRectangle);
         fill.CornerRadius = 15;
         fill.FillAmount = 0;
+        // What the meter fills up to, written on it.
+        BrightText(stage, "Caption", giant, Centre, new Vector2(0, 1), new Vector2(300, 30), "GIANT", 28);
         var badge = Image(stage, "Giant Badge", giant, Centre, new Vector2(0, 6), new Vector2(250, 78), Palette.Purple, ImageShape.RoundedRectangle);
         badge.CornerRadius = 39;
         badge.OutlineColor = Palette.Ink;
@@ -78,14 +81,21 @@ internal static class RunnerCanvasBuilder
         manager.giantProgressColorList = GiantMeterColours;
         manager.giantModeTransform = badge.Transform;
 
-        // Beside the meter: one mark per wrong hit the saw still survives.
-        var hits = Rect(stage, "Hits Left", root, Top, new Vector2(205, -200), new Vector2(90, 40)).Owner;
+        // Beside the meter: one spare saw blade per wrong hit the saw still survives, toothed like the saw.
+        var hits = Rect(stage, "Hits Left", root, Top, new Vector2(190, -200), new Vector2(90, 40)).Owner;
         var marks = new UiImage[2];
         for (int i = 0; i < marks.Length; i++)
         {
-            marks[i] = Image(stage, $"Hit Mark {i}", hits, Left, new Vector2(18 + i * 38, 0), new Vector2(30, 30), Palette.Coin, ImageShape.Circle);
+            var blade = Rect(stage, $"Blade {i}", hits, Left, new Vector2(24 + i * 38, 0), new Vector2(36, 36)).Owner;
+            for (int t = 0; t < 8; t++)
+            {
+                float a = t * MathF.Tau / 8;
+                Image(stage, "Tooth", blade, Centre, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 13, new Vector2(9, 9), Palette.Ink, ImageShape.Circle);
+            }
+            marks[i] = Image(stage, $"Hit Mark {i}", blade, Centre, Vector2.Zero, new Vector2(26, 26), Palette.Coin, ImageShape.Circle);
             marks[i].OutlineColor = Palette.Ink;
-            marks[i].OutlineWidth = 4;
+            marks[i].OutlineWidth = 3;
+            Image(stage, "Hub", marks[i].Owner, Centre, Vector2.Zero, new Vector2(8, 8), Palette.Ink, ImageShape.Circle);
         }
         manager.hitsLeftMarks = marks;
         manager.hitsLeftObj = hits;
@@ -180,12 +190,12 @@ internal static class RunnerCanvasBuilder
         fingerGroup.Alpha = 0;
         manager.fingerCanvasGroup = fingerGroup;
 
-        // The wrong-move mark: a small red cross that the manager grows threefold.
+        // The wrong-move mark: a small white-hot cross on black that the manager grows threefold.
         var wrong = Rect(stage, "Wrong Mark", root, Centre, Vector2.Zero, new Vector2(44, 44)).Owner;
-        Stroke(stage, wrong, new Vector2(-16, 16), new Vector2(16, -16), 12, Palette.Ink);
-        Stroke(stage, wrong, new Vector2(-16, -16), new Vector2(16, 16), 12, Palette.Ink);
-        Stroke(stage, wrong, new Vector2(-16, 16), new Vector2(16, -16), 8, Palette.Red);
-        Stroke(stage, wrong, new Vector2(-16, -16), new Vector2(16, 16), 8, Palette.Red);
+        Stroke(stage, wrong, new Vector2(-16, 16), new Vector2(16, -16), 13, Palette.DangerDark);
+        Stroke(stage, wrong, new Vector2(-16, -16), new Vector2(16, 16), 13, Palette.DangerDark);
+        Stroke(stage, wrong, new Vector2(-16, 16), new Vector2(16, -16), 7, Palette.DangerHot);
+        Stroke(stage, wrong, new Vector2(-16, -16), new Vector2(16, 16), 7, Palette.DangerHot);
         var wrongGroup = wrong.AddComponent<CanvasGroup>();
         wrongGroup.Alpha = 0;
         manager.wrongUICG = wrongGroup;
@@ -198,18 +208,23 @@ internal static class RunnerCanvasBuilder
         manager.extraScorePrefab = popup.Owner.AddComponent<ExtraScoreController>();
     }
 
-    // A red frame round the screen that flashes on a wrong hit.
+    // A hazard frame round the screen that flashes on a wrong hit: black bands with white-hot dashes, danger's own look.
     private static void BuildHitEdges(Stage stage, SceneObject root, CanvasManager manager)
     {
         var edges = Fill(stage, "Hit Edges", root).Owner;
         var group = edges.AddComponent<CanvasGroup>();
         group.Alpha = 0;
-        const float band = 28;
-        var red = Palette.Red.WithAlpha(0.85f);
-        Image(stage, "Top", edges, Top, new Vector2(0, -band * 0.5f), new Vector2(4000, band), red, ImageShape.Rectangle);
-        Image(stage, "Bottom", edges, Bottom, new Vector2(0, band * 0.5f), new Vector2(4000, band), red, ImageShape.Rectangle);
-        Image(stage, "Left", edges, Left, new Vector2(band * 0.5f, 0), new Vector2(band, 4000), red, ImageShape.Rectangle);
-        Image(stage, "Right", edges, Right, new Vector2(-band * 0.5f, 0), new Vector2(band, 4000), red, ImageShape.Rectangle);
+        const float band = 30, dash = 60, dashes = 24;
+        var dark = Palette.DangerDark.WithAlpha(0.9f);
+        foreach (var (name, anchor, along) in new[] { ("Top", Top, Vector2.UnitX), ("Bottom", Bottom, Vector2.UnitX), ("Left", Left, Vector2.UnitY), ("Right", Right, Vector2.UnitY) })
+        {
+            var inward = (new Vector2(0.5f, 0.5f) - anchor) * 2 * band * 0.5f;
+            var size = along.X > 0 ? new Vector2(4000, band) : new Vector2(band, 4000);
+            var edge = Image(stage, name, edges, anchor, inward, size, dark, ImageShape.Rectangle);
+            var stripe = along.X > 0 ? new Vector2(dash, band * 0.5f) : new Vector2(band * 0.5f, dash);
+            for (int i = 0; i < dashes; i++)
+                Image(stage, "Dash", edge.Owner, Centre, along * (i - dashes * 0.5f + 0.5f) * dash * 2, stripe, Palette.DangerHot, ImageShape.Rectangle);
+        }
         manager.hitEdgeGroup = group;
     }
 

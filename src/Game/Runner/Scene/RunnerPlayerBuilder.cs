@@ -17,8 +17,10 @@ namespace Chromasaw.Game.Runner.Scene;
 /// </summary>
 internal static class RunnerPlayerBuilder
 {
-    private const int TEETH = 12;
+    private const int TEETH = 14;
     private const float SawDiameter = 1.4f;
+    // How far the blade's face leans from upright towards the camera behind it, in degrees.
+    private const float BladeLean = 55f;
 
     /// <param name="wornSkin">Index into <see cref="RunnerSkin.All"/> of the look the runner wears.</param>
     public static PlayerKnifeController Build(SceneObject player, TouchController touch, MyColor.type startColor, int wornSkin = 0)
@@ -65,30 +67,44 @@ internal static class RunnerPlayerBuilder
             .AddTransitionFromAny("Victory", 0.2f, AnimationCondition.Trigger("Victory"))
             .AddTransitionFromAny("Defeat", 0.2f, AnimationCondition.Trigger("Defeat"));
 
-        // The saw: a pivot that turns with the drag, the handle, and the toothed disc with its hub. The camera sees
-        // the disc edge-on from behind, so it is held out ahead of the head, thick, with a bright rim and wide teeth.
+        // The saw: a pivot that turns with the drag, the handle, and the toothed blade with its hub, held out ahead
+        // of the head. The blade leans back towards the camera behind and above, so it shows its face, teeth and
+        // spin rather than its edge; it is the saw's colour (it joins the body in taking each gate's), round a steel
+        // centre the skin picks.
         var pivot = stage.CreateObject("Saw Pivot", player);
         pivot.Transform.LocalPosition = new Vector3(0, 1.2f, 0.35f);
         var handle = Part(stage, pivot, "Knife", Mesh.Cube(), wood, new Vector3(0, 0, 0.45f), new Vector3(0.12f, 0.12f, 0.9f));
+        var tilt = stage.CreateObject("Saw Tilt", pivot);
+        tilt.Transform.LocalPosition = new Vector3(0, 0.1f, 1.35f);
+        tilt.Transform.LocalRotation = FacingUpAndBack(BladeLean);
         // The saw spins about its own x axis, so its disc is a cylinder laid along x.
-        var saw = Part(stage, pivot, "Saw", SawDisc(SawDiameter, 0.18f), steel, new Vector3(0, 0, 1.35f), Vector3.One);
+        var saw = Part(stage, tilt, "Saw", SawDisc(SawDiameter * 0.62f, 0.2f), steel, Vector3.Zero, Vector3.One);
         RunnerSkinBuilder.Dress(player, character, pale, steel, wood, wornSkin);
-        // The rim wears the saw's colour (it joins the body in taking each gate's), so the player sees which walls to cut.
-        var sawRim = Part(stage, saw, "Rim", SawDisc(SawDiameter + 0.1f, 0.26f), skin, Vector3.Zero, Vector3.One);
-        float reach = SawDiameter * 0.5f + 0.05f;
-        for (int i = 0; i < TEETH; i++)
-        {
-            float a = i * MathF.Tau / TEETH;
-            var tooth = Part(stage, saw, $"Tooth {i}", Mesh.Cube(), steel, new Vector3(0, MathF.Sin(a) * reach, MathF.Cos(a) * reach), new Vector3(0.22f, 0.2f, 0.2f));
-            tooth.Transform.LocalRotation = EulerMath.FromEuler(-a * 180f / MathF.PI + 45f, 0, 0);
-        }
-        var hub = Part(stage, saw, "Hub", Mesh.Cylinder(), skin, Vector3.Zero, new Vector3(0.3f, 0.17f, 0.3f));
+        var blade = Part(stage, saw, "Blade", SawBladeMesh.Build(TEETH, SawDiameter * 0.5f + 0.12f, 0.2f, 0.14f), skin, Vector3.Zero, Vector3.One);
+        var hub = Part(stage, saw, "Hub", Mesh.Cylinder(), skin, Vector3.Zero, new Vector3(0.34f, 0.13f, 0.34f));
         hub.Transform.LocalRotation = EulerMath.FromEuler(0, 0, 90);
 
-        // The effects: dust at the feet while running, sparks on cuts, a red burst on hits.
+        // The effects: dust at the feet while running; sparks thrown forward off the blade's edge on each cut; on a
+        // wrong hit a burst that is danger's own look, white-hot fading to black, never a wall's colour.
         var running = Effect(stage, player, "Running FX", new Vector3(0, 0.1f, -0.3f), Color.FromHex("#D8CFC0"), looping: true);
-        var impact = Effect(stage, saw, "Impact FX", Vector3.Zero, Color.FromHex("#FFD25A"), looping: false);
-        var wrong = Effect(stage, saw, "Wrong Impact FX", Vector3.Zero, Palette.Red, looping: false);
+        var impact = Sparks(stage, pivot, "Impact FX", Color.FromHex("#FFF4C2"), Color.FromHex("#FF8A1F").WithAlpha(0));
+        var wrong = Sparks(stage, pivot, "Wrong Impact FX", Palette.DangerHot, Palette.DangerDark.WithAlpha(0));
+        wrong.Additive = false;
+        var perfect = Burst(stage, saw);
+
+        // The ribbon a bought trail draws behind the runner, from its back; hidden while none is worn.
+        var ribbon = stage.CreateObject("Trail", player, active: false);
+        ribbon.Transform.LocalPosition = new Vector3(0, 1.1f, -0.35f);
+        ribbon.Transform.LocalRotation = EulerMath.FromEuler(0, 180, 0);
+        var line = ribbon.AddComponent<LineRenderer>();
+        line.StartWidth = 0.5f;
+        line.EndWidth = 0.05f;
+        line.SharedMaterial = new Material(ShaderKind.Unlit, "trail");
+        var lag = ribbon.AddComponent<Shared.Environments.ManualTrail>();
+        lag.trailResolution = 18;
+        lag.offset = 0.4f;
+        lag.localDirectionToUse = Shared.Environments.ManualTrail.LocalDirections.ZAxis;
+        lag.lagTime = 0.05f;
 
         // The wiring.
         var runner = player.AddComponent<PlayerKnifeController>();
@@ -101,11 +117,21 @@ internal static class RunnerPlayerBuilder
         runner.sawTransform = saw.Transform;
         runner.knifeTransform = handle.Transform;
         runner.skinMesh = bodyRenderer.GetComponent<MeshRenderer>();
-        runner.meshList = [.. limbs.Skip(1), sawRim.GetComponent<MeshRenderer>()!, hub.GetComponent<MeshRenderer>()!];
+        runner.meshList = [.. limbs.Skip(1), blade.GetComponent<MeshRenderer>()!, hub.GetComponent<MeshRenderer>()!];
         runner.runningPS = running;
         runner.impactPS = impact;
         runner.wrongImpactPS = wrong;
+        runner.perfectImpactPS = perfect;
         return runner;
+    }
+
+    // Turns x, the blade's spin axis, from pointing sideways to pointing back and up by the lean.
+    private static Quaternion FacingUpAndBack(float lean)
+    {
+        float a = lean * MathF.PI / 180f;
+        var axis = new Vector3(0, MathF.Sin(a), -MathF.Cos(a));
+        var turn = Vector3.Normalize(Vector3.Cross(Vector3.UnitX, axis));
+        return Quaternion.CreateFromAxisAngle(turn, MathF.PI * 0.5f);
     }
 
     // A unit cylinder turned to lie along x and flattened into a disc.
@@ -133,6 +159,50 @@ internal static class RunnerPlayerBuilder
         part.Transform.LocalPosition = position;
         part.Transform.LocalScale = scale;
         return part;
+    }
+
+    // A ring of gold and white light thrown out all round the saw: a perfect row.
+    private static ParticleEmitter Burst(Stage stage, SceneObject saw)
+    {
+        var emitter = stage.CreateObject("Perfect Burst", saw).AddComponent<ParticleEmitter>();
+        emitter.PlayOnActivate = false;
+        emitter.BurstCount = 70;
+        emitter.MaxParticles = 140;
+        emitter.Lifetime = 0.6f;
+        emitter.LifetimeRandomness = 0.3f;
+        emitter.Speed = 8f;
+        emitter.SpeedRandomness = 0.3f;
+        emitter.StartSize = 0.3f;
+        emitter.EndSizeFactor = 0.2f;
+        emitter.StartColor = Color.FromHex("#FFFBE0");
+        emitter.EndColor = Palette.Coin.WithAlpha(0);
+        emitter.SpreadAngle = 180f;
+        emitter.Additive = true;
+        return emitter;
+    }
+
+    // Hot sparks off the blade's front edge, sprayed forward and up, falling as they fade.
+    private static ParticleEmitter Sparks(Stage stage, SceneObject pivot, string name, Color hot, Color cold)
+    {
+        var emitter = stage.CreateObject(name, pivot).AddComponent<ParticleEmitter>();
+        emitter.Transform.LocalPosition = new Vector3(0, 0.05f, 2f);
+        emitter.Transform.LocalRotation = EulerMath.FromEuler(-35, 0, 0);
+        emitter.PlayOnActivate = false;
+        emitter.BurstCount = 36;
+        emitter.MaxParticles = 160;
+        emitter.Lifetime = 0.45f;
+        emitter.LifetimeRandomness = 0.4f;
+        emitter.Speed = 9f;
+        emitter.SpeedRandomness = 0.6f;
+        emitter.Gravity = 16f;
+        emitter.StartSize = 0.14f;
+        emitter.EndSizeFactor = 0.3f;
+        emitter.StartColor = hot;
+        emitter.EndColor = cold;
+        emitter.SpreadAngle = 55f;
+        emitter.StartRadius = 0.15f;
+        emitter.Additive = true;
+        return emitter;
     }
 
     private static ParticleEmitter Effect(Stage stage, SceneObject parent, string name, Vector3 position, Color colour, bool looping)

@@ -24,7 +24,7 @@ internal static class RunnerSceneBuilder
         stage.CreateObject("GameSingleton").AddComponent<GameSingleton>();
         if (startLevel is int level) stage.CreateObject("Start Level").AddComponent<StartLevelOverride>().level = level;
         stage.CreateObject("EventManager").AddComponent<EventManager>();
-        stage.CreateObject("Sound").AddComponent<SoundController>();
+        var sound = stage.CreateObject("Sound").AddComponent<SoundController>();
         RunnerCameraBuilder.BuildLight(stage);
 
         // The objects: the saw runner and the camera rig that follows it, the flow manager with its levels,
@@ -40,8 +40,9 @@ internal static class RunnerSceneBuilder
         var sawColor = stage.CreateObject("Saw Colour").AddComponent<SawColorSetter>();
         var (complete, small, money) = RunnerLevelBuilder.BuildEffects(stage);
         var canvas = RunnerCanvasBuilder.Build(stage);
-        RunnerThemeBuilder.Build(stage, templates.Ground, rig.myCam!);
-        var shop = RunnerSkinCanvasBuilder.Build(stage, canvas, player.GetComponent<RunnerSkinLook>()!);
+        var themes = RunnerThemeBuilder.Build(stage, templates.Ground, rig.myCam!);
+        var shop = RunnerSkinCanvasBuilder.Build(stage, canvas, player.GetComponent<RunnerSkinLook>()!, themes, themes.GetComponent<RunnerThemeApplier>()!,
+            player.GetComponentInChildren<Engine.Rendering.LineRenderer>(includeInactive: true)!);
         var banner = RunnerWidgetBuilder.Banner(stage, canvas);
         RunnerWidgetBuilder.Build(stage, canvas, runner, banner, rig, freeCamera);
 
@@ -57,6 +58,7 @@ internal static class RunnerSceneBuilder
         manager.hpTextPrefab = HitPointLabel();
         touch.canvasManagerInstance = canvas;
         shop.feedback = banner;
+        sound.sign = banner;
         sawColor.materials = templates.ColourMaterials;
     }
 

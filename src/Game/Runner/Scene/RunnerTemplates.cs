@@ -49,6 +49,7 @@ internal sealed class RunnerTemplates
     private readonly Mesh cube = Mesh.Cube();
     private readonly Mesh cylinder = Mesh.Cylinder();
     private readonly Material[] solid;
+    private readonly Material[] walled;
 
     /// <summary>The ground's shared materials, which the scene's theme repaints.</summary>
     public TrackMaterials Ground { get; } = new();
@@ -59,6 +60,10 @@ internal sealed class RunnerTemplates
         // Set-up: one material per game colour, shared by the pieces and the gates the saw takes.
         solid = new Material[Palette.GameColours.Length];
         for (int i = 0; i < solid.Length; i++) solid[i] = new Material(Palette.GameColours[i], name: ((MyColor.type)i).ToString());
+        // The wall pieces wear the colour as a bevelled block (the saw and the gates keep it plain).
+        var blocks = WallBlockTexture();
+        walled = new Material[solid.Length];
+        for (int i = 0; i < walled.Length; i++) walled[i] = new Material(Palette.GameColours[i], name: ((MyColor.type)i) + " Wall") { MainTexture = blocks };
 
         // The objects.
         Gates = new SceneObject?[solid.Length];
@@ -134,7 +139,7 @@ internal sealed class RunnerTemplates
             piece.Layer = 13;
             piece.Transform.LocalPosition = new Vector3(-TrackWidth * 0.5f + width * (i + 0.5f), WallHeight * 0.5f - WallRootHeight, 0);
             piece.Transform.LocalScale = new Vector3(width, WallHeight, WallThickness);
-            Render(piece, cube, solid[(int)colours[i]]);
+            Render(piece, cube, walled[(int)colours[i]]);
             var collider = piece.AddComponent<BoxCollider3D>();
             collider.IsTrigger = true;
             pieces[i] = piece.AddComponent<WallColorController>();
@@ -148,6 +153,27 @@ internal sealed class RunnerTemplates
         for (int i = 0; i < pieces.Length; i++)
             pieces[i].otherWallController = pieces[i + 1 < pieces.Length ? i + 1 : i - 1];
         return variant;
+    }
+
+    // Each face of a piece as a block with a bevel: a lit top rim, shaded sides and bottom, and a groove
+    // across the middle like a course of bricks, in shades of grey the colour is multiplied by.
+    private static Texture WallBlockTexture()
+    {
+        const int size = 32, rim = 3;
+        var texture = new Texture(size, size, "wall block");
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                // The face stays near full strength, so each colour still reads as itself.
+                float shade = 0.96f;
+                if (y >= size - rim) shade = 1f;
+                else if (y < rim) shade = 0.76f;
+                else if (x < rim || x >= size - rim) shade = 0.86f;
+                else if (y is size / 2 or size / 2 - 1) shade = 0.82f;
+                else if (y == size / 2 + 1) shade = 1f;
+                texture.SetPixel(x, y, new Color(shade, shade, shade, 1f));
+            }
+        return texture;
     }
 
     private SceneObject Gate(MyColor.type colour)

@@ -37,6 +37,10 @@ internal static class RunnerWidgetBuilder
         var tally = stage.CreateObject("Run Tally").AddComponent<RunTally>();
         tally.player = player;
         tally.feedback = banner;
+        var impact = tally.Owner.AddComponent<PerfectRowImpact>();
+        impact.player = player;
+        impact.cameraRig = rig;
+        tally.impact = impact;
         if (stage.FindFirst<LevelResult>() is { } result) result.grader = tally;
 
         // The objects: marker, free-look camera.

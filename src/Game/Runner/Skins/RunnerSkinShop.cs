@@ -1,4 +1,5 @@
 using System.Globalization;
+using Chromasaw.Engine.Input;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Storage;
 using Chromasaw.Engine.UI;
@@ -10,7 +11,8 @@ namespace Chromasaw.Game.Runner.Skins;
 /// <summary>
 /// The skin canvas's scene wiring: fills its entries from the tiles' unlock states (entry i shows
 /// tile i), ticks the skin the runner wears, stores a selection under our own key and dresses the
-/// runner in it, greets a new skin on the banner, and opens and closes the canvas from the menu.
+/// runner in it, greets a new skin on the banner, and opens and closes the canvas from the menu
+/// (closing also on Escape and on a tap outside the box).
 /// </summary>
 [RunOrder(10)]
 internal sealed class RunnerSkinShop : Component
@@ -24,6 +26,8 @@ internal sealed class RunnerSkinShop : Component
     public RunnerSkinLook? look;
     public FeedbackController? feedback;
     public UiText? coinText;
+    /// <summary>The themes and trails on the same canvas, refreshed as it opens.</summary>
+    public RunnerExtrasShop? extras;
     private int lockedCount;
 
     /// <summary>The skin to wear: the stored one when it is a known, unlocked skin, else the first.</summary>
@@ -47,7 +51,7 @@ internal sealed class RunnerSkinShop : Component
         }
         lockedCount = tileManager.NumberToUnlock();
         skinCanvas.characterSelected = Select;
-        skinCanvas.UpdateUnlockButton();
+        UpdatePrice();
     }
 
     /// <summary>Opens the skin canvas over the menu; taps on it do not start the run.</summary>
@@ -56,7 +60,15 @@ internal sealed class RunnerSkinShop : Component
         if (panel is null || panel.ActiveSelf) return;
         panel.SetActive(true);
         ShowCoins();
+        UpdatePrice();
+        extras?.Refresh();
         if (GameManager.Instance is not null) GameManager.ChangeStateTo(GameManager.GameState.MenuState);
+    }
+
+    // After every frame hook: the pause panel's Escape, which leaves an open menu panel alone, has looked at the state by then.
+    protected override void OnLateFrame()
+    {
+        if (panel is { ActiveSelf: true } && (Scene.Input.GetKeyDown(Key.Escape) || Scene.Input.GetKeyDown(Key.GamepadStart))) Close();
     }
 
     public void Close()
@@ -79,6 +91,22 @@ internal sealed class RunnerSkinShop : Component
         }
         lockedCount = locked;
         ShowCoins();
+        UpdatePrice();
+    }
+
+    /// <summary>The next skin's price (it rises with every skin owned) on the button, which shows unavailable while the balance is short.</summary>
+    public void UpdatePrice()
+    {
+        if (skinCanvas is null || tileManager is null) return;
+        skinCanvas.unlockPrice = RunnerPrices.NextSkin(tileManager.tileList.Length - tileManager.NumberToUnlock());
+        skinCanvas.UpdateUnlockButton();
+    }
+
+    /// <summary>After the theme and trail shop spent coins: the balance and what the skins' button allows.</summary>
+    public void Spent()
+    {
+        ShowCoins();
+        UpdatePrice();
     }
 
     // Centres the row of a newly unlocked entry in the list, so its unlock plays in view.

@@ -27,9 +27,29 @@ public sealed class CameraController : Component
     private const float EndShotSettle = 0.8f;
 
     [NotCopied] private Action? shakeDone;
+    // What the shakes and kicks move: an offset the camera adds to where its view puts it (the view sets its pose each frame).
+    [NotCopied] private Transform? shake;
+    [NotCopied] private bool shaking;
+    [NotCopied] private Action? settled;
     [NotCopied] private readonly Vector3[] coinPath = new Vector3[2];
 
+    protected override void OnCreated() => shake = Scene.CreateObject("Camera Shake").Transform;
+
     protected override void OnStart() => SetCameraSize();
+
+    // A camera a live view drives takes the offset on top of the view; a still one is moved from its start pose.
+    protected override void OnLateFrame()
+    {
+        if (myCam is null || shake is null) return;
+        var offset = shake.LocalPosition;
+        if (Scene.GetSystem<RenderWorld>()?.LiveView is not null)
+        {
+            myCam.PoseOffset = offset;
+            return;
+        }
+        myCam.PoseOffset = Vector3.Zero;
+        if (shaking) Transform.Position = originalPosition + Vector3.Transform(offset, Transform.Rotation);
+    }
 
     public void SetCameraSize()
     {
@@ -99,12 +119,20 @@ public sealed class CameraController : Component
         EndShot.Aim(shot, runner.Owner, Scene, canvas.EndPanelOnScreen(endShotCompleted));
     }
 
-    public void ShakeCamera(float strengthAmount, float duration)
+    public void ShakeCamera(float strengthAmount, float duration) => Shake(new Vector3(strengthAmount), duration, vibrato: 10);
+
+    /// <summary>A short push of the view forward and down and back, the camera's answer to a hit that lands well.</summary>
+    public void KickCamera(float strength, float duration) => Shake(new Vector3(0, -0.4f, 1f) * strength, duration, vibrato: 2);
+
+    private void Shake(Vector3 strength, float duration, int vibrato)
     {
-        Transform.KillTweens();
-        shakeDone ??= () => Transform.MoveTo(originalPosition, 0.2f);
-        Transform.ShakePosition(duration, strengthAmount, vibrato: 10, randomness: 0, snapping: false, fadeOut: true)
-            .SetUnscaled().OnComplete(shakeDone);
+        if (shake is null) return;
+        var offset = shake;
+        offset.KillTweens();
+        shaking = true;
+        settled ??= () => shaking = false;
+        shakeDone ??= () => offset.MoveToLocal(Vector3.Zero, 0.2f).SetUnscaled().OnComplete(settled);
+        offset.ShakePosition(duration, strength, vibrato, randomness: 0, snapping: false, fadeOut: true).SetUnscaled().OnComplete(shakeDone);
     }
 
     public void SetBackgroundColor(Color input)

@@ -12,9 +12,11 @@ namespace Chromasaw.Game.Shared.Core;
 [RunOrder(-200)]
 public sealed class GameSingleton : Component
 {
-    private const string LEVEL_KEY = "LevelAchieved";
+    /// <summary>Where the level to play next is stored (zero-based); the title reads it from each mode's save.</summary>
+    public const string LevelKey = "LevelAchieved";
+    /// <summary>The vibration setting, carried from screen to screen with the player's other settings.</summary>
+    public const string VibrateKey = "VibratePref";
     private const string GAMES_KEY = "NumberOfGames";
-    private const string VIBRATE_KEY = "VibratePref";
 
     private float originalScreenRatio;
     private float currenScreenRatio;
@@ -58,11 +60,11 @@ public sealed class GameSingleton : Component
 
         originalScreenRatio = 0.5622189f;
         currenScreenRatio = stage.Screen.Width / (float)stage.Screen.Height;
-        isVibrateOn = stage.Prefs.GetBool(VIBRATE_KEY, true);
+        isVibrateOn = stage.Prefs.GetBool(VibrateKey, true);
         numberOfGamesPlayed = stage.Prefs.GetInt(GAMES_KEY, 0);
         // A hand-edited save may hold a negative level: it counts as the first level for what is
         // shown, paid, reported and stored next; the file itself keeps it until the next save.
-        highestLevelAchieved = currentLevel = Math.Max(0, stage.Prefs.GetInt(LEVEL_KEY, 0));
+        highestLevelAchieved = currentLevel = Math.Max(0, stage.Prefs.GetInt(LevelKey, 0));
         stage.Analytics.Initialise();
         if (startAtLevel > 0) currentLevel = startAtLevel;
         heightRatio = currenScreenRatio < 0.5f ? 750f / stage.Screen.Width : 1334f / stage.Screen.Height;
@@ -76,7 +78,7 @@ public sealed class GameSingleton : Component
         int next = self.currentLevel + 1;
         if (self.highestLevelAchieved < next)
         {
-            self.Scene.Prefs.SetInt(LEVEL_KEY, next);
+            self.Scene.Prefs.SetInt(LevelKey, next);
             self.highestLevelAchieved = next;
         }
     }
@@ -88,7 +90,7 @@ public sealed class GameSingleton : Component
         self.sceneIndex = self.sceneIndex == 0 ? 1 : 0;
         if (self.highestLevelAchieved < self.currentLevel)
         {
-            self.Scene.Prefs.SetInt(LEVEL_KEY, self.currentLevel);
+            self.Scene.Prefs.SetInt(LevelKey, self.currentLevel);
             self.highestLevelAchieved = self.currentLevel;
         }
     }
@@ -97,7 +99,7 @@ public sealed class GameSingleton : Component
     {
         var self = Instance;
         self.currentLevel = 0;
-        self.Scene.Prefs.SetInt(LEVEL_KEY, 0);
+        self.Scene.Prefs.SetInt(LevelKey, 0);
     }
 
     public static void RestartLevel()
@@ -119,7 +121,7 @@ public sealed class GameSingleton : Component
         var self = Instance;
         self.isVibrateOn = !self.isVibrateOn;
         if (self.isVibrateOn) self.Pulse(HapticPattern.LightImpact);
-        self.Scene.Prefs.SetBool(VIBRATE_KEY, self.isVibrateOn);
+        self.Scene.Prefs.SetBool(VibrateKey, self.isVibrateOn);
     }
 
     public static void SetVibrateTo(bool input)
@@ -127,7 +129,7 @@ public sealed class GameSingleton : Component
         var self = Instance;
         self.isVibrateOn = input;
         if (input) self.Pulse(HapticPattern.LightImpact);
-        self.Scene.Prefs.SetBool(VIBRATE_KEY, input);
+        self.Scene.Prefs.SetBool(VibrateKey, input);
     }
 
     public static void VibrateLight() => Instance.PulseIfOn(HapticPattern.LightImpact);

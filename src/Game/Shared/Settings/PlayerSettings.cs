@@ -16,6 +16,19 @@ public static class PlayerSettings
     public const string MasterVolumeKey = "Settings.MasterVolume";
     public const string WindowKey = "Settings.Window";
 
+    /// <summary>
+    /// Copies the player's settings (these, the vibration and the mute) from one save to another:
+    /// each mode keeps its own save, and a switch from screen to screen takes them along.
+    /// Settings the first save never stored are left as the second has them.
+    /// </summary>
+    public static void Carry(PreferenceStore from, PreferenceStore to)
+    {
+        foreach (string key in (string[])[ColourBlindKey, FullScreenKey, ShowFrameRateKey, GameSingleton.VibrateKey, Sound.SoundController.MUTED_KEY])
+            if (from.HasKey(key)) to.SetInt(key, from.GetInt(key));
+        if (from.HasKey(MasterVolumeKey)) to.SetFloat(MasterVolumeKey, MasterVolume(from));
+        if (from.HasKey(WindowKey)) to.SetString(WindowKey, from.GetString(WindowKey));
+    }
+
     public static bool ColourBlind(PreferenceStore prefs) => prefs.GetBool(ColourBlindKey, false);
 
     public static bool FullScreen(PreferenceStore prefs) => prefs.GetBool(FullScreenKey, false);

@@ -131,5 +131,19 @@ public sealed class LevelResult : Component
         var prefs = Scene.Prefs;
         if (score > StoredBest(prefs, Level)) prefs.SetInt(BestKeyOf(Level), score);
         if (stars > StoredStars(prefs, Level)) prefs.SetInt(StarsKeyOf(Level), stars);
+        ForgetLongPassed(prefs, Level);
+    }
+
+    /// <summary>Levels below this keep their best and stars for good; above it only the latest this many do.</summary>
+    public const int KeptLevels = 100;
+
+    // A mode that goes on past its last level numbers levels without end, and the save is written
+    // whole at every change: past the first levels only the latest bests are kept, so it stays small.
+    private static void ForgetLongPassed(Engine.Storage.PreferenceStore prefs, int level)
+    {
+        int passed = level - KeptLevels;
+        if (passed < KeptLevels) return;
+        prefs.DeleteKey(BestKeyOf(passed));
+        prefs.DeleteKey(StarsKeyOf(passed));
     }
 }

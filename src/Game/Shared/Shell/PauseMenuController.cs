@@ -9,8 +9,8 @@ namespace Chromasaw.Game.Shared.Shell;
 
 /// <summary>
 /// The pause button's panel: Resume, Restart, Levels, Settings and Quit. Pausing shows it only when the run
-/// really paused. Escape (or the gamepad's start button) closes whatever is open first (level selection, then this panel) and
-/// pauses only when nothing is; losing the window's focus pauses a running game. NOTE: the time scale is 0 while paused, so the panel's pop is unscaled.
+/// really paused. Escape (or the gamepad's start button) closes whatever is open first (settings, level selection, then this panel),
+/// goes back to the title from the menu and pauses a running game; losing the window's focus pauses a running game. NOTE: the time scale is 0 while paused, so the panel's pop is unscaled.
 /// </summary>
 internal sealed class PauseMenuController : Component
 {
@@ -18,6 +18,8 @@ internal sealed class PauseMenuController : Component
     public SceneObject? panelObj;
     public LevelSelectController? levelSelect;
     public SettingsPanelController? settings;
+    /// <summary>Where Escape on the menu goes: the title.</summary>
+    public HomeLink? home;
 
     [NotCopied] private bool hadFocus = true;
 
@@ -31,6 +33,9 @@ internal sealed class PauseMenuController : Component
         if (settings is { IsOpen: true }) settings.Close();
         else if (levelSelect is { Owner.ActiveSelf: true }) levelSelect.Close();
         else if (panelObj is { ActiveSelf: true }) Resume();
+        // Another panel of the menu (the skins) is open: it closes itself.
+        else if (GameManager.Instance is not null && GameManager.CurrentState == GameManager.GameState.MenuState) return;
+        else if (home is not null && GameManager.Instance is not null && GameManager.CurrentState == GameManager.GameState.ReadyToPlay) home.GoHome();
         else Pause();
     }
 

@@ -27,6 +27,7 @@ internal static class ShellCanvasBuilder
         BuildHints(stage, root);
         BuildEndScreens(stage, root, manager);
         var pause = BuildPause(stage, root, manager);
+        pause.home = BuildHome(stage, root);
         // Each screen is made after the buttons it must cover: the menu's settings button lies under level selection.
         pause.settings = BuildSettings(stage, root, manager);
         pause.levelSelect = BuildLevelSelect(stage, root, manager);
@@ -97,7 +98,7 @@ internal static class ShellCanvasBuilder
         manager.gameOverFootprint = new Rect(-310, 80 - 210 - 60, 620, 210 + 60 + 210);
     }
 
-    // The first-time hints' callout, under every panel: a gold ring, a white bubble with dark words, dots between them.
+    // The first-time hints' callout, under every panel: a gold ring, a cream bubble with dark words, dots between them.
     private static void BuildHints(Stage stage, SceneObject root)
     {
         var holder = Fill(stage, "Hints", root).Owner;
@@ -116,7 +117,7 @@ internal static class ShellCanvasBuilder
             dot.OutlineWidth = 3;
             dots[i] = dot.Owner.GetComponent<UiRect>()!;
         }
-        var bubble = Image(stage, "Bubble", callout.Owner, Centre, Vector2.Zero, new Vector2(500, 150), Palette.Panel, ImageShape.RoundedRectangle);
+        var bubble = Image(stage, "Bubble", callout.Owner, Centre, Vector2.Zero, new Vector2(500, 150), Palette.Note, ImageShape.RoundedRectangle);
         bubble.CornerRadius = 30;
         bubble.OutlineColor = Palette.Ink;
         bubble.OutlineWidth = 6;
@@ -175,9 +176,9 @@ internal static class ShellCanvasBuilder
         playOnly.shown = button.Owner;
         playOnly.states = [GameManager.GameState.PlayState, GameManager.GameState.PauseState];
 
-        // The panel, with a backdrop that keeps taps off the paused game.
+        // The panel, with a backdrop that keeps taps off the paused game; a tap on it, outside the box, resumes.
         var panel = Fill(stage, "Pause Panel", holder, active: false).Owner;
-        AddImage(panel, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
+        Backdrop(stage, panel, controller, nameof(PauseMenuController.Resume));
         var box = Panel(stage, "Box", panel, new Vector2(0, 40), new Vector2(520, 780));
         Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(500, 80), "Paused", 60, Palette.Ink);
         (string Label, string Operation)[] choices =
@@ -200,10 +201,8 @@ internal static class ShellCanvasBuilder
     {
         // A tap on the dim backdrop, outside the box, closes the screen; the box itself keeps taps.
         var screen = Fill(stage, "Level Select", root, active: false).Owner;
-        var dim = Fill(stage, "Backdrop", screen).Owner;
-        AddImage(dim, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
-        var backdrop = dim.AddComponent<UiButton>();
-        backdrop.PressedScale = 1f;
+        var controller = screen.AddComponent<LevelSelectController>();
+        Backdrop(stage, screen, controller, nameof(LevelSelectController.Close));
         var box = Panel(stage, "Box", screen, new Vector2(0, 20), new Vector2(640, 1040));
         box.RaycastTarget = true;
         Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(600, 80), "Select Level", 56, Palette.Ink);
@@ -211,14 +210,32 @@ internal static class ShellCanvasBuilder
         var scroll = viewport.Owner.AddComponent<ScrollView>();
         var content = Rect(stage, "Content", viewport.Owner, Top, Vector2.Zero, new Vector2(570, 760), pivot: Top);
         scroll.Content = content;
-        var controller = screen.AddComponent<LevelSelectController>();
         controller.scrollView = scroll;
         controller.content = content;
         Button(stage, "Close Button", box.Owner, Bottom, new Vector2(0, 80), new Vector2(300, 100), Palette.Panel,
             "Close", 44, controller, nameof(LevelSelectController.Close));
-        backdrop.AddCall(controller, nameof(LevelSelectController.Close));
         manager.levelCanvasObj = screen;
         return controller;
+    }
+
+    // The menu's way back to the title: a house under the settings button, shown only on the menu.
+    private static HomeLink BuildHome(Stage stage, SceneObject root)
+    {
+        // A little smaller than the settings button, so it keeps clear of the texts under the top bar.
+        var button = Button(stage, "Home Button", root, TopRight, new Vector2(-54, -226), new Vector2(76, 76), Palette.Panel,
+            "", 0, null, null, pivot: TopRight);
+        // A house: a roof of two strokes, the walls and a door in them.
+        Stroke(stage, button.Owner, new Vector2(-22, 2), new Vector2(0, 22), 8, Palette.Ink);
+        Stroke(stage, button.Owner, new Vector2(0, 22), new Vector2(22, 2), 8, Palette.Ink);
+        Image(stage, "Walls", button.Owner, Centre, new Vector2(0, -10), new Vector2(30, 24), Palette.Ink, ImageShape.Rectangle);
+        Image(stage, "Door", button.Owner, Centre, new Vector2(0, -14), new Vector2(9, 15), Palette.Panel, ImageShape.Rectangle);
+        var holder = Rect(stage, "Home", root, Centre, Vector2.Zero, Vector2.Zero).Owner;
+        var home = holder.AddComponent<HomeLink>();
+        button.AddCall(home, nameof(HomeLink.GoHome));
+        var menuOnly = holder.AddComponent<ShownInStates>();
+        menuOnly.shown = button.Owner;
+        menuOnly.states = [GameManager.GameState.ReadyToPlay];
+        return home;
     }
 
     // The settings panel, and the menu's button that opens it: in the pause button's place, as the two are never shown together.
@@ -237,26 +254,7 @@ internal static class ShellCanvasBuilder
         menuOnly.shown = open.Owner;
         menuOnly.states = [GameManager.GameState.ReadyToPlay];
 
-        var panel = Fill(stage, "Settings Panel", holder, active: false).Owner;
-        AddImage(panel, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
-        var box = Panel(stage, "Box", panel, new Vector2(0, 20), new Vector2(560, 1010));
-        Text(stage, "Title", box.Owner, Top, new Vector2(0, -80), new Vector2(520, 80), "Settings", 60, Palette.Ink);
-        UiText Row(int i, string name, string operation) =>
-            Button(stage, name + " Button", box.Owner, Top, new Vector2(0, -185 - i * 110), new Vector2(460, 92), Palette.Panel, name, 38, controller, operation)
-                .Owner.GetComponentInChildren<UiText>(includeInactive: true)!;
-        controller.vibrationLabel = Row(0, "Vibration", nameof(SettingsPanelController.ToggleVibration));
-        controller.colourBlindLabel = Row(1, "Colour-blind", nameof(SettingsPanelController.ToggleColourBlind));
-        controller.fullScreenLabel = Row(2, "Full screen", nameof(SettingsPanelController.ToggleFullScreen));
-        controller.frameRateLabel = Row(3, "Frame rate", nameof(SettingsPanelController.ToggleFrameRate));
-        controller.hintsLabel = Row(4, "Hints", nameof(SettingsPanelController.ShowHintsAgain));
-        var volume = Rect(stage, "Volume", box.Owner, Top, new Vector2(0, -185 - 5 * 110), new Vector2(460, 92)).Owner;
-        Button(stage, "Quieter Button", volume, Left, new Vector2(46, 0), new Vector2(92, 92), Palette.Panel, "-", 50, controller, nameof(SettingsPanelController.VolumeDown));
-        Button(stage, "Louder Button", volume, Right, new Vector2(-46, 0), new Vector2(92, 92), Palette.Panel, "+", 50, controller, nameof(SettingsPanelController.VolumeUp));
-        controller.volumeLabel = Text(stage, "Volume Label", volume, Centre, Vector2.Zero, new Vector2(260, 92), "Volume 100%", 36, Palette.Ink);
-        controller.volumeRow = volume;
-        Button(stage, "Settings Close Button", box.Owner, Bottom, new Vector2(0, 80), new Vector2(300, 100), Palette.Coin,
-            "Close", 44, controller, nameof(SettingsPanelController.Close)).IsDefault = true;
-        controller.panelObj = panel;
+        SettingsPanelBuilder.BuildPanel(stage, holder, controller);
         return controller;
     }
 }

@@ -87,8 +87,8 @@ internal static partial class GameSounds
         {
             var chord = chords[c];
             float at = c * bar;
-            Tone(b, at, beat * 1.9f, chord[0] * 0.25f, chord[0] * 0.25f, 0.45f, decay: 2.5f);
-            Tone(b, at + 2 * beat, beat * 1.9f, chord[0] * 0.25f, chord[0] * 0.25f, 0.4f, decay: 2.5f);
+            Tone(b, at, beat * 1.9f, chord[0] * 0.25f, chord[0] * 0.25f, 0.3f, decay: 2.5f);
+            Tone(b, at + 2 * beat, beat * 1.9f, chord[0] * 0.25f, chord[0] * 0.25f, 0.26f, decay: 2.5f);
             for (int e = 0; e < pattern.Length; e++)
                 Pluck(b, at + e * eighth, eighth * 0.95f, chord[pattern[e]], e % 2 == 0 ? 0.16f : 0.11f);
         }

@@ -28,10 +28,16 @@ internal static class Palette
     public static readonly Color CoinRim = Color.FromHex("#B8801A");
     public static readonly Color Ink = Color.FromHex("#2B2B2B");
     public static readonly Color Panel = Color.FromHex("#FFFFFF");
+    /// <summary>A first-time hint's bubble: a warm note, told apart from the panels and from anything lit white.</summary>
+    public static readonly Color Note = Color.FromHex("#FFF4D6");
     public static readonly Color MutedInk = Color.FromHex("#6B6B6B");
     public static readonly Color Trough = new(0.17f, 0.17f, 0.17f, 0.45f);
     public static readonly Color Dim = new(0.08f, 0.1f, 0.14f, 0.55f);
     public static readonly Color Curtain = Color.FromHex("#1E2B38");
+
+    /// <summary>Danger (a wrong hit) in black and white-hot, a look no game colour has: it never reads as a wall's colour.</summary>
+    public static readonly Color DangerDark = Color.FromHex("#0E0E0E");
+    public static readonly Color DangerHot = Color.FromHex("#FFFDF2");
 
     public static readonly Color Sky = Color.FromHex("#9DD3F2");
     public static readonly Color Track = Color.FromHex("#E6E1D8");

@@ -6,11 +6,17 @@ namespace Chromasaw.Game.Shared.UI;
 
 /// <summary>
 /// The skin canvas: a scrolling list of entries, each locked or unlocked, one ticked as
-/// selected, and a button that spends 100 coins on unlocking a random locked entry.
+/// selected, and a button that spends <see cref="unlockPrice"/> coins (100 unless the scene
+/// sets another) on unlocking a random locked entry; the button shows that price, and shows
+/// itself unavailable while the balance is short or nothing is left locked.
 /// </summary>
 public sealed class SkinCanvasController : Component
 {
     public const int UNLOCK_PRICE = 100;
+
+    public int unlockPrice = UNLOCK_PRICE;
+    /// <summary>Where the button shows the price.</summary>
+    public UiText? priceText;
 
     public SkinCanvasContentController[] contentObjList = [];
     public int numberOfCharacter;
@@ -40,8 +46,8 @@ public sealed class SkinCanvasController : Component
     }
 
     /// <summary>
-    /// Spends 100 coins on a random locked entry, which becomes the selected one and plays its
-    /// unlock. NOTE: with no entry left locked, or fewer than 100 coins, nothing is taken.
+    /// Spends the unlock price on a random locked entry, which becomes the selected one and plays its
+    /// unlock. NOTE: with no entry left locked, or fewer coins than the price, nothing is taken.
     /// </summary>
     public void OnPressUnlockRandomButton()
     {
@@ -50,7 +56,7 @@ public sealed class SkinCanvasController : Component
             UpdateUnlockButton();
             return;
         }
-        if (!GameManager.ReduceCoinBy(UNLOCK_PRICE)) return;
+        if (!GameManager.ReduceCoinBy(unlockPrice)) return;
         int index = tileManagerInstance.GetRandomIndexToUnlock();
         for (int i = 0; i < contentObjList.Length; i++)
             if (i != index) contentObjList[i].UpdateSelected(false);
@@ -59,11 +65,13 @@ public sealed class SkinCanvasController : Component
         UpdateUnlockButton();
     }
 
-    /// <summary>Greys the unlock button out and stops its presses once nothing is left to unlock.</summary>
+    /// <summary>Shows the price, and greys the unlock button out and stops its presses while the balance is short of it or nothing is left to unlock.</summary>
     public void UpdateUnlockButton()
     {
+        if (priceText is not null) priceText.Text = unlockPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (unlockRandomButton is null) return;
-        bool available = tileManagerInstance is not null && tileManagerInstance.NumberToUnlock() > 0;
+        bool affordable = GameManager.Instance is null || GameManager.Coin >= unlockPrice;
+        bool available = affordable && tileManagerInstance is not null && tileManagerInstance.NumberToUnlock() > 0;
         if (unlockRandomButton.GetComponent<UiButton>() is { } button) button.Interactable = available;
         if (unlockRandomButton.GetComponent<CanvasGroup>() is { } group) group.Alpha = available ? 1f : 0.45f;
     }

@@ -42,6 +42,15 @@ public sealed class ThemeManager : Component
         return index < 0 ? index + count : index;
     }
 
+    /// <summary>Makes the theme at <paramref name="index"/> the current one (a player's choice over the level's); an index outside the list changes nothing.</summary>
+    public void Choose(int index)
+    {
+        if (index >= 0 && index < themeList.Length) currentTheme = themeList[index];
+    }
+
+    /// <summary>Goes back to the level's own theme.</summary>
+    public void ChooseForLevel() => Choose(IndexFor(GameSingleton.Exists ? GameSingleton.CurrentLevel : 0, themeList.Length));
+
     /// <summary>The current theme's material at an index; null without a theme or outside its list.</summary>
     public Material? GetMaterialForIndex(int index) =>
         currentTheme is { } theme && index >= 0 && index < theme.materialList.Length ? theme.materialList[index] : null;

@@ -65,6 +65,20 @@ internal static class UiFactory
         return image;
     }
 
+    /// <summary>
+    /// A panel's dim backdrop over everything under it: it keeps taps off what it covers and, a
+    /// button itself, closes the panel when a tap lands outside the panel's box (which keeps its own taps).
+    /// </summary>
+    public static UiButton Backdrop(Stage stage, SceneObject panel, Component target, string close)
+    {
+        var dim = Fill(stage, "Backdrop", panel).Owner;
+        AddImage(dim, Palette.Dim, ImageShape.Rectangle).RaycastTarget = true;
+        var button = dim.AddComponent<UiButton>();
+        button.PressedScale = 1f;
+        button.AddCall(target, close);
+        return button;
+    }
+
     public static UiImage AddImage(SceneObject obj, Color color, ImageShape shape)
     {
         var image = obj.AddComponent<UiImage>();

@@ -68,6 +68,34 @@ public sealed class KeyboardFocusTests
         Assert.DoesNotContain("focus ring", drawer.Log);
     }
 
+    [Theory]
+    [InlineData("#F0E442")]   // a yellow button, the ring's own hue
+    [InlineData("#FFFFFF")]   // a white panel button
+    [InlineData("#2B2B2B")]   // a dark one
+    public void The_focus_ring_stands_out_on_a_button_of_any_colour(string fill)
+    {
+        var (stage, top, _, _, _) = Menu();
+        var colour = Chromasaw.Engine.Rendering.Color.FromHex(fill);
+        top.Owner.GetComponent<UiImage>()!.Color = colour;
+        Key(stage, Keys.Tab);
+
+        var drawer = new RecordingDrawer();
+        stage.GetSystem<CanvasSystem>()!.Draw(drawer);
+        var rings = drawer.Images.Where(i => i.Source is null).ToList();
+        Assert.NotEmpty(rings);
+        // Contrast as the web's accessibility guide measures it: 3 to 1 at least for a focus indicator.
+        double best = rings.Max(r => Contrast(r.OutlineColor, colour));
+        Assert.True(best >= 3, $"best contrast {best:0.00} on {fill}");
+    }
+
+    private static double Contrast(Chromasaw.Engine.Rendering.Color a, Chromasaw.Engine.Rendering.Color b)
+    {
+        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double Luminance(Chromasaw.Engine.Rendering.Color c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
     [Fact]
     public void Covered_hidden_or_disabled_buttons_are_passed_over_and_a_default_button_answers_Enter_without_focus()
     {

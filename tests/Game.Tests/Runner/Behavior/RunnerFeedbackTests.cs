@@ -55,6 +55,69 @@ public sealed class RunnerFeedbackTests
     }
 
     [Fact]
+    public void A_wrong_hit_shows_danger_in_black_and_white_never_in_a_walls_colour()
+    {
+        var stage = Runner();
+        GameManager.StartGame();
+        stage.Steps(5);
+        var player = GameManager.Instance!.playerInstance!;
+        var walls = stage.FindAll<WallColorController>().Where(w => w.shouldCountTowardsScore).ToList();
+        // A cut first, so the meter has a colour of its own to change from.
+        player.OnTriggerEnter(walls.First(w => w.myColor == player.myColor).GetComponent<Collider3D>()!);
+        stage.Steps(2);
+        player.OnTriggerEnter(walls.First(w => w.myColor != player.myColor).GetComponent<Collider3D>()!);
+        stage.Steps(4);
+
+        // What the hit adds to the screen: the edges, the meter's colour, and the burst off the saw.
+        var canvas = GameManager.Instance.canvasMgrInstance!;
+        var shown = canvas.hitEdgeGroup!.Owner.GetComponentsInChildren<UiImage>().Select(i => i.Color)
+            .Append(canvas.giantProgressImage!.Color)
+            .Concat(new[] { player.wrongImpactPS!.StartColor, player.wrongImpactPS.EndColor })
+            .ToList();
+        Assert.True(player.wrongImpactPS.ParticleCount > 0);
+        foreach (var colour in shown)
+            Assert.True(Saturation(colour) < 0.1f, $"{colour} has a hue, as a wall's colour does");
+    }
+
+    [Fact]
+    public void A_perfect_row_slows_the_game_for_a_moment_kicks_the_camera_and_bursts_then_gives_full_speed_back()
+    {
+        var stage = Runner();
+        GameManager.StartGame();
+        stage.Steps(5);
+        var impact = stage.FindFirst<PerfectRowImpact>()!;
+        var camera = GameManager.Instance!.cameraInstance!;
+        var player = GameManager.Instance.playerInstance!;
+        var rest = camera.Transform.Position - player.Transform.Position;
+
+        impact.Play();
+        stage.Steps(3);
+        Assert.Equal(PerfectRowImpact.SLOW_SCALE, stage.Time.TimeScale);
+        Assert.True(player.perfectImpactPS!.ParticleCount > 20);
+        Assert.True(Vector3.Distance(camera.Transform.Position - player.Transform.Position, rest) > 0.05f, "the camera did not move");
+        stage.Steps((int)(PerfectRowImpact.SLOW_SECONDS * 60) + 2);
+        Assert.Equal(1f, stage.Time.TimeScale);
+
+        // Another slow motion (giant mode's) or a pause that starts meanwhile is left alone.
+        impact.Play();
+        stage.Steps(2);
+        GameManager.PauseGame();
+        stage.Steps(30);
+        Assert.Equal(0f, stage.Time.TimeScale);
+        GameManager.ResumeGame();
+        stage.Time.TimeScale = 0.25f;
+        impact.Play();
+        stage.Steps(30);
+        Assert.Equal(0.25f, stage.Time.TimeScale);
+    }
+
+    private static float Saturation(Engine.Rendering.Color c)
+    {
+        float max = MathF.Max(c.R, MathF.Max(c.G, c.B)), min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        return max <= 0 ? 0 : (max - min) / max;
+    }
+
+    [Fact]
     public void Score_popups_at_one_place_stack_instead_of_piling_up_and_hide_while_paused()
     {
         var stage = Runner();

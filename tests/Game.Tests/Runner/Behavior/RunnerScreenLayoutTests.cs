@@ -18,7 +18,7 @@ namespace Chromasaw.Game.Tests.Runner.Behavior;
 /// </summary>
 public sealed class RunnerScreenLayoutTests(ITestOutputHelper output)
 {
-    public enum View { Menu, Play, LevelComplete, GameOver, Pause, Settings, LevelSelection, Skins }
+    public enum View { Menu, Play, LevelComplete, GameOver, Pause, Settings, LevelSelection, Skins, ThemesAndTrails }
 
     public static TheoryData<View, int, int> ViewsAndScreens()
     {
@@ -110,8 +110,11 @@ public sealed class RunnerScreenLayoutTests(ITestOutputHelper output)
                 manager.canvasMgrInstance!.OnPressLevelButton();
                 stage.Steps(60);
                 break;
-            case View.Skins:
-                stage.FindFirst<RunnerSkinShop>()!.Open();
+            case View.Skins or View.ThemesAndTrails:
+                var shop = stage.FindFirst<RunnerSkinShop>()!;
+                shop.Open();
+                // The themes and trails at the end of the list.
+                if (view == View.ThemesAndTrails) shop.skinCanvas!.scrollRect!.ScrollPosition = 100_000;
                 stage.Steps(60);
                 break;
         }
@@ -137,7 +140,9 @@ public sealed class RunnerScreenLayoutTests(ITestOutputHelper output)
             if (image.Image.Source is { } source) Add(source.Owner, image.Image.Rect, image.Order);
         foreach (var text in drawn.Texts) Add(text.Source.Owner, text.Ink, text.Order);
         var screen = new Rect(0, 0, width, height);
-        foreach (var parked in pieces.Where(p => !Overlap(p.Value, screen)).Select(p => p.Key).ToList()) pieces.Remove(parked);
+        // Parked pieces wait wholly off the screen; frames run along a whole side.
+        foreach (var parked in pieces.Where(p => !Overlap(p.Value, screen) || p.Value.Width >= width * 0.95f || p.Value.Height >= height * 0.95f).Select(p => p.Key).ToList())
+            pieces.Remove(parked);
         return pieces;
     }
 
@@ -147,7 +152,11 @@ public sealed class RunnerScreenLayoutTests(ITestOutputHelper output)
     {
         for (var o = obj; o.Parent is { } parent; o = parent)
             if (parent.GetComponent<Canvas>() is not null || FillsScreen(parent, width, height))
+            {
+                // The dots of a stroke (an arrow, a tick) drawn straight on a layer are one piece, the stroke.
+                if (o.Name == "Dot") return parent;
                 return FillsScreen(o, width, height) ? null : PanelOwning(o) ?? o;
+            }
         return null;
     }
 

@@ -78,10 +78,10 @@ public class RunnerSkinTests
     }
 
     [Fact]
-    public void The_unlock_button_spends_100_coins_on_a_new_skin_the_runner_then_wears_and_the_banner_greets()
+    public void The_unlock_button_spends_the_rising_price_on_a_new_skin_the_runner_then_wears_and_the_banner_greets()
     {
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt("GemCollected", 120);
+        prefs.SetInt("GemCollected", 270);
         var stage = RunnerScenes.Load(prefs: prefs);
         stage.Random.Reseed(5);
         stage.Steps(2);
@@ -95,13 +95,17 @@ public class RunnerSkinTests
         int unlocked = prefs.GetInt(RunnerSkinShop.SKIN_KEY);
         Assert.InRange(unlocked, 1, RunnerSkin.All.Length - 1);
         Assert.Equal(unlocked, prefs.GetInt("TilePrefs"));
-        Assert.Equal(20, prefs.GetInt("GemCollected"));
+        Assert.Equal(270 - RunnerPrices.NextSkin(1), prefs.GetInt("GemCollected"));
         Assert.Equal(unlocked, Look(stage).worn);
         Assert.Equal([unlocked], Ticked(canvas));
         Assert.Equal("New skin!", stage.FindFirst<FeedbackController>()!.feedbackText!.Text);
 
-        // 20 coins left: the next press takes nothing.
-        stage.FindAll<UiButton>().First(b => b.Owner.Name == "Unlock Random Button").Press();
+        // 20 coins left against the next price: the button shows it, greyed, and a press takes nothing.
+        var button = stage.FindAll<UiButton>().First(b => b.Owner.Name == "Unlock Random Button");
+        Assert.Equal(RunnerPrices.NextSkin(2).ToString(System.Globalization.CultureInfo.InvariantCulture), canvas.priceText!.Text);
+        Assert.False(button.Interactable);
+        Assert.True(button.GetComponent<CanvasGroup>()!.Alpha < 1);
+        button.Press();
         Assert.Equal(20, GameManager.Coin);
         Assert.Equal(RunnerSkin.All.Length - 2, canvas.tileManagerInstance!.NumberToUnlock());
     }
@@ -132,6 +136,29 @@ public class RunnerSkinTests
                 float distance = System.Numerics.Vector3.Distance(new(disc.R, disc.G, disc.B), new(game.R, game.G, game.B));
                 Assert.True(distance > 0.25f, $"{skin.Name}'s saw {disc} is close to {colour}");
             }
+    }
+
+    [Fact]
+    public void Every_skins_picture_shows_that_skin_and_no_two_look_alike()
+    {
+        var prefs = PreferenceStore.InMemory();
+        for (int i = 1; i < RunnerSkin.All.Length; i++) prefs.SetBool(((MyTile.type)i).ToString(), true);
+        var stage = RunnerScenes.Load(prefs: prefs);
+        stage.Steps(2);
+        var canvas = stage.FindAll<SkinCanvasController>(includeInactive: true).Single();
+
+        var looks = new List<string>();
+        for (int i = 0; i < RunnerSkin.All.Length; i++)
+        {
+            var skin = RunnerSkin.All[i];
+            var picture = canvas.contentObjList[i].tileImage!;
+            var colours = picture.Owner.GetComponentsInChildren<UiImage>(includeInactive: true).Select(img => img.Color).ToList();
+            Assert.Contains(skin.Head, colours);
+            Assert.Contains(skin.Steel, colours);
+            Assert.Contains(skin.Handle, colours);
+            looks.Add(string.Join(";", colours));
+        }
+        Assert.Equal(looks.Count, looks.Distinct().Count());
     }
 
     private static RunnerSkinLook Look(Stage stage) => stage.FindFirst<RunnerSkinLook>()!;

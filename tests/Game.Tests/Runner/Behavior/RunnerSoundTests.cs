@@ -42,7 +42,7 @@ public sealed class RunnerSoundTests
     }
 
     [Fact]
-    public void M_mutes_and_unmutes_and_the_choice_is_stored_for_the_next_load()
+    public void M_mutes_and_unmutes_says_so_on_the_screen_and_the_choice_is_stored_for_the_next_load()
     {
         var prefs = PreferenceStore.InMemory();
         var stage = Runner(prefs);
@@ -54,10 +54,25 @@ public sealed class RunnerSoundTests
         stage.Steps(2);
         Assert.True(sounds.Muted);
         Assert.Equal(1, prefs.GetInt(SoundController.MUTED_KEY));
+        stage.Steps(20);
+        Assert.Contains(Shown(stage), t => t == "Sound off");
+
+        stage.Input.Feed.SetKey(Key.M, true);
+        stage.Input.Feed.SetKey(Key.M, false);
+        stage.Steps(20);
+        Assert.False(sounds.Muted);
+        Assert.Contains(Shown(stage), t => t == "Sound on");
+        Assert.DoesNotContain(Shown(stage), t => t == "Sound off");
+        stage.Input.Feed.SetKey(Key.M, true);
+        stage.Input.Feed.SetKey(Key.M, false);
+        stage.Steps(2);
 
         sounds.Muted = false;
         stage.LoadScene(0);
         stage.Steps(2);
         Assert.True(sounds.Muted);
     }
+
+    // The texts drawn on the screen now.
+    private static IEnumerable<string> Shown(Stage stage) => Chromasaw.Game.Tests.Shared.UI.DrawnCanvas.Of(stage).Texts.Select(t => t.Text);
 }

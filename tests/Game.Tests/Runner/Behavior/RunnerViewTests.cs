@@ -210,4 +210,29 @@ public sealed class RunnerViewTests(ITestOutputHelper output)
         Assert.True(head > wallTop + 0.2f, $"head top {head}, wall top {wallTop}");
         Assert.True(saw > wallTop, $"saw top {saw}, wall top {wallTop}");
     }
+
+    [Theory]
+    [InlineData(750, 1334)]
+    [InlineData(1100, 620)]
+    public void The_saw_shows_the_camera_a_spinning_toothed_face_in_the_saws_colour(int width, int height)
+    {
+        var stage = RunningTo(0, 8f, width, height);
+        var camera = Camera.Main(stage)!;
+        var player = GameManager.Instance!.playerInstance!;
+        var blade = player.sawTransform!.Owner.GetComponentsInChildren<MeshRenderer>().Single(r => r.Owner.Name == "Blade");
+
+        // Its face, not its edge: the disc's axis points near the camera.
+        var axis = Vector3.Normalize(Vector3.Transform(Vector3.UnitX, blade.Transform.Rotation));
+        var toCamera = Vector3.Normalize(camera.Transform.Position - blade.Transform.Position);
+        float facing = MathF.Abs(Vector3.Dot(axis, toCamera));
+        Assert.True(facing > 0.75f, $"the blade is seen at {MathF.Acos(facing) * 180 / MathF.PI:0} degrees off its face");
+        // Toothed: its outline reaches out and back in round the rim, many times.
+        var radii = blade.Mesh!.Vertices.ToArray().Select(v => new Vector2(v.Y, v.Z).Length()).Where(r => r > 0.3f).Distinct().ToList();
+        Assert.True(radii.Max() - radii.Min() > 0.1f, "no teeth");
+        Assert.Equal(Chromasaw.Game.Shared.UI.Palette.GameColours[(int)player.myColor], blade.SharedMaterial!.Color);
+
+        var before = blade.Transform.Rotation;
+        stage.Steps(10);
+        Assert.True(MathF.Abs(Quaternion.Dot(before, blade.Transform.Rotation)) < 0.9999f, "the blade does not spin");
+    }
 }

@@ -23,6 +23,29 @@ public sealed class WallTemplateTests
         return (stage, variant);
     }
 
+    [Fact]
+    public void Wall_pieces_wear_their_colour_as_a_bevelled_block_and_the_saw_and_gates_keep_it_plain()
+    {
+        var templates = new RunnerTemplates();
+        var (_, variant) = SpawnedVariant(WallCombination.type.BlueRedYellowPurple_16);
+        foreach (var piece in variant.GetComponentsInChildren<WallColorController>())
+        {
+            var look = piece.GetComponent<MeshRenderer>()!.SharedMaterial!;
+            Assert.Equal(Chromasaw.Game.Shared.UI.Palette.GameColours[(int)piece.myColor], look.Color);
+            var texture = look.MainTexture;
+            Assert.NotNull(texture);
+            // Greys only, never darker than three quarters, so the colour multiplied by it stays that colour.
+            for (int y = 0; y < texture.Height; y++)
+                for (int x = 0; x < texture.Width; x++)
+                {
+                    var shade = texture.GetPixel(x, y);
+                    Assert.True(shade.R == shade.G && shade.G == shade.B && shade.R >= 0.75f, $"{shade} at {x},{y}");
+                }
+        }
+        // What the saw takes at a gate is the plain colour.
+        Assert.All(templates.ColourMaterials, m => Assert.Null(m.MainTexture));
+    }
+
     [Theory]
     [InlineData(WallCombination.type.Red_2)]
     [InlineData(WallCombination.type.BlueRedYellowPurple_16)]

@@ -25,7 +25,7 @@ public sealed class NegativeStoredLevelTests : IDisposable
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        int code = Program.Run(["--headless", "--seed", "1", "--dump-state", "--profile", profile, .. extra], output, errors);
+        int code = Program.Run(["--game", "runner", "--headless", "--seed", "1", "--dump-state", "--profile", profile, .. extra], output, errors);
         Assert.True(code == 0, errors.ToString());
         return JsonDocument.Parse(output.ToString().Trim()).RootElement.Clone();
     }

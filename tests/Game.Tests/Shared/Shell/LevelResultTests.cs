@@ -6,6 +6,7 @@ using Chromasaw.Game.Carrier;
 using Chromasaw.Game.Carrier.Scene;
 using Chromasaw.Game.Puzzle;
 using Chromasaw.Game.Puzzle.Scene;
+using Chromasaw.Game.Runner;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Shell;
 
@@ -81,6 +82,29 @@ public sealed class LevelResultTests : IDisposable
         Assert.True(root.GetProperty("score").GetInt32() >= 0);
     }
 
+    [Theory]
+    [InlineData("right")]
+    [InlineData("wrong")]
+    public void The_runner_reports_its_cuts_stars_and_best_when_it_wins_and_its_reason_when_its_saw_wears_out(string bot)
+    {
+        string[] autoplay = bot == "right" ? ["--autoplay"] : ["--autoplay", "wrong"];
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = Program.Run(["--level", "1", "--headless", "--seed", "3", "--frames", "3600", .. autoplay, "--dump-state", "--profile", Profile("runner-" + bot)],
+            output, errors);
+        Assert.True(code == 0, errors.ToString());
+        using var state = JsonDocument.Parse(output.ToString().Trim());
+        var root = state.RootElement;
+
+        if (bot == "right")
+        {
+            Assert.True(root.GetProperty("score").GetInt32() > 0, root.ToString());
+            Assert.InRange(root.GetProperty("stars").GetInt32(), 1, 3);
+            Assert.Equal(root.GetProperty("score").GetInt32(), root.GetProperty("best").GetInt32());
+        }
+        else Assert.Equal(PlayerKnifeController.WornOutReason, root.GetProperty("failReason").GetString());
+    }
+
     [Fact]
     public void A_lab_scene_lost_reports_its_result_as_the_fail_reason()
     {
@@ -130,6 +154,22 @@ public sealed class LevelResultTests : IDisposable
     public void A_puzzle_scores_its_balls_its_extra_balls_and_its_time_under_par(float seconds, int required, int delivered, int extra,
         int score, int stars) =>
         Assert.Equal(new LevelGrade(score, stars), PuzzleGrader.Grade(seconds, required, delivered, extra));
+
+    [Fact]
+    public void Balls_landing_in_their_cup_in_the_second_after_completion_count_as_extra_for_the_score_only()
+    {
+        using var scene = new Puzzle.PuzzleScene(
+            "{\"type\": \"cup\", \"at\": [0, -4], \"color\": \"Yellow\", \"requirement\": 3, \"size\": [3, 1.3]}, {\"type\": \"heap\", \"at\": [0, 0], \"color\": \"Yellow\", \"count\": 8}");
+        GameManager.StartGame();
+        scene.Run(4f);
+
+        var result = LevelResult.Instance!;
+        Assert.Equal(GameManager.GameState.LevelCompleteState, scene.State);
+        Assert.Equal(3, scene.Collected(MyColor.type.Yellow));   // the flow manager's count stays closed
+        Assert.True(result.Settled);
+        var countedOnly = PuzzleGrader.Grade(result.PlaySeconds, 3, 3, 0);
+        Assert.True(result.Score > countedOnly.Score, $"{result.Score} is no more than {countedOnly.Score}");
+    }
 
     [Theory]
     // seconds, par, delivered, beams -> score, stars

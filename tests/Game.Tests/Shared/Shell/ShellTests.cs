@@ -27,6 +27,9 @@ public sealed class ShellTests
         stage.Steps(2);
     }
 
+    // The panel's own buttons, in its box: the backdrop around the box is a button too.
+    private static UiButton[] Choices(PauseMenuController pause) => [.. pause.panelObj!.GetChild(1).GetComponentsInChildren<UiButton>()];
+
     private static Vector2 CentreOf(SceneObject obj) => obj.GetComponent<UiRect>()!.ScreenRect.Center;
 
     [Fact]
@@ -35,27 +38,27 @@ public sealed class ShellTests
         var (stage, pause) = Running();
         pause.Pause();
         stage.Steps(20);
-        var buttons = pause.panelObj!.GetComponentsInChildren<UiButton>().Select(b => b.Owner.Name).ToList();
+        var buttons = Choices(pause).Select(b => b.Owner.Name).ToList();
         Assert.Equal(["Resume Button", "Restart Button", "Levels Button", "Settings Button", "Quit Button"], buttons);
 
         // Levels: the grid over the paused game, and closing it comes back to the panel, still paused.
-        stage.Tap(CentreOf(pause.panelObj.GetComponentsInChildren<UiButton>()[2].Owner));
+        stage.Tap(CentreOf(Choices(pause)[2].Owner));
         Assert.True(pause.levelSelect!.Owner.ActiveSelf);
-        Assert.False(pause.panelObj.ActiveSelf);
+        Assert.False(pause.panelObj!.ActiveSelf);
         pause.levelSelect.Close();
         stage.Steps(1);
         Assert.True(pause.panelObj.ActiveSelf);
         Assert.Equal(GameManager.GameState.PauseState, GameManager.CurrentState);
 
         // Settings: over the paused game too, and closing them comes back to the panel.
-        stage.Tap(CentreOf(pause.panelObj.GetComponentsInChildren<UiButton>()[3].Owner));
+        stage.Tap(CentreOf(Choices(pause)[3].Owner));
         Assert.True(pause.settings!.IsOpen);
         Assert.False(pause.panelObj.ActiveSelf);
         pause.settings.Close();
         Assert.True(pause.panelObj.ActiveSelf);
         stage.Steps(1);
 
-        stage.Tap(CentreOf(pause.panelObj.GetComponentsInChildren<UiButton>()[4].Owner));
+        stage.Tap(CentreOf(Choices(pause)[4].Owner));
         Assert.True(stage.QuitRequested);
     }
 
@@ -65,7 +68,7 @@ public sealed class ShellTests
         var (stage, pause) = Running();
         pause.Pause();
         stage.Steps(20);
-        stage.Tap(CentreOf(pause.panelObj!.GetComponentsInChildren<UiButton>()[1].Owner));
+        stage.Tap(CentreOf(Choices(pause)[1].Owner));
         stage.Steps(3);
 
         Assert.Equal(1f, stage.Time.TimeScale);
@@ -127,7 +130,7 @@ public sealed class ShellTests
         Assert.Equal(new Vector2(750, 1334), pauseBackdrop);
         Assert.Equal(new Vector2(750, 1334), settingsBackdrop);
         var pauseButton = stage.FindAll<UiButton>().Find(b => b.Owner.Name == "Pause Button")!;
-        Assert.Equal(pause.settings.panelObj, stage.GetSystem<CanvasSystem>()!.Raycast(CentreOf(pauseButton.Owner)));
+        Assert.Equal(pause.settings.panelObj, stage.GetSystem<CanvasSystem>()!.Raycast(CentreOf(pauseButton.Owner))?.Parent);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ internal sealed class DrawnCanvas : ICanvasDrawer
     public List<DrawnImage> Images { get; } = [];
 
     private int order;
+    private Rect? clip;
 
     public static DrawnCanvas Of(Stage stage)
     {
@@ -25,7 +26,11 @@ internal sealed class DrawnCanvas : ICanvasDrawer
         return drawn;
     }
 
-    public void DrawImage(in ImageDraw image) => Images.Add(new DrawnImage(image, order++));
+    // What a scroll view clips away is not on the screen: the rest of what it clips is kept.
+    public void DrawImage(in ImageDraw image)
+    {
+        if (Clipped(image.Rect) is { } shown) Images.Add(new DrawnImage(image with { Rect = shown }, order++));
+    }
 
     public void DrawText(in TextDraw text)
     {
@@ -47,8 +52,15 @@ internal sealed class DrawnCanvas : ICanvasDrawer
             TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => r.Y,
             _ => r.Center.Y - height * 0.5f,
         };
-        Texts.Add(new DrawnText(text.Source, text.Text, new Rect(x, y, width, height), order++));
+        if (Clipped(new Rect(x, y, width, height)) is { } shown) Texts.Add(new DrawnText(text.Source, text.Text, shown, order++));
     }
 
-    public void SetClip(Rect? clip) { }
+    public void SetClip(Rect? clip) => this.clip = clip;
+
+    private Rect? Clipped(Rect r)
+    {
+        if (clip is not { } c) return r;
+        var shown = r.Intersect(c);
+        return shown.Width > 0 && shown.Height > 0 ? shown : null;
+    }
 }
