@@ -4,4 +4,5 @@ namespace Chromasaw.Game.Carrier;
 internal static class CarrierFailures
 {
     public const string Laser = "Stay out of the lasers";
+    public const string OutOfTrips = "Out of trips";
 }

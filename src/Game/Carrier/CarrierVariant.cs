@@ -87,6 +87,7 @@ public sealed class CarrierVariant : IGameVariant
         json.WriteNumber("count", player.Count);
         json.WriteEndObject();
         json.WriteBoolean("stopped", player.ShouldStopMoving);
+        json.WriteNumber("tripsLeft", player.TripsLeft);
         var p = player.Transform.Position;
         json.WriteNumber("x", p.X);
         json.WriteNumber("z", p.Z);

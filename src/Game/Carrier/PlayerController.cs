@@ -29,6 +29,8 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
     private const float RELEASE_GAP = 0.1f;
     private const float RISE_TIME = 0.5f;
     private const float DROP_TIME = 0.25f;
+    /// <summary>Seconds from the last landing of a level's last trip to the game over it brings when objects were left behind.</summary>
+    private const float OUT_OF_TRIPS_PAUSE = 0.4f;
 
     public float speed = 6f;
     public bool isCarrying;
@@ -38,6 +40,8 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
     public MeshRenderer? myMesh;
     public Transform? glassesTransform;
     public Vector3 originalGlassesRotation;
+    /// <summary>Deliveries the level allows, 0 for any number.</summary>
+    public int tripsAllowed;
 
     private int count;
     /// <summary>The carried objects, newest first.</summary>
@@ -54,6 +58,8 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
     public Material? myMat;
     private bool shouldStopMoving;
     private bool electrocuted;
+    private int tripsMade;
+    private int objectsSent;
     private Animator? myAnimator;
     private bool glassesOn = true;
 
@@ -71,6 +77,9 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
 
     /// <summary>True once victory or electrocution has frozen the character.</summary>
     public bool ShouldStopMoving => shouldStopMoving;
+
+    /// <summary>Deliveries left, or −1 when the level allows any number.</summary>
+    public int TripsLeft => tripsAllowed == 0 ? -1 : Math.Max(0, tripsAllowed - tripsMade);
 
     /// <summary>True from the shock on, before the game-over that follows its flash: the run is lost.</summary>
     public bool IsElectrocuted => electrocuted;
@@ -254,6 +263,9 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
 
     private void GameOverAfterFlash() => LevelResult.Fail(CarrierFailures.Laser);
 
+    /// <summary>Ends the run the level's last trip left unfinished; scheduled by name after that trip lands.</summary>
+    public void EndOutOfTrips() => LevelResult.Fail(CarrierFailures.OutOfTrips);
+
     private void UpdateAnimation()
     {
         if (myAnimator is null) return;
@@ -340,6 +352,26 @@ public sealed class PlayerController : Component, ICollisionHandler3D, ITriggerH
         }
         objectTransformList = kept;
         released = false;
+        if (sent > 0) CountTrip(sent);
+    }
+
+    // The level's last trip, with objects still to deliver, ends the run once its stack has landed.
+    private void CountTrip(int sent)
+    {
+        tripsMade++;
+        objectsSent += sent;
+        if (tripsAllowed == 0 || tripsMade < tripsAllowed || objectsSent >= ObjectsInLevel()) return;
+        Freeze();
+        CallLater(nameof(EndOutOfTrips), RISE_TIME + DROP_TIME + RELEASE_GAP * (sent - 1) + OUT_OF_TRIPS_PAUSE);
+    }
+
+    private static int ObjectsInLevel()
+    {
+        var manager = GameManager.Instance;
+        if (manager is null) return 0;
+        int total = 0;
+        foreach (int n in manager.colorRequirementList) total += n;
+        return total;
     }
 
     private void Landed(MyObjectController? item)

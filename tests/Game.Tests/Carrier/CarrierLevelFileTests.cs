@@ -29,6 +29,8 @@ public class CarrierLevelFileTests
     [InlineData("""{"name": "T", "length": 40, "start": [0, 2], "goal": [0, 38], "walkers": [{"path": [[0, 5]]}]}""", "walkers[0].path", "at least 2 points, got 1")]
     [InlineData("""{"name": "T", "length": 40, "start": [0, 2], "goal": [0, 38], "lasers": [{"at": [0, 5], "heading": "left"}]}""", "lasers[0].heading", "expected a number, got \"left\"")]
     [InlineData("""{"name": "T", "length": 40, "start": [0, 2], "goal": [0 38]}""", "", "not valid JSON at line 1")]
+    [InlineData("""{"name": "T", "length": 40, "start": [0, 2], "goal": [0, 38], "trips": 1, "objects": [{"at": [0, 5], "color": "Red", "kind": "Cup", "count": 1}, {"at": [0, 7], "color": "Red", "kind": "Balls", "count": 1}], "mats": [{"at": [0, 9], "color": "Red", "cups": 1, "balls": 1}]}""", "trips", "1 trips cannot deliver 2 stacks")]
+    [InlineData("""{"name": "T", "length": 40, "start": [0, 2], "goal": [0, 38], "trips": 0}""", "trips", "out of range (1 to 50)")]
     public void A_bad_level_file_is_refused_naming_the_file_the_field_and_the_value(string json, string field, string problem)
     {
         var error = Assert.Throws<LevelFileException>(() => CarrierLevelLoader.Parse("07-bad.json", Encoding.UTF8.GetBytes(json)));

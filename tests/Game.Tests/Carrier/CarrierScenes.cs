@@ -7,15 +7,15 @@ using Chromasaw.Game.Shared;
 
 namespace Chromasaw.Game.Tests.Carrier;
 
-/// <summary>Fresh carrier stages on a 540 × 960 screen, stepped headless, with levels from a folder of the test's own or the shipped one.</summary>
+/// <summary>Fresh carrier stages on a 540 × 960 screen unless told otherwise, stepped headless, with levels from a folder of the test's own or the shipped one.</summary>
 internal static class CarrierScenes
 {
     public const float Frame = 1f / 60f;
 
-    public static Stage Load(string? folder = null, int? level = null, PreferenceStore? prefs = null)
+    public static Stage Load(string? folder = null, int? level = null, PreferenceStore? prefs = null, int width = 540, int height = 960)
     {
         var stage = new Stage { Prefs = prefs ?? PreferenceStore.InMemory() };
-        stage.Screen.Resize(540, 960);
+        stage.Screen.Resize(width, height);
         stage.Random.Reseed(1);
         new CarrierVariant().Install(stage, new VariantOptions { Level = level, LevelFolder = folder });
         stage.LoadScene(0);

@@ -5,7 +5,10 @@ using Chromasaw.Game.Shared.Core;
 
 namespace Chromasaw.Game.Tests.Carrier;
 
-/// <summary>Every shipped level is played by the solution script beside it to level complete, and by its losing script (walking into a laser) to game over.</summary>
+/// <summary>
+/// Every shipped level is played by the solution script beside it to level complete, and by its losing
+/// script to game over: on a beam in a level with lasers, by running out of trips in one without.
+/// </summary>
 public class ShippedLevelTests
 {
     private const int Frames = 60 * 40;
@@ -15,9 +18,8 @@ public class ShippedLevelTests
         var data = new TheoryData<string, string>();
         foreach (string level in Directory.GetFiles(CarrierLevelBuilder.LevelFolder, "*.json").Order(StringComparer.Ordinal))
         {
-            string stem = Path.ChangeExtension(level, null);
             data.Add(Path.GetFileName(level), "win");
-            if (CarrierLevelLoader.Load(level).Lasers.Count > 0) data.Add(Path.GetFileName(level), "lose");
+            data.Add(Path.GetFileName(level), "lose");
         }
         return data;
     }
@@ -37,17 +39,22 @@ public class ShippedLevelTests
 
         var expected = outcome == "win" ? GameManager.GameState.LevelCompleteState : GameManager.GameState.GameOverState;
         Assert.Equal(expected, GameManager.Instance!.currentState);
+        if (outcome == "win") return;
+        var carrier = stage.Carrier();
+        if (CarrierLevelLoader.Load(files[index]).Lasers.Count > 0) Assert.True(carrier.IsElectrocuted, "the losing script of a level with lasers ends on a beam");
+        else Assert.Equal(0, carrier.TripsLeft);
     }
 
     [Fact]
-    public void Every_shipped_level_loads_and_has_a_solution_script()
+    public void Every_shipped_level_loads_and_has_a_solution_and_a_losing_script()
     {
         var files = Directory.GetFiles(CarrierLevelBuilder.LevelFolder, "*.json");
         Assert.True(files.Length >= 4, $"only {files.Length} carrier levels ship");
         foreach (string file in files)
         {
             CarrierLevelLoader.Load(file);
-            Assert.True(File.Exists(Path.ChangeExtension(file, null) + ".win.txt"), $"{Path.GetFileName(file)} has no .win.txt");
+            foreach (string outcome in new[] { "win", "lose" })
+                Assert.True(File.Exists(Path.ChangeExtension(file, null) + "." + outcome + ".txt"), $"{Path.GetFileName(file)} has no .{outcome}.txt");
         }
     }
 }

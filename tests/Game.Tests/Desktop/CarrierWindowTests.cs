@@ -42,7 +42,7 @@ public sealed class CarrierWindowTests : IDisposable
         Xdotool(display, "keydown", "Up");
         Thread.Sleep(2500);
         Xdotool(display, "key", "F12");
-        string shot = WaitForScreenshot();
+        string shot = Screenshot.WaitForSaved(profile);
         Xdotool(display, "keyup", "Up");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "the game did not finish its frames");
@@ -62,21 +62,6 @@ public sealed class CarrierWindowTests : IDisposable
             for (int x = 0; x < below.Width; x++)
                 if (below[x, y] is { R: > 245, G: > 245, B: > 245 }) white++;
         Assert.True(white > 1500, $"only {white} white pixels under the HUD in {shot}");
-    }
-
-    private string WaitForScreenshot()
-    {
-        string folder = Path.Combine(profile, "screenshots");
-        for (int tries = 0; tries < 100; tries++)
-        {
-            if (Directory.Exists(folder) && Directory.GetFiles(folder, "*.png") is [var file, ..] && new FileInfo(file).Length > 0)
-            {
-                Thread.Sleep(200);
-                return file;
-            }
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException("F12 saved no screenshot in 10 s");
     }
 
     private static void Xdotool(XvfbDisplay display, params string[] arguments)

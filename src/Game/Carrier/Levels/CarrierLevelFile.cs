@@ -3,7 +3,7 @@ using Chromasaw.Game.Shared.Core;
 
 namespace Chromasaw.Game.Carrier.Levels;
 
-/// <summary>A carrier level as its file gives it (see content/levels/carrier/README.md); positions are (x, z) on the road.</summary>
+/// <summary>A carrier level as its file gives it (see content/levels/carrier/README.md); positions are (x, z) on the road; <see cref="Trips"/> 0 allows any number of deliveries.</summary>
 internal sealed record CarrierLevelFile(
     string FileName,
     string Name,
@@ -18,7 +18,8 @@ internal sealed record CarrierLevelFile(
     IReadOnlyList<BlockPlacement> Blocks,
     IReadOnlyList<CoinRow> Coins,
     IReadOnlyList<WalkerPath> Walkers,
-    IReadOnlyList<PropPlacement> Props);
+    IReadOnlyList<PropPlacement> Props,
+    int Trips = 0);
 
 /// <summary>A row of pickable objects along x, <see cref="Gap"/> apart, starting at <see cref="At"/>; a holder slides a sliding row across the road.</summary>
 internal sealed record ObjectRow(Vector2 At, MyColor.type Color, MyObject.type Kind, int Count, float Gap, bool Slides);

@@ -7,8 +7,9 @@ namespace Chromasaw.Game.Carrier.Levels;
 
 /// <summary>
 /// Reads carrier level files (see content/levels/carrier/README.md) and refuses any that a run
-/// could not play, naming the file, the field and the value: everything stands on the road, and
-/// the mats of each colour have a slot for every object of that colour and kind.
+/// could not play, naming the file, the field and the value: everything stands on the road, the
+/// mats of each colour have a slot for every object of that colour and kind, and the trips allowed
+/// are enough for one stack of each colour and kind.
 /// </summary>
 internal static class CarrierLevelLoader
 {
@@ -18,6 +19,7 @@ internal static class CarrierLevelLoader
     private const float DefaultCoinGap = 2f;
     private const int MaxRow = 12;
     private const int MaxSlots = 24;
+    private const int MaxTrips = 50;
 
     private static readonly string[] KindNames = Enum.GetNames<MyObject.type>();
     private static readonly string[] ColorNames = Enum.GetNames<MyColor.type>();
@@ -38,17 +40,19 @@ internal static class CarrierLevelLoader
     {
         var level = Read(r, root);
         CheckSlots(r, level);
+        CheckTrips(r, level);
         return level;
     }
 
     private static CarrierLevelFile Read(LevelJsonReader r, JsonElement root)
     {
         r.Object(root, "");
-        r.OnlyKnownFields(root, "", "name", "width", "length", "speed", "start", "goal", "objects", "mats", "lasers", "blocks", "coins", "walkers", "props");
+        r.OnlyKnownFields(root, "", "name", "width", "length", "speed", "start", "goal", "objects", "mats", "lasers", "blocks", "coins", "walkers", "props", "trips");
         string name = r.Text(root, "", "name");
         float width = r.OptionalNumber(root, "", "width", DefaultWidth, 6f, 40f);
         float length = r.Number(root, "", "length", 20f, 400f);
         float speed = r.OptionalNumber(root, "", "speed", DefaultSpeed, 1f, 20f);
+        int trips = r.OptionalInteger(root, "", "trips", 0, 1, MaxTrips);
         var road = new Road(width, length);
         var start = OnRoad(r, root, "", "start", road);
         var goal = OnRoad(r, root, "", "goal", road);
@@ -118,7 +122,16 @@ internal static class CarrierLevelLoader
             bool onEnter = !item.TryGetProperty("onEnter", out var e) || Flag(r, e, LevelJsonReader.Join(path, "onEnter"));
             return new PropPlacement(OnRoad(r, item, path, "at", road), onEnter);
         });
-        return new CarrierLevelFile(r.FileName, name, width, length, speed, start, goal, objects, mats, lasers, blocks, coins, walkers, props);
+        return new CarrierLevelFile(r.FileName, name, width, length, speed, start, goal, objects, mats, lasers, blocks, coins, walkers, props, trips);
+    }
+
+    // A stack holds one colour and one kind, so each pair the level has takes a trip of its own at least.
+    private static void CheckTrips(LevelJsonReader r, CarrierLevelFile level)
+    {
+        if (level.Trips == 0) return;
+        int stacks = level.Objects.Select(row => (row.Color, row.Kind)).Distinct().Count();
+        if (level.Trips < stacks)
+            throw r.Fail("trips", $"{level.Trips} trips cannot deliver {stacks} stacks (one per colour and kind)");
     }
 
     // Every object must have a slot waiting on a mat of its colour, or it could never be delivered.

@@ -64,6 +64,7 @@ internal static class CarrierLevelBuilder
         place.start = Ground(file.Start);
         place.speed = file.Speed;
         place.levelName = file.Name;
+        place.trips = file.Trips;
         place.nameLabel = levelName;
 
         Road(stage, level, file, m);
@@ -178,6 +179,7 @@ internal static class CarrierLevelBuilder
     {
         const int columns = 3;
         const float rimWidth = 0.35f;
+        const float nearAllowance = 0.5f;
         var mat = stage.CreateObject(placement.Color + " Mat", level);
         mat.Layer = CONSTANTS.LAYER_GOAL;
         mat.Transform.Position = Ground(placement.At);
@@ -219,10 +221,12 @@ internal static class CarrierLevelBuilder
             new Vector3(0, 0.03f, -depth * 0.5f + 0.4f), new Vector3(width, 0.06f, depth));
         var rim = RunnerPlayerBuilder.Part(stage, mat, "Rim", Mesh.Cube(), new Material(Palette.TrackEdge, name: placement.Color + " Mat Rim"),
             new Vector3(0, 0.02f, -depth * 0.5f + 0.4f), new Vector3(width + 2 * rimWidth, 0.04f, depth + 2 * rimWidth));
+        // From the camera behind and above, a body just short of the near rim is drawn over it: the reach runs that
+        // much further towards the camera.
         var trigger = mat.AddComponent<BoxCollider3D>();
         trigger.IsTrigger = true;
-        trigger.Size = new Vector3(width + 2 * rimWidth, 1.5f, depth + 2 * rimWidth);
-        trigger.Center = new Vector3(0, 0.75f, -depth * 0.5f + 0.4f);
+        trigger.Size = new Vector3(width + 2 * rimWidth, 1.5f, depth + 2 * rimWidth + nearAllowance);
+        trigger.Center = new Vector3(0, 0.75f, -depth * 0.5f + 0.4f - nearAllowance * 0.5f);
 
         // The count of filled slots, just before the near edge, so the carrier standing on the mat does not hide it.
         var tag = stage.CreateObject("Fill Label", mat);

@@ -25,10 +25,11 @@ internal static class CarrierSceneBuilder
 
         // The objects: the canvas and its joystick, the keys that push it, the carrier and the camera rig that
         // follows it, the flow manager with its levels, and the effects it plays.
-        var (canvas, joystick, levelName, result) = CarrierCanvasBuilder.Build(stage);
+        var (canvas, joystick, levelName, trips, result) = CarrierCanvasBuilder.Build(stage);
         stage.CreateObject("Stick Keys").AddComponent<StickKeys>().joystick = joystick;
         var player = stage.CreateObject("Player");
         var carrier = CarrierPlayerBuilder.Build(player, joystick);
+        trips.player = carrier;
         result.grader = new CarrierGrader(carrier);
         var rig = CarrierCameraBuilder.Build(stage, player.Transform);
         var manager = stage.CreateObject("GameManager").AddComponent<GameManager>();
