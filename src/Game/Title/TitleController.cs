@@ -13,9 +13,7 @@ namespace Chromasaw.Game.Title;
 /// </summary>
 internal sealed class TitleController : Component
 {
-    private const int Columns = 2;
-
-    /// <summary>The cards in mode order, then Settings and Quit: a grid of two columns, read row by row.</summary>
+    /// <summary>The cards in mode order, then Settings and Quit: a grid of <see cref="columns"/> columns, read row by row.</summary>
     public UiButton[] grid = [];
     /// <summary>The mode of each card, in the order of <see cref="grid"/>.</summary>
     public string[] modes = [];
@@ -23,6 +21,8 @@ internal sealed class TitleController : Component
     public SceneObject? quitPanel;
     public UiButton? confirmQuit;
     public UiButton? stay;
+    /// <summary>Set by the layout: two on an upright screen, every card on a wide one.</summary>
+    public int columns = 2;
 
     protected override void OnStart()
     {
@@ -105,10 +105,10 @@ internal sealed class TitleController : Component
             Focus(grid[0]);
             return;
         }
-        int rows = (grid.Length + Columns - 1) / Columns;
-        int row = Math.Clamp(at / Columns + down, 0, rows - 1);
-        int column = Math.Clamp(at % Columns + across, 0, Columns - 1);
-        int next = Math.Min(row * Columns + column, grid.Length - 1);
+        int rows = (grid.Length + columns - 1) / columns;
+        int row = Math.Clamp(at / columns + down, 0, rows - 1);
+        int column = Math.Clamp(at % columns + across, 0, columns - 1);
+        int next = Math.Min(row * columns + column, grid.Length - 1);
         Focus(grid[next]);
     }
 }

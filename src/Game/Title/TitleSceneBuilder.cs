@@ -35,18 +35,16 @@ internal static class TitleSceneBuilder
         // The objects: the name, the cards, the buttons and the panels over them.
         var root = stage.CreateObject("Canvas");
         var canvas = root.AddComponent<Canvas>();
-        canvas.ReferenceResolution = Canvas.DefaultReferenceResolution;
-        root.AddComponent<WholeCanvasFit>().canvas = canvas;
         var controller = root.AddComponent<TitleController>();
         // The name over the sky; under it a band where the living scene shows between the name and the cards.
         Text(stage, "Name", root, Top, new Vector2(0, -110), new Vector2(740, 150), "Chromasaw", 124, Palette.White, outline: 9f);
 
         var grid = new List<UiButton>();
-        for (int i = 0; i < modes.Count; i++)
-        {
-            var at = new Vector2((i % 2 - 0.5f) * 360, 52 - i / 2 * 410);
-            grid.Add(Card(stage, root, modes[i], at, controller));
-        }
+        for (int i = 0; i < modes.Count; i++) grid.Add(Card(stage, root, modes[i], controller));
+        var layout = root.AddComponent<TitleLayout>();
+        layout.canvas = canvas;
+        layout.cards = [.. grid.Select(card => card.Owner.GetComponent<UiRect>()!)];
+        layout.controller = controller;
         var settingsButton = Button(stage, "Settings Button", root, Bottom, new Vector2(-150, 58), new Vector2(260, 84), Palette.Panel,
             "Settings", 40, controller, nameof(TitleController.OpenSettings));
         var quitButton = Button(stage, "Quit Button", root, Bottom, new Vector2(150, 58), new Vector2(260, 84), Palette.Panel,
@@ -65,10 +63,11 @@ internal static class TitleSceneBuilder
         controller.settings = settings;
     }
 
-    private static UiButton Card(Stage stage, SceneObject root, TitleMode mode, Vector2 at, TitleController controller)
+    // Placed by the layout, for the window's shape.
+    private static UiButton Card(Stage stage, SceneObject root, TitleMode mode, TitleController controller)
     {
         var accent = ModeFaces.Accent(mode.Name);
-        var button = Button(stage, ModeFaces.Title(mode.Name) + " Card", root, Centre, at, CardSize, Palette.Panel, "", 0, null, null);
+        var button = Button(stage, ModeFaces.Title(mode.Name) + " Card", root, Centre, Vector2.Zero, CardSize, Palette.Panel, "", 0, null, null);
         button.PressedScale = 0.97f;
         string name = mode.Name;
         button.AddListener(() => controller.Choose(name));

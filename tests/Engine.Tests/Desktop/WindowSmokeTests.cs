@@ -109,10 +109,12 @@ public sealed class WindowSmokeTests : IDisposable
     {
         using var display = new XvfbDisplay();
 
-        var lines = DriveInputProbe(display, window =>
+        var lines = DriveInputProbe(display, ["input", "3000"], (window, waitFor) =>
         {
             Xdotool(display, "mousemove", "--window", window, "100", "200");
             Xdotool(display, "mousedown", "1");
+            // A loaded machine can hold the probe's frame past the next move; the press must be seen where it was made.
+            waitFor("touch 0 Began");
             Xdotool(display, "mousemove", "--window", window, "120", "300");
             Xdotool(display, "mousemove", "--window", window, "140", "400");
             Xdotool(display, "mouseup", "1");
@@ -202,7 +204,11 @@ public sealed class WindowSmokeTests : IDisposable
     private static List<string> DriveInputProbe(XvfbDisplay display, Action<string> drive, string? screenshotFolder = null, string? workingDirectory = null) =>
         DriveInputProbe(display, screenshotFolder is null ? ["input", "3000"] : ["input", "3000", screenshotFolder], drive, workingDirectory);
 
-    private static List<string> DriveInputProbe(XvfbDisplay display, string[] mode, Action<string> drive, string? workingDirectory = null)
+    private static List<string> DriveInputProbe(XvfbDisplay display, string[] mode, Action<string> drive, string? workingDirectory = null) =>
+        DriveInputProbe(display, mode, (window, _) => drive(window), workingDirectory);
+
+    /// <summary>Runs the probe and drives its window; the driver may wait for a line that starts with a given text.</summary>
+    private static List<string> DriveInputProbe(XvfbDisplay display, string[] mode, Action<string, Action<string>> drive, string? workingDirectory = null)
     {
         string[] arguments = [Tools.SmokeProgram, .. mode];
         using var game = Tools.Start(Tools.DotnetHost, arguments, display.Name, workingDirectory);
@@ -212,7 +218,15 @@ public sealed class WindowSmokeTests : IDisposable
         if (line is null) Assert.Fail("the probe ended before its window was up: " + game.StandardError.ReadToEnd());
 
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(20)).Split('\n')[0].Trim();
-        drive(window);
+        drive(window, start =>
+        {
+            while ((line = game.StandardOutput.ReadLine()) is not null)
+            {
+                lines.Add(line);
+                if (line.StartsWith(start, StringComparison.Ordinal)) return;
+            }
+            Assert.Fail($"the probe ended before it printed \"{start}\"");
+        });
         while ((line = game.StandardOutput.ReadLine()) is not null) lines.Add(line);
         Assert.True(game.WaitForExit(RunLimit));
         Assert.Equal(0, game.ExitCode);

@@ -47,7 +47,7 @@ public sealed class CarrierWindowTests : IDisposable
         {
             Thread.Sleep(400);
             Xdotool(display, "key", "F12");
-            shot = WaitForScreenshot(taken);
+            shot = Screenshot.WaitForSaved(profile, taken);
             white = WhiteUnderTheHud(Screenshot.Load(shot));
         }
         Xdotool(display, "keyup", "Up");
@@ -74,22 +74,6 @@ public sealed class CarrierWindowTests : IDisposable
             for (int x = 0; x < below.Width; x++)
                 if (below[x, y] is { R: > 245, G: > 245, B: > 245 }) white++;
         return white;
-    }
-
-    // The newest of the screenshots once there are as many as taken.
-    private string WaitForScreenshot(int taken)
-    {
-        string folder = Path.Combine(profile, "screenshots");
-        for (int tries = 0; tries < 100; tries++)
-        {
-            if (Directory.Exists(folder) && Directory.GetFiles(folder, "*.png") is { } files && files.Length >= taken)
-            {
-                Thread.Sleep(200);
-                return files.OrderBy(File.GetLastWriteTimeUtc).ThenBy(f => f, StringComparer.Ordinal).Last();
-            }
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException("F12 saved no screenshot in 10 s");
     }
 
     private static void Xdotool(XvfbDisplay display, params string[] arguments)

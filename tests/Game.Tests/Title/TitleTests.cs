@@ -25,10 +25,10 @@ public sealed class TitleTests : IDisposable
 
     public void Dispose() => Directory.Delete(profile, recursive: true);
 
-    private static Stage Title(PreferenceStore? save = null)
+    private static Stage Title(PreferenceStore? save = null, int width = 750, int height = 1334)
     {
         var stage = new Stage { Prefs = save ?? PreferenceStore.InMemory() };
-        stage.Screen.Resize(750, 1334);
+        stage.Screen.Resize(width, height);
         new TitleVariant(Modes).Install(stage, new VariantOptions());
         stage.LoadScene(0);
         stage.Steps(2);
@@ -121,6 +121,26 @@ public sealed class TitleTests : IDisposable
             (Engine.Input.Key.Left, "Saw Runner Card"), (Engine.Input.Key.Up, "Saw Runner Card"), (Engine.Input.Key.Down, "Carry Run Card"),
             (Engine.Input.Key.Down, "Settings Button"), (Engine.Input.Key.Right, "Quit Button"), (Engine.Input.Key.Down, "Quit Button"),
             (Engine.Input.Key.GamepadLeft, "Settings Button"),
+        ];
+        foreach (var (key, then) in walk)
+        {
+            Key(stage, key);
+            Assert.Equal(then, Focused(stage));
+        }
+    }
+
+    [Fact]
+    public void On_a_wide_screen_the_cards_stand_in_one_row_and_the_arrows_walk_it()
+    {
+        var stage = Title(width: 1280, height: 720);
+        var cards = stage.FindAll<TitleCard>().Select(c => c.Owner.GetComponent<UiRect>()!.ScreenRect).ToList();
+        Assert.All(cards, card => Assert.Equal(cards[0].Center.Y, card.Center.Y, 1f));
+        Assert.All(cards, card => Assert.InRange(card.Center.X, 0, 1280));
+
+        (Key Key, string Then)[] walk =
+        [
+            (Engine.Input.Key.Right, "Ball Puzzles Card"), (Engine.Input.Key.Right, "Carry Run Card"), (Engine.Input.Key.Right, "The Lab Card"),
+            (Engine.Input.Key.Down, "Quit Button"), (Engine.Input.Key.Left, "Settings Button"), (Engine.Input.Key.Up, "Saw Runner Card"),
         ];
         foreach (var (key, then) in walk)
         {

@@ -37,7 +37,7 @@ internal static class RunnerSkinCanvasBuilder
         var canvas = panel.AddComponent<SkinCanvasController>();
         var box = Panel(stage, "Box", panel, new Vector2(0, 0), new Vector2(640, 1130));
         Text(stage, "Title", box.Owner, Top, new Vector2(0, -70), new Vector2(600, 80), "Skins", 60, Palette.Ink);
-        var subtitle = Text(stage, "Subtitle", box.Owner, Top, new Vector2(0, -130), new Vector2(600, 44), "Tap a skin to wear it", 30, Palette.MutedInk);
+        var subtitle = Text(stage, "Subtitle", box.Owner, Top, new Vector2(0, -130), new Vector2(600, 44), "Tap a skin, theme or trail to wear it", 30, Palette.MutedInk);
         var balance = Image(stage, "Balance", box.Owner, TopRight, new Vector2(-36, -44), new Vector2(180, 60), Palette.Panel,
             ImageShape.RoundedRectangle, pivot: TopRight);
         balance.CornerRadius = 20;
@@ -72,6 +72,7 @@ internal static class RunnerSkinCanvasBuilder
             var at = new Vector2((slot % 2 - 0.5f) * Cell, top - Heading - ExtraCell * 0.5f - slot / 2 * ExtraCell);
             var card = Card(stage, content.Owner, at, i < 0 ? "By level" : themeList[i].Owner.Name, ShopCard.Kind.Theme, i, extras);
             ThemeSwatch(stage, card.Owner, i < 0 ? [.. themeList] : [themeList[i]]);
+            OnTop(card.tick!);
             cards.Add(card);
         }
         top -= Heading + themeRows * ExtraCell;
@@ -81,6 +82,7 @@ internal static class RunnerSkinCanvasBuilder
             var at = new Vector2((i % 2 - 0.5f) * Cell, top - Heading - ExtraCell * 0.5f - i / 2 * ExtraCell);
             var card = Card(stage, content.Owner, at, RunnerTrail.All[i].Name, ShopCard.Kind.Trail, i, extras);
             TrailSwatch(stage, card.Owner, RunnerTrail.All[i]);
+            OnTop(card.tick!);
             cards.Add(card);
         }
         extras.cards = [.. cards];
@@ -140,6 +142,9 @@ internal static class RunnerSkinCanvasBuilder
         card.tick = tick.Owner;
         return card;
     }
+
+    // Children are drawn in order: the tick goes over the swatch made after it.
+    private static void OnTop(SceneObject child) => child.SetSiblingIndex(child.Parent!.Children.Count - 1);
 
     // The theme's sky over its field, with its track running up the middle; side by side for several.
     private static void ThemeSwatch(Stage stage, SceneObject card, IReadOnlyList<Theme> shown)
