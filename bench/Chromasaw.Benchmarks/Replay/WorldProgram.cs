@@ -47,7 +47,7 @@ internal sealed class WorldProgram
                     break;
                 case 'S':
                     op.Floats = [F(fields[1])];
-                    op.Ints = [I(fields[2])];
+                    op.Ints = [I(fields[2]), I(fields[3]), I(fields[4])];
                     break;
                 default:
                     op.Ints = [I(fields[1])];
@@ -96,6 +96,7 @@ internal sealed class WorldProgram
                     break;
                 }
                 case 'R': if (fixtures.Remove(id, out var removed)) removed.Body.Remove(removed); break;
+                case 'U': fixtures[id].Friction = v[0]; break;
                 case 'Y': fixtures[id].Tag = new FixtureInfo((int)v[0], v[1] == 1); break;
                 case 'D':
                 {
@@ -132,7 +133,15 @@ internal sealed class WorldProgram
                 }
                 case 'S':
                     nkast.Aether.Physics2D.Settings.ContinuousPhysics = o.Ints[0] == 1;
-                    world.Step(v[0]);
+                    var passes = new SolverIterations
+                    {
+                        VelocityIterations = o.Ints[1],
+                        PositionIterations = o.Ints[2],
+                        TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+                        TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+                        AutoClearForces = true,
+                    };
+                    world.Step(v[0], ref passes);
                     step++;
                     break;
                 case 'K':

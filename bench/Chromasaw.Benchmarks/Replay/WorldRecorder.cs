@@ -10,7 +10,7 @@ namespace Chromasaw.Benchmarks.Replay;
 /// <summary>
 /// Writes the program of a scene's 2D world: before each solver step, every change the scene
 /// made since the last one (bodies and fixtures made or removed, jumps, velocities, forces, body
-/// types, masses, the continuous-collision marks), then the step itself; the solver's own motion
+/// types, masses, frictions, the continuous-collision marks), then the step with its solver passes; the solver's own motion
 /// is not written, as the replay makes it again. The layer rule comes first, and the end the
 /// poses the solver reached, so a replay can check it did the same work. See <see cref="WorldProgram"/>.
 /// </summary>
@@ -20,6 +20,7 @@ internal sealed class WorldRecorder
     private static readonly FieldInfo TorqueField = typeof(Body).GetField("_torque", BindingFlags.NonPublic | BindingFlags.Instance)!;
 
     private readonly TextWriter output;
+    private readonly Physics2D physics;
     private readonly Dictionary<Body, Seen> bodies = [];
     private readonly Dictionary<Fixture, int> fixtures = [];
     private int nextBody = 1, nextFixture = 1;
@@ -28,6 +29,7 @@ internal sealed class WorldRecorder
     public WorldRecorder(Physics2D physics, TextWriter output)
     {
         this.output = output;
+        this.physics = physics;
         for (int a = 0; a < 32; a++)
         {
             uint row = 0;
@@ -57,7 +59,8 @@ internal sealed class WorldRecorder
             return;
         }
         foreach (var body in world!.BodyList) WriteBodyChanges(body, bodies[body], forces: true);
-        output.WriteLine(Line($"S {F(dt)} {(nkast.Aether.Physics2D.Settings.ContinuousPhysics ? 1 : 0)}"));
+        var (velocity, position) = physics.SolverPasses;
+        output.WriteLine(Line($"S {F(dt)} {(nkast.Aether.Physics2D.Settings.ContinuousPhysics ? 1 : 0)} {velocity} {position}"));
         Steps++;
     }
 
@@ -131,6 +134,10 @@ internal sealed class WorldRecorder
             if (!seen.Densities.TryGetValue(fid, out float density) || density != fixture.Shape.Density)
                 output.WriteLine(Line($"D {fid} {F(fixture.Shape.Density)}"));
             seen.Densities[fid] = fixture.Shape.Density;
+            // A collider's friction is set just after its fixture is made (and may change later).
+            if (!seen.Frictions.TryGetValue(fid, out float friction) || friction != fixture.Friction)
+                output.WriteLine(Line($"U {fid} {F(fixture.Friction)}"));
+            seen.Frictions[fid] = fixture.Friction;
             // The game's contact rule reads the collider's layer and trigger flag as they are now.
             int rule = Rule(fixture);
             if (seen.Rules.TryGetValue(fid, out int before) && before != rule) output.WriteLine(Line($"Y {fid} {rule >> 1} {rule & 1}"));
@@ -212,6 +219,7 @@ internal sealed class WorldRecorder
         public float Angle, Spin, Mass, Inertia;
         public bool Awake = true, IgnoreCCD, IgnoreGravity;
         public Dictionary<int, float> Densities = [];
+        public Dictionary<int, float> Frictions = [];
         public Dictionary<int, int> Rules = [];
     }
 }

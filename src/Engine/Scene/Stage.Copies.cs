@@ -8,7 +8,17 @@ public sealed partial class Stage
     /// keeps the source's world pose; otherwise its local values apply under the new parent.
     /// The copy's creation and activation hooks run at once (at the end of a scene build, while building).
     /// </summary>
-    public SceneObject Instantiate(SceneObject source, SceneObject? parent = null, bool keepWorldPose = false)
+    public SceneObject Instantiate(SceneObject source, SceneObject? parent = null, bool keepWorldPose = false) =>
+        Copy(source, parent, keepWorldPose, null);
+
+    /// <summary>
+    /// Copies an object and places it at a world position and rotation before its hooks run, so
+    /// what it does on activation (an effect's burst) happens where it is placed.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject source, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
+        Copy(source, parent, false, (position, rotation));
+
+    private SceneObject Copy(SceneObject source, SceneObject? parent, bool keepWorldPose, (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)? pose)
     {
         if (source.IsDestroyed) throw new InvalidOperationException($"cannot copy destroyed object '{source.Name}'");
         var worldPosition = source.Transform.Position;
@@ -29,19 +39,12 @@ public sealed partial class Stage
             copy.Transform.Rotation = worldRotation;
             copy.Transform.Position = worldPosition;
         }
+        if (pose is { } placed) copy.Transform.SetPositionAndRotation(placed.Position, placed.Rotation);
         RefreshActiveSilently(copy);
 
         if (building) MarkBuilt(copy);
         else CreateAll(created);
         ReturnComponentList(created);
-        return copy;
-    }
-
-    /// <summary>Copies an object and places it at a world position and rotation.</summary>
-    public SceneObject Instantiate(SceneObject source, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null)
-    {
-        var copy = Instantiate(source, parent);
-        copy.Transform.SetPositionAndRotation(position, rotation);
         return copy;
     }
 

@@ -66,6 +66,7 @@ public sealed partial class DiggableTerrain : Component
     /// <summary>The layer of the block objects.</summary>
     public int Layer { get; set; } = DefaultLayer;
 
+    /// <summary>The fill; its texture coordinates are terrain coordinates (one unit a world unit), so a texture's scale and offset place it.</summary>
     public Material? GroundMaterial { get; set; }
 
     /// <summary>The band drawn along every open edge; none without it.</summary>

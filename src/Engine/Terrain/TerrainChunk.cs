@@ -21,6 +21,7 @@ internal sealed class TerrainChunk
     private readonly List<TerrainBlock> blocks = [];
     private readonly Mesh mesh = new("Terrain") { SubMeshCount = 2 };
     private readonly List<Vector3> positions = [];
+    private readonly List<Vector2> uvs = [];
     private readonly List<int> fillIndices = [];
     private readonly List<int> bandIndices = [];
     private readonly Action<Mesh> fill;
@@ -55,6 +56,10 @@ internal sealed class TerrainChunk
         foreach (var block in blocks) block.AppendFill(positions, fillIndices);
         foreach (var block in blocks) block.AppendBands(positions, bandIndices);
         into.SetVertices(CollectionsMarshal.AsSpan(positions));
+        // Texture coordinates are terrain coordinates: a ground texture lies across the blocks without seams.
+        uvs.Clear();
+        foreach (var p in positions) uvs.Add(new Vector2(p.X, p.Y));
+        into.SetUvs(CollectionsMarshal.AsSpan(uvs));
         var normals = new Vector3[positions.Count];
         Array.Fill(normals, Facing);
         into.SetNormals(normals);

@@ -92,8 +92,6 @@ public class BallController : Component
     /// <summary>A copy of an effect template at a position, when there is a template.</summary>
     protected void PlaceCopy(SceneObject? template, Vector3 position)
     {
-        if (template is null) return;
-        var copy = Scene.Instantiate(template);
-        copy.Transform.Position = position;
+        if (template is not null) Scene.Instantiate(template, position, template.Transform.Rotation);
     }
 }

@@ -96,7 +96,7 @@ public sealed class BombController : Component, ITriggerHandler2D, ICollisionHan
     {
         var manager = GameManager.Instance;
         var position = Transform.Position;
-        if (manager?.explodeParticleFX is { } effect) Scene.Instantiate(effect).Transform.Position = position;
+        if (manager?.explodeParticleFX is { } effect) Scene.Instantiate(effect, position, effect.Transform.Rotation);
         GameAudio.Play(Scene, SoundNames.Bomb);
         int found = 0;
         Scene.GetOrAddSystem<Physics2D>().OverlapCircle(new Vector2(position.X, position.Y), EXPLOSION_RADIUS, layerMask, caught, includeTriggers: true);

@@ -1,11 +1,14 @@
-using System.Globalization;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Puzzle;
 
-/// <summary>The "collected/required" of a colour over the piece that asks for it, rewritten only when a count changes.</summary>
+/// <summary>
+/// The count of a colour over the piece that asks for it, written as the HUD's counter writes it
+/// (the same numbers the rules compare), and rewritten only when a count changes.
+/// </summary>
 internal sealed class ColourCountLabel : Component
 {
     public MyColor.type myColor;
@@ -26,6 +29,6 @@ internal sealed class ColourCountLabel : Component
         if (required == shownRequired && collected == shownCollected) return;
         shownRequired = required;
         shownCollected = collected;
-        label.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Math.Min(collected, required), required);
+        label.Text = CanvasManager.ColourCountText(collected, required);
     }
 }

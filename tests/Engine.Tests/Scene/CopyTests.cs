@@ -140,6 +140,22 @@ public class CopyTests
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
+    public void A_copy_placed_at_a_position_is_there_when_its_hooks_run_so_an_effect_bursts_where_it_is_placed()
+    {
+        var stage = new Stage();
+        var template = new SceneObject("burst");
+        template.AddComponent<Chromasaw.Engine.Rendering.ParticleEmitter>().BurstCount = 5;
+        var at = new Vector3(3, -2, 0);
+
+        var copy = stage.Instantiate(template, at, Quaternion.Identity);
+
+        var particles = copy.GetComponent<Chromasaw.Engine.Rendering.ParticleEmitter>()!.Particles;
+        Assert.Equal(5, particles.Length);
+        foreach (var particle in particles) Assert.Equal(at, particle.Position);
+        Assert.Equal(at, copy.Transform.Position);
+    }
+
+    [Fact]
     public void Named_messages_reach_every_component_that_has_the_operation()
     {
         var stage = new Stage();

@@ -35,6 +35,36 @@ public sealed class PuzzleWindowSmokeTests : IDisposable
         Assert.True(state.GetProperty("currentColorCollectedList")[0].GetInt32() > 0, output.Result);
     }
 
+    [XvfbFact(needsXdotool: true)]
+    public void A_quick_click_on_open_tap_starts_play_and_the_tap_pours()
+    {
+        var files = Directory.GetFiles(Chromasaw.Game.Puzzle.Scene.PuzzleLevelBuilder.LevelFolder, "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        int level = Array.FindIndex(files, f => Chromasaw.Game.Puzzle.Levels.PuzzleLevelLoader.Load(f).HasTap) + 1;
+        Assert.True(level > 0, "no shipped level has a tap");
+        using var display = new XvfbDisplay();
+        using var game = Tools.Start(Tools.DotnetHost,
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--game", "puzzle", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+             "--frames", "360", "--dump-state", "--verbose", "--profile", profile],
+            display.Name, AppContext.BaseDirectory);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var log = new GameLog(game);
+
+        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        log.WaitForFirstFrame();
+        // The Open Tap button, bottom centre of the 540 × 960 window: pressed and let go at once.
+        Xdotool(display, "mousemove", "--window", window, "270", "895");
+        Xdotool(display, "click", "1");
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
+        Assert.True(game.ExitCode == 0, log.Text);
+        var state = JsonDocument.Parse(output.Result.Trim()).RootElement;
+        Assert.Equal("PlayState", state.GetProperty("state").GetString());
+        int heaped = Chromasaw.Game.Puzzle.Levels.PuzzleLevelLoader.Load(files[level - 1]).Pieces
+            .Where(p => p.Kind == Chromasaw.Game.Puzzle.Levels.PuzzlePieceKind.Heap).Sum(p => p.Count);
+        Assert.True(state.GetProperty("liveBalls").GetInt32() > heaped, output.Result);
+    }
+
     private static void Xdotool(XvfbDisplay display, params string[] arguments)
     {
         Tools.Run("xdotool", arguments, display.Name, TimeSpan.FromSeconds(10));

@@ -19,8 +19,13 @@ internal sealed class PuzzleScene : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("chromasaw-puzzle-").FullName;
 
     public PuzzleScene(string pieces, PreferenceStore? prefs = null)
+        : this(into => File.WriteAllText(Path.Combine(into, "01-test.json"), "{\"name\": \"Test\", \"pieces\": [" + pieces + "]}"), prefs)
     {
-        File.WriteAllText(Path.Combine(folder, "01-test.json"), "{\"name\": \"Test\", \"pieces\": [" + pieces + "]}");
+    }
+
+    private PuzzleScene(Action<string> writeLevel, PreferenceStore? prefs)
+    {
+        writeLevel(folder);
         Stage = new Stage { Prefs = prefs ?? PreferenceStore.InMemory() };
         Stage.Screen.Resize(540, 960);
         Stage.Random.Reseed(1);
@@ -28,6 +33,9 @@ internal sealed class PuzzleScene : IDisposable
         Stage.LoadScene(0);
         Stage.Step(Frame);
     }
+
+    /// <summary>The scene of one level file, copied as it is.</summary>
+    public static PuzzleScene OfFile(string path) => new(into => File.Copy(path, Path.Combine(into, "01-" + Path.GetFileName(path))), null);
 
     public Stage Stage { get; }
 
@@ -81,12 +89,23 @@ internal sealed class PuzzleScene : IDisposable
     public void Tap(Vector2 world)
     {
         Stage.MakeCurrent();
-        var at = Screen(world);
-        Stage.Input.Feed.Press(0, at);
+        Press(Screen(world));
+    }
+
+    /// <summary>A finger down and up again at a screen point, a frame each.</summary>
+    public void Press(Vector2 screen)
+    {
+        Stage.Input.Feed.Press(0, screen);
         Stage.Step(Frame);
-        Stage.Input.Feed.Release(0, at);
+        Stage.Input.Feed.Release(0, screen);
         Stage.Step(Frame);
     }
+
+    /// <summary>The open-tap button, shown or not.</summary>
+    public Engine.UI.UiButton OpenTapButton => Stage.FindAll<Engine.UI.UiButton>(includeInactive: true).Find(b => b.Owner.Name == "Open Tap Button")!;
+
+    /// <summary>A real press in the middle of the open-tap button.</summary>
+    public void PressOpenTap() => Press(OpenTapButton.GetComponent<Engine.UI.UiRect>()!.ScreenRect.Center);
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }

@@ -22,6 +22,7 @@ public abstract class Collider2D : Component
 {
     private bool isTrigger;
     private Vector2 offset;
+    private float friction = DefaultFriction;
 
     [NotCopied] internal Physics2D? system;
     [NotCopied] internal Actor2D? actor;
@@ -59,6 +60,24 @@ public abstract class Collider2D : Component
             if (!Finite.Is(value)) { Refuse("offset", value); return; }
             offset = value;
             Rebuild();
+        }
+    }
+
+    /// <summary>The solver's own default friction.</summary>
+    public const float DefaultFriction = 0.2f;
+
+    /// <summary>
+    /// Sliding friction, 0 (ice) and up; two colliders in contact rub with the square root of
+    /// the product of theirs, so one near 0 slides on anything.
+    /// </summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0) { Refuse("friction", value); return; }
+            friction = value;
+            foreach (var fixture in fixtures) fixture.Friction = value;
         }
     }
 

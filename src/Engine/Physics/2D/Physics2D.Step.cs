@@ -15,6 +15,31 @@ public sealed partial class Physics2D
     // would collide against each other's lines. Steps take turns; one stage alone never waits.
     private static readonly Lock SolverTurn = new();
 
+    private SolverIterations iterations = new()
+    {
+        VelocityIterations = nkast.Aether.Physics2D.Settings.VelocityIterations,
+        PositionIterations = nkast.Aether.Physics2D.Settings.PositionIterations,
+        TOIVelocityIterations = nkast.Aether.Physics2D.Settings.TOIVelocityIterations,
+        TOIPositionIterations = nkast.Aether.Physics2D.Settings.TOIPositionIterations,
+        AutoClearForces = true,
+    };
+
+    /// <summary>
+    /// Solver passes a step makes over the contacts, for velocities and for overlaps (the
+    /// solver's own defaults unless set). More of them keep deep piles from sinking into one
+    /// another, at a cost that grows with the number of contacts.
+    /// </summary>
+    public (int Velocity, int Position) SolverPasses
+    {
+        get => (iterations.VelocityIterations, iterations.PositionIterations);
+        set
+        {
+            if (value.Velocity < 1 || value.Position < 1) { PhysicsLog.Warn(Stage, $"{nameof(Physics2D)}: solver passes {value} refused"); return; }
+            iterations.VelocityIterations = value.Velocity;
+            iterations.PositionIterations = value.Position;
+        }
+    }
+
     /// <summary>
     /// Told the solver's world just before (false) and just after (true) each of its steps: the
     /// benchmarks record from it the program of changes a scene makes to the world, to replay on
@@ -37,7 +62,7 @@ public sealed partial class Physics2D
             // One switch serves every world in the process; each sets its own before its step.
             nkast.Aether.Physics2D.Settings.ContinuousPhysics = sweepsThisStep;
             SolverStepWatch?.Invoke(world, dt, false);
-            world.Step(dt);
+            world.Step(dt, ref iterations);
             SolverStepWatch?.Invoke(world, dt, true);
         }
         PullPoses();

@@ -172,6 +172,7 @@ public sealed partial class Physics2D : StageSystem
         {
             var fixture = actor.ABody.CreateFixture(shape);
             fixture.Tag = collider;
+            fixture.Friction = collider.Friction;
             collider.AddFixture(fixture);
         }
         madeShapes.Clear();

@@ -35,7 +35,7 @@ internal static class PuzzleCanvasBuilder
         var openTap = Button(stage, "Open Tap Button", root, Bottom, new Vector2(0, 90), new Vector2(340, 116), Palette.Coin,
             "Open Tap", 48, manager, nameof(CanvasManager.OnPressOpenTapButton), active: false);
         openTap.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
-        openTap.AddCall(openTap.Owner.AddComponent<OpenTapButton>(), nameof(OpenTapButton.PutAway));
+        openTap.AddCall(openTap.Owner.AddComponent<OpenTapButton>(), nameof(OpenTapButton.Pressed));
         var result = ShellCanvasBuilder.Build(stage, root, manager, "Every ball into the cup of its colour");
         return (manager, openTap.Owner, result);
     }

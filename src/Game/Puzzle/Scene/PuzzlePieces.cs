@@ -41,18 +41,35 @@ internal sealed class PuzzlePieces(Stage stage, PuzzleTemplates templates, Puzzl
         return spawner;
     }
 
-    /// <summary>An open container of the cup's colour with the counting trigger low inside it.</summary>
+    /// <summary>
+    /// A glass container with opaque walls and a lip of the cup's colour, a tinted fill behind the
+    /// glass that rises with the colour's count, a shine on the glass, the counting trigger low
+    /// inside, a splash of the cup's colour and a cheer when the colour completes.
+    /// </summary>
     public CupController Cup(SceneObject level, Vector2 at, MyColor.type color, int requirement, Vector2 size)
     {
         var cup = Place(level, "Cup " + color, at);
         var paint = templates.ColourMaterials[(int)color];
+        var tint = Palette.GameColours[(int)color];
         float half = size.X * 0.5f;
         Side(cup, new Vector2(-half, size.Y * 0.5f), new Vector2(WallThickness, size.Y), paint);
         Side(cup, new Vector2(half, size.Y * 0.5f), new Vector2(WallThickness, size.Y), paint);
         Side(cup, new Vector2(0, WallThickness * 0.5f), new Vector2(size.X + WallThickness, WallThickness), paint);
-        var back = Block(cup, "Back", new Vector2(0, size.Y * 0.5f), new Vector2(size.X, size.Y), materials.Backdrop);
-        back.Transform.LocalPosition = back.Transform.LocalPosition with { Z = 0.35f };
-        back.Transform.LocalScale = back.Transform.LocalScale with { Z = 0.05f };
+        // The lip: a little wider than the walls, so the colour reads at the rim where the eye is.
+        Block(cup, "Lip", new Vector2(-half, size.Y), new Vector2(WallThickness * 1.9f, WallThickness * 0.9f), paint);
+        Block(cup, "Lip", new Vector2(half, size.Y), new Vector2(WallThickness * 1.9f, WallThickness * 0.9f), paint);
+        var glass = Block(cup, "Glass", new Vector2(0, size.Y * 0.5f), new Vector2(size.X, size.Y), materials.Glass);
+        Behind(glass, 0.36f);
+        var fill = Block(cup, "Fill", new Vector2(0, WallThickness), new Vector2(size.X - WallThickness, 0.001f),
+            new Material(tint.WithAlpha(0.42f), ShaderKind.Transparent, "Cup Fill " + color));
+        Behind(fill, 0.3f);
+        var view = fill.AddComponent<CupFillView>();
+        view.myColor = color;
+        view.fullSize = new Vector2(size.X - WallThickness, size.Y - WallThickness);
+        view.floor = WallThickness;
+        var shine = Block(cup, "Shine", new Vector2(-half + 0.2f, size.Y * 0.55f), new Vector2(0.07f, size.Y * 0.7f), materials.Shine);
+        shine.Transform.LocalPosition = shine.Transform.LocalPosition with { Z = -0.4f };
+        shine.Transform.LocalScale = shine.Transform.LocalScale with { Z = 0.02f };
         var inside = Place(cup, "Inside", new Vector2(0, size.Y * 0.4f));
         var sensor = inside.AddComponent<BoxCollider2D>();
         sensor.Size = new Vector2(size.X - WallThickness, size.Y * 0.6f);
@@ -62,7 +79,9 @@ internal sealed class PuzzlePieces(Stage stage, PuzzleTemplates templates, Puzzl
         var controller = inside.AddComponent<CupController>();
         controller.myColor = color;
         controller.requirement = requirement;
-        CountLabel(cup, new Vector2(0, size.Y + 0.35f), color);
+        controller.splash = Spray(cup, "Splash", new Vector2(0, size.Y * 0.85f), tint, 10, 2.6f, 0.09f, 50f);
+        var count = CountLabel(cup, new Vector2(0, size.Y + 0.35f), color);
+        Cheer(count, Spray(cup, "Cheer", new Vector2(0, size.Y), tint, 40, 5f, 0.14f, 70f), color);
         return controller;
     }
 
@@ -175,6 +194,12 @@ internal sealed class PuzzlePieces(Stage stage, PuzzleTemplates templates, Puzzl
         var end = Place(pipe, "Outlet", outlet - at);
         var ring = Block(end, "Ring", new Vector2(0, 0.2f), new Vector2(size.X, 0.14f), materials.Metal);
         ring.Transform.LocalScale = ring.Transform.LocalScale with { Z = 0.3f };
+        // The link: a tube from the mouth to the outlet, its dashes running the way the balls go.
+        var mouthAt = new Vector3(at, 0.05f);
+        var outletAt = new Vector3(outlet + new Vector2(0, 0.2f), 0.05f);
+        Link(pipe, "Tube", mouthAt, outletAt, 0.26f, materials.Metal);
+        var flow = pipe.AddComponent<PipeFlowView>();
+        flow.dashes = Link(pipe, "Flow", mouthAt with { Z = 0.04f }, outletAt with { Z = 0.04f }, 0.1f, materials.Dashes);
         var controller = pipe.AddComponent<PipeController>();
         controller.outputTransform = end.Transform;
         return controller;
@@ -188,7 +213,12 @@ internal sealed class PuzzlePieces(Stage stage, PuzzleTemplates templates, Puzzl
         var terrain = ground.AddComponent<DiggableTerrain>();
         terrain.Size = size;
         terrain.BlockSize = blockSize;
-        terrain.GroundMaterial = materials.Earth;
+        // The texture's top row at the ground's top, whatever its height.
+        var earth = materials.Earth.Clone();
+        earth.MainTextureScale = new Vector2(1 / GroundTexture.Width, 1 / GroundTexture.Depth);
+        float height = MathF.Ceiling(size.Y / blockSize - 1e-4f) * blockSize;
+        earth.MainTextureOffset = new Vector2(0, 1 - height / GroundTexture.Depth);
+        terrain.GroundMaterial = earth;
         terrain.EdgeMaterial = materials.EarthEdge;
         terrain.EdgeWidth = 0.09f;
         ground.AddComponent<TerrainDigger>().Radius = 0.42f;
@@ -360,7 +390,7 @@ internal sealed class PuzzlePieces(Stage stage, PuzzleTemplates templates, Puzzl
     }
 
     // The "collected/required" of a colour over its cup, shape or enemy, read from the flow manager.
-    private void CountLabel(SceneObject parent, Vector2 at, MyColor.type color)
+    private SceneObject CountLabel(SceneObject parent, Vector2 at, MyColor.type color)
     {
         var label = Place(parent, "Count", at);
         label.Transform.LocalPosition = label.Transform.LocalPosition with { Z = -0.6f };
@@ -368,5 +398,47 @@ internal sealed class PuzzlePieces(Stage stage, PuzzleTemplates templates, Puzzl
         text.Size = 0.34f;
         text.Color = Color.White;
         label.AddComponent<ColourCountLabel>().myColor = color;
+        return label;
+    }
+
+    // The count pops and the burst plays when the colour completes.
+    private static void Cheer(SceneObject count, ParticleEmitter burst, MyColor.type color)
+    {
+        var cheer = count.AddComponent<ColourCheer>();
+        cheer.myColor = color;
+        cheer.burst = burst;
+    }
+
+    // A burst of drops thrown upwards in a cone, played on demand.
+    private ParticleEmitter Spray(SceneObject parent, string name, Vector2 at, Color color, int count, float speed, float size, float spread)
+    {
+        var obj = Place(parent, name, at);
+        obj.Transform.LocalPosition = obj.Transform.LocalPosition with { Z = -0.5f };
+        var emitter = obj.AddComponent<ParticleEmitter>();
+        PuzzleTemplates.Shape(emitter, count, speed, size, 0.55f, color, color.WithAlpha(0), 9f);
+        emitter.PlayOnActivate = false;
+        emitter.MaxParticles = count * 3;
+        emitter.SpreadAngle = spread;
+        // Emitters point along their up axis: turned so the spray leaves upwards.
+        obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
+        return emitter;
+    }
+
+    // A straight band between two world points.
+    private LineRenderer Link(SceneObject parent, string name, Vector3 from, Vector3 to, float width, Material material)
+    {
+        var line = stage.CreateObject(name, parent).AddComponent<LineRenderer>();
+        line.Width = width;
+        line.SharedMaterial = material;
+        line.TextureMode = LineTextureMode.Tile;
+        line.SetPositions([from, to]);
+        return line;
+    }
+
+    // Pushes a flat backing piece behind the balls' plane.
+    private static void Behind(SceneObject piece, float z)
+    {
+        piece.Transform.LocalPosition = piece.Transform.LocalPosition with { Z = z };
+        piece.Transform.LocalScale = piece.Transform.LocalScale with { Z = 0.04f };
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Game.Runner.Scene;
@@ -34,6 +35,8 @@ internal static class PuzzleSceneBuilder
         sun.Intensity = 0.8f;
         sun.Transform.Rotation = EulerMath.LookRotation(new Vector3(0.45f, -0.55f, 0.7f), Vector3.UnitY);
         stage.GetOrAddSystem<RenderWorld>().AmbientColor = Palette.Ambient;
+        // Piles of poured balls stand deep: the extra passes keep them from pressing into one another.
+        stage.GetOrAddSystem<Physics2D>().SolverPasses = (12, 8);
 
         // The objects: the camera rig, the flow manager with its levels, the canvas and the effects.
         var rig = BuildCamera(stage);
@@ -45,6 +48,7 @@ internal static class PuzzleSceneBuilder
         var (complete, small, money) = RunnerLevelBuilder.BuildEffects(stage);
         var celebration = stage.CreateObject("Celebration Point");
         celebration.Transform.Position = new Vector3(0, 1.5f, -1);
+        BuildCheer(stage);
 
         // The wiring: the flow manager's UI, camera, effects and the puzzle lists by colour and by object kind.
         manager.canvasMgrInstance = canvas;
@@ -59,6 +63,25 @@ internal static class PuzzleSceneBuilder
         manager.materialColorList = templates.ColourMaterials;
         manager.objectPrefabList = templates.ObjectTemplates;
         manager.explodeParticleFX = templates.Explosion;
+    }
+
+    // Confetti of each game colour from five points along the bottom of the view, thrown upwards.
+    private static void BuildCheer(Stage stage)
+    {
+        var cheer = stage.CreateObject("Level Cheer").AddComponent<LevelCheer>();
+        var bursts = new ParticleEmitter[5];
+        for (int i = 0; i < bursts.Length; i++)
+        {
+            var point = stage.CreateObject("Confetti " + (MyColor.type)i, cheer.Owner);
+            point.Transform.Position = new Vector3(-3.6f + i * 1.8f, -6.5f, -1.5f);
+            point.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
+            var burst = point.AddComponent<ParticleEmitter>();
+            PuzzleTemplates.Shape(burst, 40, 12f, 0.2f, 1.6f, Palette.GameColours[i], Palette.GameColours[i].WithAlpha(0), 9f);
+            burst.PlayOnActivate = false;
+            burst.SpreadAngle = 25f;
+            bursts[i] = burst;
+        }
+        cheer.bursts = bursts;
     }
 
     private static CameraController BuildCamera(Stage stage)

@@ -248,8 +248,8 @@ public sealed partial class GameManager : Component
         _ = (shouldPlaySmall, newInstantiate);
         var self = Live;
         if (!self.smallLevelCompleteParticle.Exists()) return;
-        var copy = self.Scene.Instantiate(self.smallLevelCompleteParticle.Owner);
-        copy.Transform.Position = position;
+        var source = self.smallLevelCompleteParticle.Owner;
+        self.Scene.Instantiate(source, position, source.Transform.Rotation);
     }
 
     public static void PlayMoneyParticleAtPos(Vector3 position)

@@ -83,7 +83,8 @@ internal readonly struct LevelJsonReader(string fileName)
     public float Number(JsonElement element, string path, float min, float max)
     {
         if (element.ValueKind != JsonValueKind.Number) throw WrongType(path, "a number", element);
-        if (!element.TryGetDouble(out double value) || !double.IsFinite(value) || value < min || value > max)
+        // Compared as the float it becomes: 0.8 as a double is below 0.8f, and the limit a file names must pass.
+        if (!element.TryGetDouble(out double value) || !double.IsFinite(value) || (float)value < min || (float)value > max)
             throw OutOfRange(path, element, min, max);
         return (float)value;
     }

@@ -79,6 +79,10 @@ public sealed partial class CanvasManager
         popup.Animate();
     }
 
+    /// <summary>A colour's count as every counter shows it: collected over required, also past the requirement.</summary>
+    public static string ColourCountText(int collected, int required) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}/{1}", collected, required);
+
     // The popup takes the free lane nearest above the cut; when every lane near is held, the oldest popups give theirs up.
     private void Place(ExtraScoreController popup, UiRect rect, string text, Vector3 cut)
     {
@@ -155,7 +159,7 @@ public sealed partial class CanvasManager
         int required = GameManager.Instance!.colorRequirementList[c];
         int collected = GameManager.Instance.currentColorCollectedList[c];
         var counter = colorsRequirementList[c];
-        counter.SetWordText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", collected, required));
+        counter.SetWordText(ColourCountText(collected, required));
         if (firstTime) counter.Owner.SetActive(required != 0);
         if (required == collected)
         {

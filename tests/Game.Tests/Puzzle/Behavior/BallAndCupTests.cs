@@ -83,6 +83,50 @@ public sealed class BallAndCupTests
         Assert.Equal([2, 2], scene.Manager.colorRequirementList);
     }
 
+    [Theory]
+    [InlineData(4, "4/10")]
+    [InlineData(13, "13/10")]   // past the requirement both show the count the rules hold
+    public void The_hud_counter_and_the_count_over_the_cup_show_the_same_count(int dropped, string shown)
+    {
+        // A blue cup keeps the level going while yellow passes its requirement.
+        using var scene = new PuzzleScene("""{"type": "cup", "at": [0, -6], "color": "Yellow", "requirement": 10, "size": [4, 2]}, {"type": "cup", "at": [3.5, -6], "color": "Blue", "requirement": 1, "size": [1, 1]}""");
+        for (int i = 0; i < dropped; i++) scene.Drop(MyColor.type.Yellow, new Vector2(-1.5f + (i % 8) * 0.4f, -3 + (i / 8) * 0.4f));
+        scene.Run(2f);
+
+        var chip = scene.Manager.canvasMgrInstance!.colorsRequirementList[(int)MyColor.type.Yellow].wordText!.Text;
+        var overCup = scene.Find<ColourCountLabel>().GetComponent<Engine.Rendering.TextLabel3D>()!.Text;
+        Assert.Equal(shown, chip);
+        Assert.Equal(shown, overCup);
+    }
+
+    [Fact]
+    public void A_colour_cheers_at_its_cup_when_it_completes_and_the_level_cheers_when_all_have()
+    {
+        using var scene = new PuzzleScene("""{"type": "cup", "at": [-2, -6], "color": "Yellow", "requirement": 2, "size": [2, 1.4]}, {"type": "cup", "at": [2, -6], "color": "Blue", "requirement": 1, "size": [2, 1.4]}""");
+        var cheers = scene.FindAll<ColourCheer>();
+        var yellow = cheers.Find(c => c.myColor == MyColor.type.Yellow)!;
+        var blue = cheers.Find(c => c.myColor == MyColor.type.Blue)!;
+        var level = scene.Find<LevelCheer>();
+        scene.Drop(MyColor.type.Yellow, new Vector2(-2, -4));
+        scene.Run(1.5f);
+        Assert.False(yellow.HasCheered);
+
+        scene.Drop(MyColor.type.Yellow, new Vector2(-2, -4));
+        for (int frame = 0; frame < 90 && !yellow.HasCheered; frame++) scene.Stage.Step(PuzzleScene.Frame);
+        Assert.True(yellow.HasCheered);
+        Assert.True(yellow.burst!.ParticleCount > 0);
+        scene.Run(1f);
+        Assert.False(blue.HasCheered);
+        Assert.False(level.HasCheered);
+
+        scene.Drop(MyColor.type.Blue, new Vector2(2, -4));
+        for (int frame = 0; frame < 90 && !level.HasCheered; frame++) scene.Stage.Step(PuzzleScene.Frame);
+        Assert.Equal(LevelCompleteState, scene.State);
+        Assert.True(blue.HasCheered);
+        Assert.True(level.HasCheered);
+        Assert.All(level.bursts, b => Assert.True(b.ParticleCount > 0));
+    }
+
     [Fact]
     public void A_white_ball_takes_the_first_colour_it_touches_and_keeps_it()
     {
@@ -148,9 +192,9 @@ public sealed class BallAndCupTests
     }
 
     [Fact]
-    public void A_second_press_of_the_open_tap_button_pours_twice_as_fast()
+    public void A_second_raise_of_open_tap_adds_no_flow_beyond_what_the_spout_carries()
     {
-        using var scene = new PuzzleScene("""{"type": "tap", "at": [0, 4], "color": "Yellow"}, {"type": "cup", "at": [0, -5], "color": "Yellow", "requirement": 500}""");
+        using var scene = new PuzzleScene("""{"type": "tap", "at": [0, 4], "color": "Yellow"}, {"type": "cup", "at": [0, -7.5], "color": "Yellow", "requirement": 500, "size": [8.6, 6]}""");
         var tap = scene.Find<TapWaterController>();
         var button = scene.Stage.FindAll<UiButton>(includeInactive: true).Find(b => b.Owner.Name == "Open Tap Button")!;
         Assert.True(button.Owner.ActiveInHierarchy);
@@ -163,7 +207,7 @@ public sealed class BallAndCupTests
         int twice = tap.Owner.GetComponentsInChildren<BallController>().Count - once;
 
         Assert.InRange(once, 10, 11);
-        Assert.InRange(twice, 2 * once - 2, 2 * once + 2);
+        Assert.InRange(twice, once - 1, once + 1);
     }
 
     [Fact]
@@ -193,8 +237,7 @@ public sealed class BallAndCupTests
         using var scene = new PuzzleScene("""{"type": "tap", "at": [0, 4], "color": "Yellow"}, {"type": "cup", "at": [0, -5], "color": "Yellow", "requirement": 500, "size": [9, 6]}""");
         var tap = scene.Find<TapWaterController>();
         EventManager.TriggerEvent(EventNames.OpenTap);
-        EventManager.TriggerEvent(EventNames.OpenTap);
-        scene.Run(12f);
+        scene.Run(24f);
 
         Assert.Equal(TapWaterController.MAX_LIVE_BALLS, tap.Owner.GetComponentsInChildren<BallController>().Count);
     }

@@ -99,6 +99,43 @@ public sealed class BombAndCutTests
         Assert.Equal(rest, camera.Position);
     }
 
+    [Fact]
+    public void A_blast_that_ends_the_run_is_seen_where_the_bomb_was_before_the_failure_panel_shows()
+    {
+        using var scene = new PuzzleScene(
+            """{"type": "wall", "at": [0, -3], "size": [9, 0.3]}, {"type": "bomb", "at": [1.5, -2.6], "free": true}, {"type": "cup", "at": [3.5, 5], "color": "Yellow", "requirement": 3, "size": [1, 1]}""");
+        var bomb = scene.Find<BombController>();
+        scene.Drop(MyColor.type.Yellow, new Vector2(0.5f, -2.6f));
+        var camera = scene.Manager.cameraInstance!.Transform;
+        var rest = camera.Position;
+        var panel = scene.Manager.canvasMgrInstance!.restartObj!.Transform;
+        scene.Run(0.2f);
+
+        bomb.Explode();
+        scene.Stage.Step(PuzzleScene.Frame);
+        var blast = scene.Find<BombBlast>();
+        var at = blast.Transform.Position;
+        Assert.Equal(1.5f, at.X, 1);
+        Assert.Equal(GameOverState, scene.State);
+        foreach (var emitter in blast.Owner.GetComponentsInChildren<Engine.Rendering.ParticleEmitter>())
+            Assert.True(emitter.ParticleCount > 0 && Vector3.Distance(emitter.Particles[0].Position, at) < 0.5f, emitter.Name + " is not bursting at the bomb");
+        var flash = blast.flash!;
+        float firstFlash = flash.Transform.LocalScale.X;
+
+        scene.Run(0.2f);
+        Assert.True(flash.Transform.LocalScale.X > firstFlash * 2, "the flash did not swell");
+        Assert.NotEqual(rest, camera.Position);
+        while (blast.Owner.ActiveInHierarchy && !blast.Owner.IsDestroyed)
+        {
+            Assert.Equal(Vector3.Zero, panel.LocalScale);
+            scene.Stage.Step(PuzzleScene.Frame);
+        }
+        Assert.Equal(rest, camera.Position);
+
+        scene.Run(0.6f);
+        Assert.NotEqual(Vector3.Zero, panel.LocalScale);
+    }
+
     [Theory]
     [InlineData(10, 1f, 12)]
     [InlineData(4, 1f, 6)]

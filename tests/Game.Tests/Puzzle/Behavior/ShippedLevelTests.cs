@@ -10,6 +10,8 @@ public sealed class ShippedLevelTests : IDisposable
 {
     // Time after a script's last event for the balls to settle into their cups or the fuse to burn.
     private const int SettleFrames = 720;
+    // Zero-based index of the first level that one straight dig under each heap (and the taps opened) must not win.
+    private const int FirstLevelBeyondAStraightDig = 2;
 
     private readonly string profile = Directory.CreateTempSubdirectory("chromasaw-puzzle-levels-").FullName;
 
@@ -20,10 +22,12 @@ public sealed class ShippedLevelTests : IDisposable
         var data = new TheoryData<string, string>();
         var files = Directory.GetFiles(PuzzleLevelBuilder.LevelFolder, "*.json");
         Array.Sort(files, StringComparer.Ordinal);
-        foreach (var file in files)
+        for (int i = 0; i < files.Length; i++)
         {
-            data.Add(Path.GetFileName(file), "win");
-            data.Add(Path.GetFileName(file), "lose");
+            data.Add(Path.GetFileName(files[i]), "win");
+            data.Add(Path.GetFileName(files[i]), "lose");
+            // The first two levels teach digging and the tap; from the third on a level asks for more than a straight dig.
+            if (i >= FirstLevelBeyondAStraightDig) data.Add(Path.GetFileName(files[i]), "straight");
         }
         return data;
     }
@@ -59,7 +63,7 @@ public sealed class ShippedLevelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Scripts))]
-    public void A_level_completes_with_its_solution_and_fails_with_its_wrong_move(string level, string ending)
+    public void A_level_completes_with_its_solution_fails_with_its_wrong_move_and_is_not_won_by_a_straight_dig(string level, string ending)
     {
         var files = Directory.GetFiles(PuzzleLevelBuilder.LevelFolder, "*.json");
         Array.Sort(files, StringComparer.Ordinal);
@@ -76,7 +80,8 @@ public sealed class ShippedLevelTests : IDisposable
         Assert.True(code == 0, errors.ToString());
         using var state = JsonDocument.Parse(output.ToString().Trim());
         string reached = state.RootElement.GetProperty("state").GetString()!;
-        Assert.True(reached == (ending == "win" ? "LevelCompleteState" : "GameOverState"), $"{level} {ending}: {state.RootElement}");
+        if (ending == "straight") Assert.True(reached != "LevelCompleteState", $"{level}: a straight dig under each heap wins it: {state.RootElement}");
+        else Assert.True(reached == (ending == "win" ? "LevelCompleteState" : "GameOverState"), $"{level} {ending}: {state.RootElement}");
         var root = state.RootElement;
         int colours = root.GetProperty("colorRequirementList").GetArrayLength();
         Assert.Equal(ending == "win" ? colours : 0, ending == "win" ? root.GetProperty("completedColors").GetArrayLength() : 0);
