@@ -17,7 +17,7 @@ public class CarrierLayoutTests
     private const int FullestHud = 7;
 
     // The coin box waits off screen until play starts.
-    private static readonly string[] MenuPieces = ["Level Button", "Level Label", "Settings Button", "Level Name", "Prompt", "Keys", "Trips Left"];
+    private static readonly string[] MenuPieces = ["Level Button", "Level Label", "Settings Button", "Home Button", "Level Name", "Prompt", "Keys", "Trips Left"];
 
     [Theory]
     [InlineData(540, 960)]

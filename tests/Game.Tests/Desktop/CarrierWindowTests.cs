@@ -30,20 +30,28 @@ public sealed class CarrierWindowTests : IDisposable
         File.WriteAllText(level, EdgeLevel);
         using var display = new XvfbDisplay();
         using var game = Tools.Start(Tools.DotnetHost,
-            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--game", "carrier", "--level-file", level, "--frames", "480", "--dump-state", "--verbose", "--profile", profile],
+            [Path.Combine(AppContext.BaseDirectory, "Chromasaw.dll"), "--game", "carrier", "--level-file", level, "--frames", "720", "--dump-state", "--verbose", "--profile", profile],
             display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
         var log = new GameLog(game);
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
         log.WaitForFirstFrame();
 
-        // Walk up into the block and stay pressed against it, then take the game's own screenshot.
+        // Walk up into the block and stay pressed against it, taking the game's own screenshots until the mat shows lit
+        // (however fast the machine lets the window run), then let go.
         Xdotool(display, "windowfocus", "--sync", window);
         Xdotool(display, "keydown", "Up");
-        Thread.Sleep(2500);
-        Xdotool(display, "key", "F12");
-        string shot = Screenshot.WaitForSaved(profile);
+        int white = 0;
+        string shot = "";
+        for (int taken = 1; taken <= 30 && white <= LitWhitePixels; taken++)
+        {
+            Thread.Sleep(400);
+            Xdotool(display, "key", "F12");
+            shot = Screenshot.WaitForSaved(profile, taken);
+            white = WhiteUnderTheHud(Screenshot.Load(shot));
+        }
         Xdotool(display, "keyup", "Up");
+        Assert.True(white > LitWhitePixels, $"only {white} white pixels under the HUD in {shot}: the mat never showed lit");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "the game did not finish its frames");
         Assert.True(game.ExitCode == 0, log.Text);
@@ -53,15 +61,19 @@ public sealed class CarrierWindowTests : IDisposable
         Assert.Equal(0, carrier.GetProperty("stack").GetProperty("count").GetInt32());
         Assert.Equal(1, state.GetProperty("mats")[0].GetProperty("balls").GetInt32());
         Assert.Equal(1, state.GetProperty("currentColorCollectedList")[2].GetInt32());
+    }
 
-        // Lit, the mat's rim is pure white on the dark floor the held key shows; nothing else below the HUD is.
-        var picture = Screenshot.Load(shot);
+    // Lit, the mat's rim is pure white on the dark floor the held key shows; nothing else below the HUD is.
+    private const int LitWhitePixels = 1500;
+
+    private static int WhiteUnderTheHud(Screenshot picture)
+    {
         var below = picture.Rows(picture.Height / 4, picture.Height);
         int white = 0;
         for (int y = 0; y < below.Height; y++)
             for (int x = 0; x < below.Width; x++)
                 if (below[x, y] is { R: > 245, G: > 245, B: > 245 }) white++;
-        Assert.True(white > 1500, $"only {white} white pixels under the HUD in {shot}");
+        return white;
     }
 
     private static void Xdotool(XvfbDisplay display, params string[] arguments)

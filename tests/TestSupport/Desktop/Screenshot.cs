@@ -38,20 +38,23 @@ public sealed unsafe class Screenshot
 
     public Color this[int x, int y] => pixels[y * Width + x];
 
-    /// <summary>The first screenshot the game saved (F12) into the profile's screenshots folder, waiting up to 10 s for it to be written.</summary>
-    public static string WaitForSaved(string profile)
+    /// <summary>
+    /// The newest screenshot the game saved (F12) into the profile's screenshots folder once it holds
+    /// <paramref name="count"/> of them, waiting up to 10 s for it to be written.
+    /// </summary>
+    public static string WaitForSaved(string profile, int count = 1)
     {
         string folder = Path.Combine(profile, "screenshots");
         for (int tries = 0; tries < 100; tries++)
         {
-            if (Directory.Exists(folder) && Directory.GetFiles(folder, "*.png") is [var file, ..] && new FileInfo(file).Length > 0)
+            if (Directory.Exists(folder) && Directory.GetFiles(folder, "*.png") is { } files && files.Length >= count)
             {
                 Thread.Sleep(200);
-                return file;
+                return files.OrderBy(File.GetLastWriteTimeUtc).ThenBy(f => f, StringComparer.Ordinal).Last();
             }
             Thread.Sleep(100);
         }
-        throw new TimeoutException("F12 saved no screenshot in 10 s");
+        throw new TimeoutException($"F12 saved no screenshot number {count} in 10 s");
     }
 
     /// <summary>A copy of the rows from one (inclusive) to another (exclusive), to measure one part of the picture.</summary>

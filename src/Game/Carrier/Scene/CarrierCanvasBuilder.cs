@@ -51,8 +51,8 @@ internal static class CarrierCanvasBuilder
 
         // Below them, in a level that limits its deliveries, how many are left.
         // The label's holder stays active so its component can show and hide the text.
-        var holder = Rect(stage, "Trips", root, Top, new Vector2(0, -252), new Vector2(500, 50)).Owner;
-        var text = BrightText(stage, "Trips Left", holder, Centre, Vector2.Zero, new Vector2(500, 50), "", 34);
+        var holder = Rect(stage, "Trips", root, Top, new Vector2(0, -252), new Vector2(360, 50)).Owner;
+        var text = BrightText(stage, "Trips Left", holder, Centre, Vector2.Zero, new Vector2(360, 50), "", 34);
         text.Owner.SetActive(false);
         var trips = holder.AddComponent<TripsLabel>();
         trips.label = text;
