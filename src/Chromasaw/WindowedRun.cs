@@ -53,6 +53,7 @@ internal static class WindowedRun
         stats.Extra["fps"] = result.FramesPerSecond;
         stats.Extra["renderMsPerFrame"] = result.AverageRenderMs;
         stats.Extra["stepMsPerFrame"] = result.AverageStepMs;
+        if (result.AverageRenderCpuMs is double renderCpu) stats.Extra["renderCpuMsPerFrame"] = renderCpu;
         if (result.SoundsPlayed is int played) stats.Extra["soundsPlayed"] = played;
         if (result.ScreenshotPath is not null) current.Log.Info($"screenshot saved to {result.ScreenshotPath}");
         return (stats, result.WindowPlace);

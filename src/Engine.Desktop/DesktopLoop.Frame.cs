@@ -29,12 +29,13 @@ internal sealed partial class DesktopLoop
         long stepEnd = Stopwatch.GetTimestamp();
         window.FollowFullScreenKey();
 
+        long drawCpuStart = ThreadCpuClock.Nanoseconds();
         Raylib.BeginDrawing();
         renderer.Draw(stage);
 
         overlays.Draw(stage);
         Rlgl.DrawRenderBatchActive();
-        counters.Count(stepStart, stepEnd, Stopwatch.GetTimestamp(), renderer.DrawCalls);
+        counters.Count(stepStart, stepEnd, Stopwatch.GetTimestamp(), ThreadCpuClock.Nanoseconds() - drawCpuStart, renderer.DrawCalls);
         // The window's notice comes last: F12's shot leaves it out, the last frame's shows what the player sees.
         screenshotKey.SaveIfPressed(stage.Input);
         notice.Draw(stage.Screen);

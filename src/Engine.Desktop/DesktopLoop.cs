@@ -69,6 +69,6 @@ internal sealed partial class DesktopLoop
             counters.AverageStepMs,
             lastFrameScreenshot.SavedPath,
             closedByUser,
-            counters.LastFrameDrawCalls) { SoundsPlayed = audio.Played, WindowPlace = place };
+            counters.LastFrameDrawCalls) { SoundsPlayed = audio.Played, WindowPlace = place, AverageRenderCpuMs = counters.AverageRenderCpuMs };
     }
 }

@@ -16,6 +16,9 @@ public sealed record DesktopRunResult(int Frames, double Seconds, double Average
     /// <summary>Where the window stood and how big it was (windowed, not full screen) as the run ended; null when unknown.</summary>
     public (int X, int Y, int Width, int Height)? WindowPlace { get; init; }
 
+    /// <summary>Mean CPU milliseconds of the main thread per frame while issuing the drawing (without its waits for the rasteriser); null where the system does not tell it.</summary>
+    public double? AverageRenderCpuMs { get; init; }
+
     /// <summary>Frames per second over the whole run.</summary>
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Chromasaw.Engine.Physics;
 
@@ -20,6 +21,14 @@ public sealed class BoxCollider3D : Collider3D
         }
     }
 
-    private protected override RigidBodyShape CreateShape(Vector3 scale) =>
-        new BoxShape(Vector3.Max(size * Vector3.Abs(scale), new Vector3(MinExtent)).ToJ());
+    private protected override RigidBodyShape CreateShape(Vector3 scale) => new BoxShape(SizeAt(scale));
+
+    private protected override bool TryResize(RigidBodyShape built, Vector3 scale)
+    {
+        if (built is not BoxShape box) return false;
+        box.Size = SizeAt(scale);
+        return true;
+    }
+
+    private JVector SizeAt(Vector3 scale) => Vector3.Max(size * Vector3.Abs(scale), new Vector3(MinExtent)).ToJ();
 }

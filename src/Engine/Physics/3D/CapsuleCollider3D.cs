@@ -47,6 +47,19 @@ public sealed class CapsuleCollider3D : Collider3D
 
     private protected override RigidBodyShape CreateShape(Vector3 scale)
     {
+        var (r, length) = ExtentsAt(scale);
+        return new CapsuleShape(r, length);
+    }
+
+    private protected override bool TryResize(RigidBodyShape built, Vector3 scale)
+    {
+        if (built is not CapsuleShape capsule) return false;
+        (capsule.Radius, capsule.Length) = ExtentsAt(scale);
+        return true;
+    }
+
+    private (float Radius, float Length) ExtentsAt(Vector3 scale)
+    {
         scale = Vector3.Abs(scale);
         (float along, float across) = axis switch
         {
@@ -55,8 +68,7 @@ public sealed class CapsuleCollider3D : Collider3D
             _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
         };
         float r = MathF.Max(radius * across, MinExtent);
-        float length = MathF.Max(height * along - 2f * r, MinExtent);
-        return new CapsuleShape(r, length);
+        return (r, MathF.Max(height * along - 2f * r, MinExtent));
     }
 
     // The solver's capsule lies along y.

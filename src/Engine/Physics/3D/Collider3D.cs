@@ -99,6 +99,29 @@ public abstract class Collider3D : Component
     private protected void Refuse(string what, object value) =>
         PhysicsLog.Warn(Stage, $"{GetType().Name} on '{Owner.Name}': {what} {value} refused");
 
+    /// <summary>
+    /// Fits the shape already built to a new world scale in place, where its kind allows it; false
+    /// when it must be built again. A scale tween (an object popping in) then makes nothing each step.
+    /// </summary>
+    internal bool TryRescale(Vector3 scale)
+    {
+        var offset = center * scale;
+        switch (shape)
+        {
+            case TransformedShape moved when moved.OriginalShape is RigidBodyShape inner && TryResize(inner, scale):
+                moved.Translation = offset.ToJ();
+                return true;
+            case TransformedShape:
+            case null:
+                return false;
+            default:
+                return offset == Vector3.Zero && !TryGetFrame(out _) && TryResize(shape, scale);
+        }
+    }
+
+    /// <summary>Gives a shape this collider built the size it would have at <paramref name="scale"/>; false when its kind cannot change size.</summary>
+    private protected virtual bool TryResize(RigidBodyShape built, Vector3 scale) => false;
+
     internal RigidBodyShape? BuildShape(Vector3 scale)
     {
         var made = CreateShape(scale);

@@ -202,9 +202,24 @@ public sealed partial class Physics3D : StageSystem, IDisposable
         MarkChanged(actor);
     }
 
+    /// <summary>
+    /// Shapes for the actor's new scale. A moving body's shapes are resized in place: the solver
+    /// refits what moves on its next step, and a scale tween then allocates nothing. A resting or
+    /// static body's are built again, so the broad phase learns of them at once.
+    /// </summary>
     private void RebuildShapes(Actor3D actor)
     {
-        foreach (var collider in actor.Colliders) BuildShape(collider);
+        bool inPlace = actor.Motion != MotionType.Static && actor.JBody.IsActive;
+        foreach (var collider in actor.Colliders)
+        {
+            if (inPlace && collider.TryRescale(actor.Scale))
+            {
+                actor.ExtentsStale = true;
+                UpdateMass(actor);
+                MarkChanged(actor);
+            }
+            else BuildShape(collider);
+        }
     }
 
     private void ApplyMotion(Actor3D actor)

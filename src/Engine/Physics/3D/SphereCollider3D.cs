@@ -19,9 +19,18 @@ public sealed class SphereCollider3D : Collider3D
         }
     }
 
-    private protected override RigidBodyShape CreateShape(Vector3 scale)
+    private protected override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(RadiusAt(scale));
+
+    private protected override bool TryResize(RigidBodyShape built, Vector3 scale)
+    {
+        if (built is not SphereShape sphere) return false;
+        sphere.Radius = RadiusAt(scale);
+        return true;
+    }
+
+    private float RadiusAt(Vector3 scale)
     {
         scale = Vector3.Abs(scale);
-        return new SphereShape(MathF.Max(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), MinExtent));
+        return MathF.Max(radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), MinExtent);
     }
 }

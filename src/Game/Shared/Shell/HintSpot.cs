@@ -28,7 +28,22 @@ internal sealed class HintSpot : Component
         return spot;
     }
 
-    public string SeenKey => HintKind.SeenKeyPrefix + key;
+    // The bubble asks for it every frame while the spot waits off screen: made once per key.
+    [NotCopied] private string? seenKey;
+    [NotCopied] private string? seenKeyOf;
+
+    public string SeenKey
+    {
+        get
+        {
+            if (!ReferenceEquals(seenKeyOf, key))
+            {
+                seenKey = HintKind.SeenKeyPrefix + key;
+                seenKeyOf = key;
+            }
+            return seenKey!;
+        }
+    }
 
     protected override void OnActivated() => HintBubble.Instance?.Offer(this);
 

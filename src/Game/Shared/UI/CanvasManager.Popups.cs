@@ -159,7 +159,9 @@ public sealed partial class CanvasManager
         int required = GameManager.Instance!.colorRequirementList[c];
         int collected = GameManager.Instance.currentColorCollectedList[c];
         var counter = colorsRequirementList[c];
-        counter.SetWordText(ColourCountText(collected, required));
+        string count = ColourCountText(collected, required);
+        counter.SetWordText(count);
+        if (counter.wordText is not null) counter.wordText.FontSize = ColourCounterRow.FontSizeFor(count);
         if (firstTime) counter.Owner.SetActive(required != 0);
         if (required == collected)
         {

@@ -67,6 +67,30 @@ public class AllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_moving_body_whose_scale_pulses_every_frame_allocates_nothing_and_reaches_as_far_as_its_size()
+    {
+        var stage = new Stage();
+        var pulser = stage.At("Pulser", Vector3.Zero);
+        pulser.Box(Vector3.One);
+        pulser.Body3D(kinematic: true);
+        pulser.AddComponent<PingPong>().Axis = Vector3.UnitX;
+        pulser.AddComponent<Pulse>();
+        var counter = pulser.AddComponent<Counter>();
+        // Clear of the box at its own size (half 0.5), reached once it has grown past 1.3 times.
+        for (int i = 0; i < 30; i++)
+        {
+            var bead = stage.At($"Bead{i}", new Vector3(i * 2f, 0, 0.85f)).AddComponent<SphereCollider3D>();
+            bead.Radius = 0.2f;
+            bead.IsTrigger = true;
+        }
+
+        long allocated = MeasureSteadyFrames(stage);
+
+        Assert.True(counter.Calls > 100);
+        Assert.Equal(0, allocated);
+    }
+
     private static long MeasureSteadyFrames(Stage stage)
     {
         stage.Run(300);
@@ -83,6 +107,12 @@ public class AllocationTests
         public void OnCollisionStay(Collision3D collision) => Calls += collision.ContactCount;
         public void OnTriggerEnter(Collider2D other) => Calls++;
         public void OnCollisionStay(Collision2D collision) => Calls += collision.ContactCount;
+    }
+
+    /// <summary>Swells its object's scale from 1 to 1.6 and back, twice a second.</summary>
+    internal sealed class Pulse : Component
+    {
+        protected override void OnFrame() => Transform.LocalScale = new Vector3(1.3f + 0.3f * MathF.Sin(Scene.Time.Time * 4f * MathF.PI));
     }
 
     /// <summary>Walks its object back and forth along an axis between 0 and 60, at 35 units per second.</summary>

@@ -3,6 +3,7 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Puzzle;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Tests.Shared.UI;
 using static Chromasaw.Game.Shared.Core.GameManager.GameState;
 
 namespace Chromasaw.Game.Tests.Puzzle.Behavior;
@@ -81,6 +82,25 @@ public sealed class BallAndCupTests
         Assert.False(counters[(int)MyColor.type.Red].Owner.ActiveSelf);
         Assert.Equal("0/2", counters[0].wordText!.Text);
         Assert.Equal([2, 2], scene.Manager.colorRequirementList);
+    }
+
+    [Theory]
+    [InlineData(13, 10)]
+    [InlineData(120, 150)]
+    [InlineData(1999, 2000)]
+    public void The_hud_counter_keeps_a_long_count_inside_its_swatch(int collected, int required)
+    {
+        using var scene = new PuzzleScene(YellowAndBlueCups);
+        var manager = scene.Manager;
+        manager.colorRequirementList[(int)MyColor.type.Yellow] = required;
+        manager.currentColorCollectedList[(int)MyColor.type.Yellow] = collected;
+        manager.canvasMgrInstance!.UpdateColorProgress(MyColor.type.Yellow, false);
+
+        var counter = manager.canvasMgrInstance.colorsRequirementList[(int)MyColor.type.Yellow];
+        var text = counter.wordText!;
+        Assert.Equal($"{collected}/{required}", text.Text);
+        float swatch = counter.GetComponent<UiRect>()!.SizeDelta.X;
+        Assert.InRange(ShippedFont.Width(text.Text, text.FontSize), 1, swatch - 4);
     }
 
     [Theory]

@@ -84,10 +84,7 @@ public sealed class FirstTimeHintTests : IDisposable
     [Fact]
     public void A_carrier_hint_waits_until_its_laser_is_within_reach_and_goes_once_the_carrier_has_walked_past()
     {
-        string level = CarrierScenes.Folder("""
-            {"name": "Hint", "length": 120, "start": [0, 3], "goal": [0, 115],
-             "lasers": [{"at": [5.7, 70], "heading": 90}]}
-            """);
+        string level = LaserLevel();
         try
         {
             var prefs = PreferenceStore.InMemory();
@@ -115,6 +112,40 @@ public sealed class FirstTimeHintTests : IDisposable
             Directory.Delete(level, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_hint_waiting_for_its_piece_to_come_within_reach_allocates_nothing_a_frame()
+    {
+        string level = LaserLevel();
+        try
+        {
+            var stage = CarrierScenes.Load(level, prefs: PreferenceStore.InMemory());
+            stage.Steps(2);
+            stage.Input.Feed.SetKey(Key.Up, true);
+            stage.Steps(30);
+
+            // The least of a few windows: the runtime's own one-off work can land in one of them.
+            long least = long.MaxValue;
+            for (int window = 0; window < 3; window++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                stage.Steps(20);
+                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+
+            Assert.Null(HintBubble.Instance!.ShownKey);
+            Assert.Equal(0, least);
+        }
+        finally
+        {
+            Directory.Delete(level, recursive: true);
+        }
+    }
+
+    private static string LaserLevel() => CarrierScenes.Folder("""
+        {"name": "Hint", "length": 120, "start": [0, 3], "goal": [0, 115],
+         "lasers": [{"at": [5.7, 70], "heading": 90}]}
+        """);
 
     private void Level(string name, params string[] pieces) =>
         File.WriteAllText(Path.Combine(folder, name), "{\"name\": \"" + name[..2] + "\", \"pieces\": [" + string.Join(", ", pieces) + "]}");
