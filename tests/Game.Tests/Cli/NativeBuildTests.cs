@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Chromasaw.Game.Tests.Harness;
 using Chromasaw.Game.Tests.Runner;
 using Chromasaw.TestSupport;
 using Chromasaw.TestSupport.Desktop;
@@ -8,7 +9,8 @@ namespace Chromasaw.Game.Tests.Cli;
 /// <summary>
 /// The players' build: `dotnet publish` makes a native executable with its content beside it,
 /// which plays every shipped level with the bot to level complete, the same way twice, and the
-/// same way as the JIT build; likewise every puzzle level with its win script.
+/// same way as the JIT build; likewise every puzzle level with its win script, and busy levels
+/// nobody ships (thousands of bodies awake and touching, where a difference in one rounding shows).
 /// </summary>
 public sealed class NativeBuildTests : IDisposable
 {
@@ -72,6 +74,19 @@ public sealed class NativeBuildTests : IDisposable
             var inProcess = new StringWriter();
             Assert.Equal(0, Program.Run(PuzzleArguments(level, scripts[level - 1], Path.Combine(folder, $"puzzle-profile-jit-{level}")), inProcess, new StringWriter()));
             Assert.True(inProcess.ToString().Trim() == native, $"puzzle level {level}: the JIT build\n{inProcess}\nthe native build\n{native}");
+        }
+
+        var busy = BusyLevels.WriteInto(folder);
+        var busyRuns = new string[busy.Length, 2];
+        Parallel.For(0, busy.Length * 2,
+            i => busyRuns[i / 2, i % 2] = Tools.Run(program, busy[i / 2].Arguments(Path.Combine(folder, $"busy-profile-{i}")), display: null, TimeSpan.FromSeconds(120)).Trim());
+        for (int i = 0; i < busy.Length; i++)
+        {
+            string native = busyRuns[i, 0];
+            Assert.True(native == busyRuns[i, 1], $"the busy {busy[i].Game} level ran two ways natively:\n{native}\n{busyRuns[i, 1]}");
+            var inProcess = new StringWriter();
+            Assert.Equal(0, Program.Run(busy[i].Arguments(Path.Combine(folder, $"busy-profile-jit-{i}")), inProcess, new StringWriter()));
+            Assert.True(inProcess.ToString().Trim() == native, $"the busy {busy[i].Game} level: the JIT build\n{inProcess}\nthe native build\n{native}");
         }
     }
 }
