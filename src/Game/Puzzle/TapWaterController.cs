@@ -28,11 +28,12 @@ public sealed class TapWaterController : Component
     public const int MAX_LIVE_BALLS = 200;
 
     public MyColor.type colorToSpawn;
-    /// <summary>Not read: an opened tap pours until the scene ends.</summary>
+    /// <summary>Not read: an opened tap pours until the level ends.</summary>
     public int amountToSpawn;
     public Transform? spawnTransform;
 
     [NotCopied] private Action? spawnBalls;
+    [NotCopied] private Action? close;
     [NotCopied] private readonly List<Collider2D> blocking = [];
     // The tap's own pieces (spout, band, spawn point): every child past them is a poured ball.
     private int ownChildren;
@@ -43,15 +44,23 @@ public sealed class TapWaterController : Component
     {
         ownChildren = Owner.ChildCount;
         EventManager.StartListening(EventNames.OpenTap, spawnBalls ??= SpawnBalls);
+        EventManager.StartListening(EventNames.LevelComplete, close ??= Close);
+        EventManager.StartListening(EventNames.GameOver, close);
     }
 
     // A destroyed tap hears no more raises.
     protected override void OnDestroyed()
     {
         if (spawnBalls is not null) EventManager.StopListening(EventNames.OpenTap, spawnBalls);
+        if (close is null) return;
+        EventManager.StopListening(EventNames.LevelComplete, close);
+        EventManager.StopListening(EventNames.GameOver, close);
     }
 
     public void SpawnBalls() => CallRepeating(nameof(SpawnBall), 0f, POUR_INTERVAL);
+
+    // Once the level is won or lost nothing a ball does counts, and a pour behind the end panel only costs frames.
+    private void Close() => CancelCalls(nameof(SpawnBall));
 
     /// <summary>Places one ball at the mouth, unless the spout poured within this interval, the mouth is blocked or the tap has its most balls in play.</summary>
     public void SpawnBall()

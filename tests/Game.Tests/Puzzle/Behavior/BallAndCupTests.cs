@@ -275,6 +275,23 @@ public sealed class BallAndCupTests
         Assert.Empty(scene.FindAll<BallController>());
     }
 
+    [Theory]
+    [InlineData(EventNames.LevelComplete)]
+    [InlineData(EventNames.GameOver)]
+    public void An_open_tap_closes_when_the_level_ends(string end)
+    {
+        using var scene = new PuzzleScene("""{"type": "tap", "at": [0, 4], "color": "Yellow"}, {"type": "cup", "at": [0, -5], "color": "Yellow", "requirement": 50}""");
+        EventManager.TriggerEvent(EventNames.OpenTap);
+        scene.Run(1f);
+        int poured = scene.FindAll<BallController>().Count;
+        Assert.True(poured > 0);
+
+        EventManager.TriggerEvent(end);
+        scene.Run(2f);
+
+        Assert.True(scene.FindAll<BallController>().Count <= poured, "the tap poured on after the level ended");
+    }
+
     [Fact]
     public void Balls_that_fall_out_of_the_level_are_removed_uncounted()
     {
