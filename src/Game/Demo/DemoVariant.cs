@@ -61,14 +61,6 @@ public sealed class DemoVariant : IGameVariant
         pulse.AddComponent<DemoPulse>().CallRepeating(nameof(DemoPulse.Pulse), 0.5f, 0.5f);
     }
 
-    private static SceneObject Solid(Stage stage, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var obj = stage.CreateObject(name);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        return obj;
-    }
+    private static SceneObject Solid(Stage stage, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale) =>
+        MeshPart.Create(stage, null, name, mesh, material, position, scale);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
+using Chromasaw.Game.Shared;
 using Chromasaw.Game.Shared.UI;
 using RenderCamera = Chromasaw.Engine.Rendering.Camera;
 
@@ -47,14 +48,6 @@ public static class LabSet
         Solid(stage, "Floor", Mesh.Cube(), FloorColor, top - new Vector3(0, 0.25f, 0), new Vector3(size.X, 0.5f, size.Y), parent);
 
     /// <summary>An object drawn with a mesh in one flat colour.</summary>
-    public static SceneObject Solid(Stage stage, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, SceneObject? parent = null)
-    {
-        var obj = stage.CreateObject(name, parent);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material(color);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        return obj;
-    }
+    public static SceneObject Solid(Stage stage, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, SceneObject? parent = null) =>
+        MeshPart.Create(stage, parent, name, mesh, new Material(color), position, scale);
 }

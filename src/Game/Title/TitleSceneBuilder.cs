@@ -3,6 +3,7 @@ using System.Numerics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
+using Chromasaw.Game.Shared;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Settings;
 using Chromasaw.Game.Shared.Shell;
@@ -185,14 +186,6 @@ internal static class TitleSceneBuilder
         motion.balls = balls;
     }
 
-    private static SceneObject Solid(Stage stage, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, SceneObject? parent = null)
-    {
-        var obj = stage.CreateObject(name, parent);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        return obj;
-    }
+    private static SceneObject Solid(Stage stage, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, SceneObject? parent = null) =>
+        MeshPart.Create(stage, parent, name, mesh, material, position, scale);
 }

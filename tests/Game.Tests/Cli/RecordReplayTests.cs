@@ -129,7 +129,7 @@ public sealed class RecordReplayTests : IDisposable
     [Fact]
     public void A_recording_that_cannot_be_written_is_refused_before_the_run_with_exit_code_2()
     {
-        string fifo = SpecialFiles.Fifo(Path.Combine(folder, "pipe.rec"));
+        string fifo = NonRegularFiles.Fifo(Path.Combine(folder, "pipe.rec"));
         (string Path, string Said)[] cases =
         [
             (folder, "it is a folder, not a regular file"),

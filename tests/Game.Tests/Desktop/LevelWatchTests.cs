@@ -35,7 +35,7 @@ public sealed class LevelWatchTests : IDisposable
         log.WaitFor(line => line.Contains("Pink", StringComparison.Ordinal) && line.Contains("the last good version plays on", StringComparison.Ordinal), "why the broken edit was refused");
         // A file swapped for a FIFO or a device is a broken edit too: refused at once, never waited on or read.
         File.Delete(level);
-        SpecialFiles.Fifo(level);
+        NonRegularFiles.Fifo(level);
         log.WaitFor(line => line.Contains("a FIFO (named pipe), not a regular file", StringComparison.Ordinal) && line.Contains("the last good version plays on", StringComparison.Ordinal), "why the FIFO was refused");
         File.Delete(level);
         File.CreateSymbolicLink(level, "/dev/zero");

@@ -9,6 +9,7 @@ using Chromasaw.Engine.UI;
 using Chromasaw.Game.Carrier.Levels;
 using Chromasaw.Game.Runner;
 using Chromasaw.Game.Runner.Scene;
+using Chromasaw.Game.Shared;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Environments;
 using Chromasaw.Game.Shared.Shell;
@@ -153,19 +154,19 @@ internal static class CarrierLevelBuilder
         {
             case MyObject.type.Cup:
                 Box(obj, new Vector3(0.8f, CupHeight, 0.8f));
-                RunnerPlayerBuilder.Part(stage, obj, "Cup", Mesh.Cylinder(), colour, new Vector3(0, CupHeight * 0.5f, 0), new Vector3(0.75f, CupHeight * 0.5f, 0.75f));
-                RunnerPlayerBuilder.Part(stage, obj, "Rim", Mesh.Cylinder(), m.RoadLine, new Vector3(0, CupHeight - 0.04f, 0), new Vector3(0.82f, 0.05f, 0.82f));
+                MeshPart.Create(stage, obj, "Cup", Mesh.Cylinder(), colour, new Vector3(0, CupHeight * 0.5f, 0), new Vector3(0.75f, CupHeight * 0.5f, 0.75f));
+                MeshPart.Create(stage, obj, "Rim", Mesh.Cylinder(), m.RoadLine, new Vector3(0, CupHeight - 0.04f, 0), new Vector3(0.82f, 0.05f, 0.82f));
                 break;
             case MyObject.type.WhiteBalls:
                 Box(obj, new Vector3(1.4f, SofaHeight, 0.7f));
-                RunnerPlayerBuilder.Part(stage, obj, "Seat", Mesh.Cube(), colour, new Vector3(0, 0.2f, 0), new Vector3(1.4f, 0.4f, 0.7f));
-                RunnerPlayerBuilder.Part(stage, obj, "Back", Mesh.Cube(), colour, new Vector3(0, 0.45f, -0.28f), new Vector3(1.4f, 0.5f, 0.16f));
-                RunnerPlayerBuilder.Part(stage, obj, "Arm", Mesh.Cube(), colour, new Vector3(-0.62f, 0.4f, 0), new Vector3(0.16f, 0.4f, 0.7f));
-                RunnerPlayerBuilder.Part(stage, obj, "Arm", Mesh.Cube(), colour, new Vector3(0.62f, 0.4f, 0), new Vector3(0.16f, 0.4f, 0.7f));
+                MeshPart.Create(stage, obj, "Seat", Mesh.Cube(), colour, new Vector3(0, 0.2f, 0), new Vector3(1.4f, 0.4f, 0.7f));
+                MeshPart.Create(stage, obj, "Back", Mesh.Cube(), colour, new Vector3(0, 0.45f, -0.28f), new Vector3(1.4f, 0.5f, 0.16f));
+                MeshPart.Create(stage, obj, "Arm", Mesh.Cube(), colour, new Vector3(-0.62f, 0.4f, 0), new Vector3(0.16f, 0.4f, 0.7f));
+                MeshPart.Create(stage, obj, "Arm", Mesh.Cube(), colour, new Vector3(0.62f, 0.4f, 0), new Vector3(0.16f, 0.4f, 0.7f));
                 break;
             default:
                 Box(obj, new Vector3(0.75f, PuckHeight, 0.75f));
-                RunnerPlayerBuilder.Part(stage, obj, "Puck", Mesh.Cylinder(), colour, new Vector3(0, PuckHeight * 0.5f, 0), new Vector3(0.75f, PuckHeight * 0.5f, 0.75f));
+                MeshPart.Create(stage, obj, "Puck", Mesh.Cylinder(), colour, new Vector3(0, PuckHeight * 0.5f, 0), new Vector3(0.75f, PuckHeight * 0.5f, 0.75f));
                 break;
         }
         var item = obj.AddComponent<MyObjectController>();
@@ -203,7 +204,7 @@ internal static class CarrierLevelBuilder
                 int col = s % columns, rowIndex = s / columns;
                 var slot = stage.CreateObject($"{kind} Slot {s}", mat);
                 slot.Transform.LocalPosition = new Vector3((col - (cols - 1) * 0.5f) * cell, 0.06f, -(z + rowIndex * cell));
-                RunnerPlayerBuilder.Part(stage, slot, "Marker", Mesh.Cylinder(), m.Slot, new Vector3(0, 0.005f, 0), new Vector3(cell * 0.6f, 0.01f, cell * 0.6f));
+                MeshPart.Create(stage, slot, "Marker", Mesh.Cylinder(), m.Slot, new Vector3(0, 0.005f, 0), new Vector3(cell * 0.6f, 0.01f, cell * 0.6f));
                 slots[s] = slot.Transform;
                 kindGhosts[s] = Ghost(stage, slot, kind, ghostMaterial);
             }
@@ -217,9 +218,9 @@ internal static class CarrierLevelBuilder
         }
         float depth = z + 0.2f;
         width += 0.8f;
-        var surface = RunnerPlayerBuilder.Part(stage, mat, "Surface", Mesh.Cube(), new Material(Palette.RestingMat(placement.Color), name: placement.Color + " Mat"),
+        var surface = MeshPart.Create(stage, mat, "Surface", Mesh.Cube(), new Material(Palette.RestingMat(placement.Color), name: placement.Color + " Mat"),
             new Vector3(0, 0.03f, -depth * 0.5f + 0.4f), new Vector3(width, 0.06f, depth));
-        var rim = RunnerPlayerBuilder.Part(stage, mat, "Rim", Mesh.Cube(), new Material(Palette.TrackEdge, name: placement.Color + " Mat Rim"),
+        var rim = MeshPart.Create(stage, mat, "Rim", Mesh.Cube(), new Material(Palette.TrackEdge, name: placement.Color + " Mat Rim"),
             new Vector3(0, 0.02f, -depth * 0.5f + 0.4f), new Vector3(width + 2 * rimWidth, 0.04f, depth + 2 * rimWidth));
         // From the camera behind and above, a body just short of the near rim is drawn over it: the reach runs that
         // much further towards the camera.
@@ -263,7 +264,7 @@ internal static class CarrierLevelBuilder
             MyObject.type.WhiteBalls => (Mesh.Cube(), new Vector3(0, SofaHeight * 0.5f, 0), new Vector3(1.4f, SofaHeight, 0.7f)),
             _ => (Mesh.Cylinder(), new Vector3(0, PuckHeight * 0.5f, 0), new Vector3(0.75f, PuckHeight * 0.5f, 0.75f)),
         };
-        var ghost = RunnerPlayerBuilder.Part(stage, slot, "Ghost", mesh, material, at, size);
+        var ghost = MeshPart.Create(stage, slot, "Ghost", mesh, material, at, size);
         ghost.SetActive(false);
         return ghost;
     }
@@ -274,8 +275,8 @@ internal static class CarrierLevelBuilder
         var shooter = stage.CreateObject("Laser Shooter", level);
         shooter.Transform.Position = Ground(placement.At) + new Vector3(0, ShooterHeight, 0);
         shooter.Transform.Rotation = EulerMath.FromEuler(0, placement.Heading, 0);
-        RunnerPlayerBuilder.Part(stage, shooter, "Post", Mesh.Cube(), m.ShooterBody, new Vector3(0, -ShooterHeight * 0.5f, -0.2f), new Vector3(0.5f, ShooterHeight + 0.3f, 0.5f));
-        RunnerPlayerBuilder.Part(stage, shooter, "Lens", Mesh.Sphere(), m.ShooterLens, new Vector3(0, 0, 0.05f), new Vector3(0.3f));
+        MeshPart.Create(stage, shooter, "Post", Mesh.Cube(), m.ShooterBody, new Vector3(0, -ShooterHeight * 0.5f, -0.2f), new Vector3(0.5f, ShooterHeight + 0.3f, 0.5f));
+        MeshPart.Create(stage, shooter, "Lens", Mesh.Sphere(), m.ShooterLens, new Vector3(0, 0, 0.05f), new Vector3(0.3f));
         shooter.AddComponent<LaserShooterController>().beamLineRendererPrefab = beam;
     }
 
@@ -311,9 +312,9 @@ internal static class CarrierLevelBuilder
         trigger.IsTrigger = true;
         trigger.Radius = 0.6f;
         trigger.Center = new Vector3(0, 0.8f, 0);
-        var rim = RunnerPlayerBuilder.Part(stage, coin, "Rim", Mesh.Cylinder(), m.CoinRim, new Vector3(0, 0.8f, 0), new Vector3(0.8f, 0.07f, 0.8f));
+        var rim = MeshPart.Create(stage, coin, "Rim", Mesh.Cylinder(), m.CoinRim, new Vector3(0, 0.8f, 0), new Vector3(0.8f, 0.07f, 0.8f));
         rim.Transform.LocalRotation = EulerMath.FromEuler(90, 0, 0);
-        var face = RunnerPlayerBuilder.Part(stage, coin, "Face", Mesh.Cylinder(), m.Coin, new Vector3(0, 0.8f, 0), new Vector3(0.64f, 0.09f, 0.64f));
+        var face = MeshPart.Create(stage, coin, "Face", Mesh.Cylinder(), m.Coin, new Vector3(0, 0.8f, 0), new Vector3(0.64f, 0.09f, 0.64f));
         face.Transform.LocalRotation = EulerMath.FromEuler(90, 0, 0);
     }
 
@@ -345,8 +346,8 @@ internal static class CarrierLevelBuilder
         collider.Radius = 0.5f;
         collider.Height = 1.9f;
         collider.Center = new Vector3(0, 0.95f, 0);
-        RunnerPlayerBuilder.Part(stage, body, "Body", Mesh.Capsule(), m.Walker, new Vector3(0, 0.95f, 0), new Vector3(0.9f, 0.9f, 0.9f));
-        RunnerPlayerBuilder.Part(stage, body, "Eye", Mesh.Sphere(), m.RoadLine, new Vector3(0, 1.5f, 0.38f), new Vector3(0.3f));
+        MeshPart.Create(stage, body, "Body", Mesh.Capsule(), m.Walker, new Vector3(0, 0.95f, 0), new Vector3(0.9f, 0.9f, 0.9f));
+        MeshPart.Create(stage, body, "Eye", Mesh.Sphere(), m.RoadLine, new Vector3(0, 1.5f, 0.38f), new Vector3(0.3f));
         group.AddComponent<MySplineController>();
     }
 
@@ -358,8 +359,8 @@ internal static class CarrierLevelBuilder
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(1.6f, 2f, 1.6f);
         trigger.Center = new Vector3(0, 1f, 0);
-        RunnerPlayerBuilder.Part(stage, prop, "Trunk", Mesh.Cylinder(), m.PropTrunk, new Vector3(0, 0.4f, 0), new Vector3(0.25f, 0.4f, 0.25f));
-        RunnerPlayerBuilder.Part(stage, prop, "Crown", Mesh.Cone(), m.Prop, new Vector3(0, 1.3f, 0), new Vector3(1f, 1f, 1f));
+        MeshPart.Create(stage, prop, "Trunk", Mesh.Cylinder(), m.PropTrunk, new Vector3(0, 0.4f, 0), new Vector3(0.25f, 0.4f, 0.25f));
+        MeshPart.Create(stage, prop, "Crown", Mesh.Cone(), m.Prop, new Vector3(0, 1.3f, 0), new Vector3(1f, 1f, 1f));
         prop.AddComponent<PropController>().actionOnEnter = placement.OnEnter;
     }
 
@@ -374,10 +375,10 @@ internal static class CarrierLevelBuilder
         trigger.Size = new Vector3(3.2f, 2f, 1.2f);
         trigger.Center = new Vector3(0, 1f, 0);
         var shut = new Material(m.GoalShut.Color, name: "Goal Arch");
-        RunnerPlayerBuilder.Part(stage, goal, "Left Post", Mesh.Cube(), shut, new Vector3(-1.9f, 1.4f, 0), new Vector3(0.4f, 2.8f, 0.4f));
-        RunnerPlayerBuilder.Part(stage, goal, "Right Post", Mesh.Cube(), shut, new Vector3(1.9f, 1.4f, 0), new Vector3(0.4f, 2.8f, 0.4f));
-        var top = RunnerPlayerBuilder.Part(stage, goal, "Top", Mesh.Cube(), shut, new Vector3(0, 2.9f, 0), new Vector3(4.2f, 0.4f, 0.4f));
-        RunnerPlayerBuilder.Part(stage, goal, "Pad", Mesh.Cube(), shut, new Vector3(0, 0.02f, 0), new Vector3(3.4f, 0.04f, 1.4f));
+        MeshPart.Create(stage, goal, "Left Post", Mesh.Cube(), shut, new Vector3(-1.9f, 1.4f, 0), new Vector3(0.4f, 2.8f, 0.4f));
+        MeshPart.Create(stage, goal, "Right Post", Mesh.Cube(), shut, new Vector3(1.9f, 1.4f, 0), new Vector3(0.4f, 2.8f, 0.4f));
+        var top = MeshPart.Create(stage, goal, "Top", Mesh.Cube(), shut, new Vector3(0, 2.9f, 0), new Vector3(4.2f, 0.4f, 0.4f));
+        MeshPart.Create(stage, goal, "Pad", Mesh.Cube(), shut, new Vector3(0, 0.02f, 0), new Vector3(3.4f, 0.04f, 1.4f));
         var gate = goal.AddComponent<DeliveryGate>();
         gate.goalTrigger = trigger;
         gate.arch = top.GetComponent<MeshRenderer>();
@@ -395,7 +396,7 @@ internal static class CarrierLevelBuilder
     // A static solid: a collider with its own look.
     private static SceneObject Solid(Stage stage, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
     {
-        var obj = RunnerPlayerBuilder.Part(stage, parent, name, mesh, material, position, scale);
+        var obj = MeshPart.Create(stage, parent, name, mesh, material, position, scale);
         obj.AddComponent<BoxCollider3D>();
         return obj;
     }

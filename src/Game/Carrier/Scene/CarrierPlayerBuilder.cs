@@ -5,6 +5,7 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Runner.Scene;
+using Chromasaw.Game.Shared;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.UI;
 
@@ -44,18 +45,18 @@ internal static class CarrierPlayerBuilder
 
         // The character: rig bones named for the animator, the glasses on the head.
         var character = stage.CreateObject("Character", player);
-        var bodyPart = RunnerPlayerBuilder.Part(stage, character, "Body", Mesh.Capsule(), skin, new Vector3(0, 1.05f, 0), new Vector3(0.7f, 0.55f, 0.6f));
-        RunnerPlayerBuilder.Part(stage, character, "Head", Mesh.Sphere(), pale, new Vector3(0, 1.85f, 0), new Vector3(0.55f, 0.55f, 0.55f));
+        var bodyPart = MeshPart.Create(stage, character, "Body", Mesh.Capsule(), skin, new Vector3(0, 1.05f, 0), new Vector3(0.7f, 0.55f, 0.6f));
+        MeshPart.Create(stage, character, "Head", Mesh.Sphere(), pale, new Vector3(0, 1.85f, 0), new Vector3(0.55f, 0.55f, 0.55f));
         var glasses = stage.CreateObject("Glasses", character);
         glasses.Transform.LocalPosition = new Vector3(0, 1.98f, 0.02f);
         for (int side = -1; side <= 1; side += 2)
-            RunnerPlayerBuilder.Part(stage, glasses, "Lens", Mesh.Cube(), dark, new Vector3(side * 0.13f, -0.05f, 0.27f), new Vector3(0.2f, 0.13f, 0.05f));
-        RunnerPlayerBuilder.Part(stage, glasses, "Bridge", Mesh.Cube(), dark, new Vector3(0, -0.03f, 0.27f), new Vector3(0.5f, 0.04f, 0.04f));
+            MeshPart.Create(stage, glasses, "Lens", Mesh.Cube(), dark, new Vector3(side * 0.13f, -0.05f, 0.27f), new Vector3(0.2f, 0.13f, 0.05f));
+        MeshPart.Create(stage, glasses, "Bridge", Mesh.Cube(), dark, new Vector3(0, -0.03f, 0.27f), new Vector3(0.5f, 0.04f, 0.04f));
         foreach (var (name, x, y) in new[] { ("LeftArm", -0.45f, 1.45f), ("RightArm", 0.45f, 1.45f), ("LeftLeg", -0.18f, 0.7f), ("RightLeg", 0.18f, 0.7f) })
         {
             var joint = stage.CreateObject(name, character);
             joint.Transform.LocalPosition = new Vector3(x, y, 0);
-            RunnerPlayerBuilder.Part(stage, joint, name + " Mesh", Mesh.Cylinder(), skin, new Vector3(0, -0.3f, 0), new Vector3(0.2f, 0.3f, 0.2f));
+            MeshPart.Create(stage, joint, name + " Mesh", Mesh.Cylinder(), skin, new Vector3(0, -0.3f, 0), new Vector3(0.2f, 0.3f, 0.2f));
         }
         var animator = character.AddComponent<Animator>();
         animator.Graph = new AnimationGraph()

@@ -5,6 +5,7 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
 using Chromasaw.Game.Runner.Skins;
+using Chromasaw.Game.Shared;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.UI;
 
@@ -46,14 +47,14 @@ internal static class RunnerPlayerBuilder
 
         // The character: rig bones named for the animator.
         var character = stage.CreateObject("Character", player);
-        var bodyRenderer = Part(stage, character, "Body", Mesh.Capsule(), skin, new Vector3(0, 1.05f, 0), new Vector3(0.7f, 0.55f, 0.6f));
-        Part(stage, character, "Head", Mesh.Sphere(), pale, new Vector3(0, 1.85f, 0), new Vector3(0.55f, 0.55f, 0.55f));
+        var bodyRenderer = MeshPart.Create(stage, character, "Body", Mesh.Capsule(), skin, new Vector3(0, 1.05f, 0), new Vector3(0.7f, 0.55f, 0.6f));
+        MeshPart.Create(stage, character, "Head", Mesh.Sphere(), pale, new Vector3(0, 1.85f, 0), new Vector3(0.55f, 0.55f, 0.55f));
         var limbs = new List<MeshRenderer> { bodyRenderer.GetComponent<MeshRenderer>()! };
         foreach (var (name, x, y) in new[] { ("LeftArm", -0.45f, 1.45f), ("RightArm", 0.45f, 1.45f), ("LeftLeg", -0.18f, 0.7f), ("RightLeg", 0.18f, 0.7f) })
         {
             var joint = stage.CreateObject(name, character);
             joint.Transform.LocalPosition = new Vector3(x, y, 0);
-            var limb = Part(stage, joint, name + " Mesh", Mesh.Cylinder(), skin, new Vector3(0, -0.3f, 0), new Vector3(0.2f, 0.3f, 0.2f));
+            var limb = MeshPart.Create(stage, joint, name + " Mesh", Mesh.Cylinder(), skin, new Vector3(0, -0.3f, 0), new Vector3(0.2f, 0.3f, 0.2f));
             limbs.Add(limb.GetComponent<MeshRenderer>()!);
         }
         var animator = character.AddComponent<Animator>();
@@ -73,15 +74,15 @@ internal static class RunnerPlayerBuilder
         // centre the skin picks.
         var pivot = stage.CreateObject("Saw Pivot", player);
         pivot.Transform.LocalPosition = new Vector3(0, 1.2f, 0.35f);
-        var handle = Part(stage, pivot, "Knife", Mesh.Cube(), wood, new Vector3(0, 0, 0.45f), new Vector3(0.12f, 0.12f, 0.9f));
+        var handle = MeshPart.Create(stage, pivot, "Knife", Mesh.Cube(), wood, new Vector3(0, 0, 0.45f), new Vector3(0.12f, 0.12f, 0.9f));
         var tilt = stage.CreateObject("Saw Tilt", pivot);
         tilt.Transform.LocalPosition = new Vector3(0, 0.1f, 1.35f);
         tilt.Transform.LocalRotation = FacingUpAndBack(BladeLean);
         // The saw spins about its own x axis, so its disc is a cylinder laid along x.
-        var saw = Part(stage, tilt, "Saw", SawDisc(SawDiameter * 0.62f, 0.2f), steel, Vector3.Zero, Vector3.One);
+        var saw = MeshPart.Create(stage, tilt, "Saw", SawDisc(SawDiameter * 0.62f, 0.2f), steel, Vector3.Zero, Vector3.One);
         RunnerSkinBuilder.Dress(player, character, pale, steel, wood, wornSkin);
-        var blade = Part(stage, saw, "Blade", SawBladeMesh.Build(TEETH, SawDiameter * 0.5f + 0.12f, 0.2f, 0.14f), skin, Vector3.Zero, Vector3.One);
-        var hub = Part(stage, saw, "Hub", Mesh.Cylinder(), skin, Vector3.Zero, new Vector3(0.34f, 0.13f, 0.34f));
+        var blade = MeshPart.Create(stage, saw, "Blade", SawBladeMesh.Build(TEETH, SawDiameter * 0.5f + 0.12f, 0.2f, 0.14f), skin, Vector3.Zero, Vector3.One);
+        var hub = MeshPart.Create(stage, saw, "Hub", Mesh.Cylinder(), skin, Vector3.Zero, new Vector3(0.34f, 0.13f, 0.34f));
         hub.Transform.LocalRotation = EulerMath.FromEuler(0, 0, 90);
 
         // The effects: dust at the feet while running; sparks thrown forward off the blade's edge on each cut; on a
@@ -147,18 +148,6 @@ internal static class RunnerPlayerBuilder
         disc.RecalculateBounds();
         disc.Name = "saw disc";
         return disc;
-    }
-
-    /// <summary>A visible part of a character or piece: a mesh with its material at a local position and scale.</summary>
-    internal static SceneObject Part(Stage stage, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var part = stage.CreateObject(name, parent);
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        return part;
     }
 
     // A ring of gold and white light thrown out all round the saw: a perfect row.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
+using Chromasaw.Game.Shared;
 
 namespace Chromasaw.Game.Runner.Skins;
 
@@ -60,14 +61,6 @@ internal static class RunnerSkinBuilder
         return hat;
     }
 
-    private static SceneObject Part(Stage stage, SceneObject parent, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var part = stage.CreateObject(mesh.Name, parent);
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        return part;
-    }
+    private static SceneObject Part(Stage stage, SceneObject parent, Mesh mesh, Material material, Vector3 position, Vector3 scale) =>
+        MeshPart.Create(stage, parent, mesh.Name, mesh, material, position, scale);
 }

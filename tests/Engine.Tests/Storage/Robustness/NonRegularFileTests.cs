@@ -22,7 +22,7 @@ public sealed class NonRegularFileTests
             "folder" => temp.Path,
             _ => what,
         };
-        if (what == "fifo") SpecialFiles.Fifo(path);
+        if (what == "fifo") NonRegularFiles.Fifo(path);
         if (what == "link to /dev/zero") File.CreateSymbolicLink(path, "/dev/zero");
 
         // A FIFO opened the ordinary way would wait here for a writer that never comes.

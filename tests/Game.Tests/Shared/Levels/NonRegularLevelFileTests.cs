@@ -20,7 +20,7 @@ public sealed class NonRegularLevelFileTests : IDisposable
         if (shipped.Length == 0) return;
         string folder = Directory.CreateDirectory(Path.Combine(root, name)).FullName;
         foreach (var file in shipped) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
-        SpecialFiles.Fifo(Path.Combine(folder, "02a-fifo.json"));
+        NonRegularFiles.Fifo(Path.Combine(folder, "02a-fifo.json"));
         File.CreateSymbolicLink(Path.Combine(folder, "02b-zero.json"), "/dev/zero");
         using (var sparse = File.Create(Path.Combine(folder, "02c-sparse.json"))) sparse.SetLength(2L << 30);
 
