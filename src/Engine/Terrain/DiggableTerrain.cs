@@ -63,6 +63,9 @@ public sealed partial class DiggableTerrain : Component
         }
     }
 
+    /// <summary>Which blocks start solid, by column and row from the lower left; every block when null. Read once, when the blocks are made.</summary>
+    public Func<int, int, bool>? StartsSolid { get; set; }
+
     /// <summary>The layer of the block objects.</summary>
     public int Layer { get; set; } = DefaultLayer;
 
@@ -117,7 +120,7 @@ public sealed partial class DiggableTerrain : Component
         if (blocks.Length == 0) Build();
     }
 
-    /// <summary>Makes the blocks, all solid; a second call does nothing.</summary>
+    /// <summary>Makes the blocks, solid where <see cref="StartsSolid"/> says (all without it); a second call does nothing.</summary>
     public void Build()
     {
         if (blocks.Length > 0) return;
@@ -130,7 +133,9 @@ public sealed partial class DiggableTerrain : Component
             for (int c = 0; c < columns; c++)
             {
                 if (c % TerrainChunk.Width == 0) chunks.Add(new TerrainChunk(this, r, c));
-                blocks[r * columns + c] = new TerrainBlock(this, chunks[^1], c, r);
+                var block = new TerrainBlock(this, chunks[^1], c, r);
+                if (StartsSolid is { } solid && !solid(c, r)) block.Paths = [];
+                blocks[r * columns + c] = block;
             }
         foreach (var block in blocks) block.Rebuild(pathsChanged: true);
     }

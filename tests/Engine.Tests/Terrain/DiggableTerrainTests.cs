@@ -94,6 +94,32 @@ public sealed class DiggableTerrainTests
     }
 
     [Fact]
+    public void Blocks_that_start_empty_hold_no_ground_and_no_collider_and_a_dig_there_cuts_nothing()
+    {
+        var stage = new Stage();
+        stage.Screen.Resize(540, 960);
+        var obj = stage.CreateObject("Ground", active: false);
+        var terrain = obj.AddComponent<DiggableTerrain>();
+        terrain.Size = new Vector2(3, 2);
+        terrain.GroundMaterial = new Material(Color.White);
+        terrain.EdgeMaterial = new Material(Color.Black);
+        // An L of ground: the bottom row whole, only the left block of the top row.
+        terrain.StartsSolid = (c, r) => r == 0 || c == 0;
+        obj.SetActive(true);
+        stage.Step(Step);
+
+        Assert.Equal(6, terrain.BlockCount);
+        Assert.Equal(4.0, terrain.SolidArea, 6);
+        Assert.True(terrain.IsSolid(new Vector2(0.5f, 1.5f)));
+        Assert.False(terrain.IsSolid(new Vector2(1.5f, 1.5f)));
+        Assert.Equal(4, SolidPieces(terrain).Count);
+        Assert.DoesNotContain(SolidPieces(terrain), p => Covers(p, new Vector2(2.5f, 1.5f)));
+        // Digging an empty block changes nothing; digging ground beside it still cuts.
+        Assert.Equal(0, terrain.Dig(new Vector2(2.5f, 1.5f), new Vector2(2.5f, 1.5f), 0.3f));
+        Assert.Equal(1, terrain.Dig(new Vector2(2.5f, 0.5f), new Vector2(2.5f, 0.5f), 0.3f));
+    }
+
+    [Fact]
     public void A_dug_hole_loses_its_area_and_gets_a_mesh_and_solid_pieces_around_it()
     {
         var (_, terrain) = Ground(Vector2.Zero, new Vector2(4, 4));

@@ -32,6 +32,9 @@ internal static class PuzzleLevelLoader
 
     private static readonly string[] ColourNames = Enum.GetNames<MyColor.type>();
 
+    /// <summary>The kind's name in a level file's <c>type</c> field.</summary>
+    public static string KindName(PuzzlePieceKind kind) => KindNames[(int)kind];
+
     /// <summary>Cups, shape fills and enemies ask for balls of their colour.</summary>
     public static bool AsksForColour(PuzzlePieceKind kind) => kind is PuzzlePieceKind.Cup or PuzzlePieceKind.ShapeFill or PuzzlePieceKind.Enemy;
 
@@ -102,9 +105,10 @@ internal static class PuzzleLevelLoader
                 r.OnlyKnownFields(element, path, "type", "at", "size", "outlet");
                 return piece with { Size = ReadSize(r, element, path, new Vector2(0.8f, 0.5f)), Points = [ReadPoint(r, r.Array(element, path, "outlet", 2), path + ".outlet")] };
             case PuzzlePieceKind.Terrain:
-                r.OnlyKnownFields(element, path, "type", "at", "size", "blockSize");
+                r.OnlyKnownFields(element, path, "type", "at", "size", "blockSize", "ground");
                 float block = r.OptionalNumber(element, path, "blockSize", 0.5f, 0.1f, 4f);
-                return piece with { Size = ReadSize(r, element, path, new Vector2(4, 3)), BlockSize = block };
+                var terrainSize = ReadSize(r, element, path, new Vector2(4, 3));
+                return piece with { Size = terrainSize, BlockSize = block, Ground = ReadGround(r, element, path, GroundBlocks.GridOf(terrainSize, block)) };
             case PuzzlePieceKind.Cut:
                 r.OnlyKnownFields(element, path, "type", "at", "diameter", "height", "segments");
                 // A width of 0 or less would cut nothing: the loader says so rather than let the level start without its hole.
@@ -137,15 +141,14 @@ internal static class PuzzleLevelLoader
             throw r.Fail("pieces", "nothing asks for balls: add a cup, shape fill, enemy or goal, or the level could never complete");
         for (int c = 0; c < colours; c++)
             if (level.Requirement((MyColor.type)c) == 0)
-                throw r.Fail("pieces", $"no cup, shape fill or enemy asks for {(MyColor.type)c}, while a higher colour is asked for: "
+                throw r.Fail(HighestAsking(level).Path + ".color", $"no cup, shape fill or enemy asks for {(MyColor.type)c}, while this piece asks for a higher colour: "
                     + "the colours asked for must run from Yellow up without a gap, or the level could never complete");
         int terrains = 0, doors = 0;
         foreach (var piece in level.Pieces)
         {
-            if (piece.Kind == PuzzlePieceKind.Terrain) terrains++;
+            if (piece.Kind == PuzzlePieceKind.Terrain && ++terrains == 2) throw r.Fail(piece.Path + ".type", "a second terrain: a level has at most one");
             if (piece.Kind == PuzzlePieceKind.Door) doors++;
         }
-        if (terrains > 1) throw r.Fail("pieces", $"{terrains} terrains: a level has at most one");
         CheckLiveBalls(r, level);
         foreach (var piece in level.Pieces)
         {
@@ -155,6 +158,15 @@ internal static class PuzzleLevelLoader
             if (piece.Kind == PuzzlePieceKind.Switch && piece.Door >= doors)
                 throw r.Fail(piece.Path + ".door", $"{piece.Door} is not a door of the level (it has {doors}, counted from 0)");
         }
+    }
+
+    // The first piece asking for the level's highest colour: where a gap below it shows.
+    private static PuzzlePiece HighestAsking(PuzzleLevelFile level)
+    {
+        PuzzlePiece? highest = null;
+        foreach (var piece in level.Pieces)
+            if (AsksForColour(piece.Kind) && (highest is null || piece.Color > highest.Color)) highest = piece;
+        return highest!;
     }
 
     private static void CheckLiveBalls(LevelJsonReader r, PuzzleLevelFile level)
@@ -236,6 +248,29 @@ internal static class PuzzleLevelLoader
         if (fallback is int f) return r.OptionalInteger(obj, path, name, f, min, max);
         if (!obj.TryGetProperty(name, out var element)) throw r.Fail(path + "." + name, "missing field");
         return r.Integer(element, path + "." + name, min, max);
+    }
+
+    // Null without the field, as every block holding ground; else one text a block row, top row first.
+    private static GroundBlocks? ReadGround(LevelJsonReader r, JsonElement obj, string path, (int Columns, int Rows) grid)
+    {
+        if (!obj.TryGetProperty("ground", out _)) return null;
+        string at = path + ".ground";
+        var list = r.Array(obj, path, "ground", grid.Rows);
+        if (list.GetArrayLength() != grid.Rows)
+            throw r.Fail(at, $"expected {grid.Rows} rows (the terrain's height over its block side), got {list.GetArrayLength()}");
+        var texts = new string[grid.Rows];
+        for (int i = 0; i < grid.Rows; i++)
+        {
+            string rowPath = LevelJsonReader.Index(at, i);
+            var element = list[i];
+            if (element.ValueKind != JsonValueKind.String) throw r.Fail(rowPath, $"expected a text of '{GroundBlocks.Solid}' and '{GroundBlocks.Empty}', got {LevelJsonReader.Shown(element)}");
+            string text = element.GetString()!;
+            if (text.Length != grid.Columns || text.AsSpan().IndexOfAnyExcept(GroundBlocks.Solid, GroundBlocks.Empty) >= 0)
+                throw r.Fail(rowPath, $"'{LevelJsonReader.Excerpt(text)}' must be {grid.Columns} characters (the terrain's width over its block side), "
+                    + $"each '{GroundBlocks.Solid}' (ground) or '{GroundBlocks.Empty}' (none)");
+            texts[i] = text;
+        }
+        return GroundBlocks.FromRows(texts);
     }
 
     private static bool ReadFlag(LevelJsonReader r, JsonElement obj, string path, string name)

@@ -26,4 +26,15 @@ internal sealed record PuzzlePiece(PuzzlePieceKind Kind, string Path, Vector2 At
     public float ExitY { get; init; }
     /// <summary>The index, among the level's doors, of the door a switch drives.</summary>
     public int Door { get; init; }
+    /// <summary>A terrain's blocks that hold ground; null when every block does.</summary>
+    public GroundBlocks? Ground { get; init; }
+
+    // Field by field, the points and the ground by their contents: a level read back from what was written equals the one written.
+    public bool Equals(PuzzlePiece? other) =>
+        other is not null && Kind == other.Kind && Path == other.Path && At == other.At && Size == other.Size && Angle == other.Angle
+        && Color == other.Color && Count == other.Count && Points.SequenceEqual(other.Points) && Free == other.Free
+        && Diameter == other.Diameter && Height == other.Height && Segments == other.Segments && BlockSize == other.BlockSize
+        && ExitX == other.ExitX && ExitY == other.ExitY && Door == other.Door && Equals(Ground, other.Ground);
+
+    public override int GetHashCode() => HashCode.Combine(Kind, Path, At, Size, Color, Count);
 }

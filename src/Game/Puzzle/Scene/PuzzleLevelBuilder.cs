@@ -58,7 +58,7 @@ internal static class PuzzleLevelBuilder
         var doors = new List<Transform>();
         foreach (var piece in file.Pieces)
         {
-            if (piece.Kind == PuzzlePieceKind.Terrain) terrain = pieces.Terrain(level, piece.At, piece.Size, piece.BlockSize);
+            if (piece.Kind == PuzzlePieceKind.Terrain) terrain = pieces.Terrain(level, piece.At, piece.Size, piece.BlockSize, piece.Ground);
             if (piece.Kind == PuzzlePieceKind.Door) doors.Add(pieces.Door(level, piece.At, piece.Size, piece.Angle).Transform);
         }
         foreach (var piece in file.Pieces)

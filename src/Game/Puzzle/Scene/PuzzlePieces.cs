@@ -205,14 +205,15 @@ internal sealed class PuzzlePieces(Stage stage, PuzzleTemplates templates, Puzzl
         return controller;
     }
 
-    /// <summary>Diggable ground with its lower-left corner at <paramref name="at"/>, dug by touch.</summary>
-    public DiggableTerrain Terrain(SceneObject level, Vector2 at, Vector2 size, float blockSize)
+    /// <summary>Diggable ground with its lower-left corner at <paramref name="at"/>, dug by touch; <paramref name="blocks"/> says which blocks hold ground, null all.</summary>
+    public DiggableTerrain Terrain(SceneObject level, Vector2 at, Vector2 size, float blockSize, GroundBlocks? blocks = null)
     {
         var ground = Place(level, "Terrain", at);
         ground.Transform.LocalPosition = ground.Transform.LocalPosition with { Z = 0.1f };
         var terrain = ground.AddComponent<DiggableTerrain>();
         terrain.Size = size;
         terrain.BlockSize = blockSize;
+        if (blocks is not null) terrain.StartsSolid = blocks.IsSolid;
         // The texture's top row at the ground's top, whatever its height.
         var earth = materials.Earth.Clone();
         earth.MainTextureScale = new Vector2(1 / GroundTexture.Width, 1 / GroundTexture.Depth);
