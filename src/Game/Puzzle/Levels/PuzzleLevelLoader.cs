@@ -32,6 +32,31 @@ internal static class PuzzleLevelLoader
 
     private static readonly string[] ColourNames = Enum.GetNames<MyColor.type>();
 
+    // The fields each kind reads, by kind, in the order of KindNames.
+    private static readonly string[][] KindFields =
+    [
+        ["type", "at", "size", "angle"],
+        ["type", "at", "color", "count"],
+        ["type", "at", "color", "requirement", "size"],
+        ["type", "at", "color"],
+        ["type", "at", "size"],
+        ["type", "at", "size", "hp"],
+        ["type", "at", "size", "color", "requirement"],
+        ["type", "at", "size", "color"],
+        ["type", "at", "size", "outputs"],
+        ["type", "at", "size", "outlet"],
+        ["type", "at", "size", "blockSize", "ground"],
+        ["type", "at", "diameter", "height", "segments"],
+        ["type", "at", "free"],
+        ["type", "at", "color", "requirement"],
+        ["type", "at", "size", "exitX", "exitY"],
+        ["type", "at", "size", "angle"],
+        ["type", "at", "door"],
+    ];
+
+    /// <summary>The names of the fields a kind of piece reads (its <c>type</c> and <c>at</c> first).</summary>
+    public static IReadOnlyList<string> FieldNames(PuzzlePieceKind kind) => KindFields[(int)kind];
+
     /// <summary>The kind's name in a level file's <c>type</c> field.</summary>
     public static string KindName(PuzzlePieceKind kind) => KindNames[(int)kind];
 
@@ -45,6 +70,10 @@ internal static class PuzzleLevelLoader
     public static (List<PuzzleLevelFile> Levels, List<LevelFileException> Errors) LoadAll(string folder) => LevelFileReader.LoadAll(folder, Load);
 
     public static PuzzleLevelFile Parse(string fileName, ReadOnlyMemory<byte> json) => LevelFileReader.Parse(fileName, json, Read);
+
+    /// <summary>One piece from its own object's text, its fields read and defaulted as in a level (the level's rules across pieces aside).</summary>
+    public static PuzzlePiece ParsePiece(string fileName, string path, ReadOnlyMemory<byte> json) =>
+        LevelFileReader.Parse(fileName, json, (r, element) => ReadPiece(r, element, path));
 
     private static PuzzleLevelFile Read(LevelJsonReader r, JsonElement document)
     {
@@ -72,63 +101,47 @@ internal static class PuzzleLevelLoader
         var kind = (PuzzlePieceKind)kindIndex;
         var at = ReadPoint(r, r.Array(element, path, "at", 2), path + ".at");
         var piece = new PuzzlePiece(kind, path, at);
+        r.OnlyKnownFields(element, path, KindFields[kindIndex]);
         switch (kind)
         {
             case PuzzlePieceKind.Wall:
-                r.OnlyKnownFields(element, path, "type", "at", "size", "angle");
                 return piece with { Size = ReadSize(r, element, path, Vector2.One), Angle = r.OptionalNumber(element, path, "angle", 0f, -360f, 360f) };
             case PuzzlePieceKind.Heap:
-                r.OnlyKnownFields(element, path, "type", "at", "color", "count");
                 return piece with { Color = ReadColour(r, element, path, allowWhite: true), Count = ReadCount(r, element, path, "count", 1, MaxHeapBalls) };
             case PuzzlePieceKind.Cup:
-                r.OnlyKnownFields(element, path, "type", "at", "color", "requirement", "size");
                 return piece with { Color = ReadColour(r, element, path), Count = ReadCount(r, element, path, "requirement", 1, 500), Size = ReadSize(r, element, path, new Vector2(1.6f, 1.2f)) };
             case PuzzlePieceKind.Tap:
-                r.OnlyKnownFields(element, path, "type", "at", "color");
                 return piece with { Color = ReadColour(r, element, path) };
             case PuzzlePieceKind.Goal:
-                r.OnlyKnownFields(element, path, "type", "at", "size");
                 return piece with { Size = ReadSize(r, element, path, new Vector2(1.6f, 0.3f)) };
             case PuzzlePieceKind.Obstacle:
-                r.OnlyKnownFields(element, path, "type", "at", "size", "hp");
                 return piece with { Size = ReadSize(r, element, path, new Vector2(1f, 0.4f)), Count = ReadCount(r, element, path, "hp", 1, 999, fallback: 5) };
             case PuzzlePieceKind.ShapeFill:
-                r.OnlyKnownFields(element, path, "type", "at", "size", "color", "requirement");
                 return piece with { Size = ReadSize(r, element, path, new Vector2(1.6f, 1.6f)), Color = ReadColour(r, element, path), Count = ReadCount(r, element, path, "requirement", 1, 500) };
             case PuzzlePieceKind.Processor:
-                r.OnlyKnownFields(element, path, "type", "at", "size", "color");
                 return piece with { Size = ReadSize(r, element, path, new Vector2(1.4f, 0.5f)), Color = ReadColour(r, element, path) };
             case PuzzlePieceKind.Multiplier:
-                r.OnlyKnownFields(element, path, "type", "at", "size", "outputs");
                 return piece with { Size = ReadSize(r, element, path, new Vector2(1.4f, 0.5f)), Points = ReadPoints(r, element, path, "outputs", 3) };
             case PuzzlePieceKind.Pipe:
-                r.OnlyKnownFields(element, path, "type", "at", "size", "outlet");
                 return piece with { Size = ReadSize(r, element, path, new Vector2(0.8f, 0.5f)), Points = [ReadPoint(r, r.Array(element, path, "outlet", 2), path + ".outlet")] };
             case PuzzlePieceKind.Terrain:
-                r.OnlyKnownFields(element, path, "type", "at", "size", "blockSize", "ground");
                 float block = r.OptionalNumber(element, path, "blockSize", 0.5f, 0.1f, 4f);
                 var terrainSize = ReadSize(r, element, path, new Vector2(4, 3));
                 return piece with { Size = terrainSize, BlockSize = block, Ground = ReadGround(r, element, path, GroundBlocks.GridOf(terrainSize, block)) };
             case PuzzlePieceKind.Cut:
-                r.OnlyKnownFields(element, path, "type", "at", "diameter", "height", "segments");
                 // A width of 0 or less would cut nothing: the loader says so rather than let the level start without its hole.
                 float diameter = r.OptionalNumber(element, path, "diameter", 1.2f, 0.01f, 2 * ViewHalfSize.X);
                 float height = r.OptionalNumber(element, path, "height", 1f, 0f, 2 * ViewHalfSize.Y);
                 return piece with { Diameter = diameter, Height = height, Segments = ReadCount(r, element, path, "segments", 2, 256, fallback: 10) };
             case PuzzlePieceKind.Bomb:
-                r.OnlyKnownFields(element, path, "type", "at", "free");
                 return piece with { Free = ReadFlag(r, element, path, "free") };
             case PuzzlePieceKind.Enemy:
-                r.OnlyKnownFields(element, path, "type", "at", "color", "requirement");
                 return piece with { Color = ReadColour(r, element, path), Count = ReadCount(r, element, path, "requirement", 1, 500) };
             case PuzzlePieceKind.Pin:
-                r.OnlyKnownFields(element, path, "type", "at", "size", "exitX", "exitY");
                 return piece with { Size = ReadSize(r, element, path, new Vector2(3f, 0.16f)), ExitX = r.OptionalNumber(element, path, "exitX", 10f, -50f, 50f), ExitY = r.OptionalNumber(element, path, "exitY", 0f, -50f, 50f) };
             case PuzzlePieceKind.Door:
-                r.OnlyKnownFields(element, path, "type", "at", "size", "angle");
                 return piece with { Size = ReadSize(r, element, path, new Vector2(2f, 0.2f)), Angle = r.OptionalNumber(element, path, "angle", 0f, -360f, 360f) };
             default:
-                r.OnlyKnownFields(element, path, "type", "at", "door");
                 return piece with { Door = ReadCount(r, element, path, "door", 0, MaxPieces) };
         }
     }

@@ -53,15 +53,23 @@ internal static class PuzzleLevelBuilder
         setup.hasTap = file.HasTap;
         setup.openTapButton = openTapButton;
 
-        // The objects: the terrain and the doors first, for the cuts and switches that name them, then the rest in file order.
+        // The objects: the level's pieces and the frame every level has.
+        BuildPieces(level, file.Pieces, pieces);
+        return level;
+    }
+
+    /// <summary>The pieces of a level under its object, as they play, with the side walls and the kill zone.</summary>
+    public static void BuildPieces(SceneObject level, IReadOnlyList<PuzzlePiece> file, PuzzlePieces pieces)
+    {
+        // The terrain and the doors first, for the cuts and switches that name them, then the rest in file order.
         DiggableTerrain? terrain = null;
         var doors = new List<Transform>();
-        foreach (var piece in file.Pieces)
+        foreach (var piece in file)
         {
             if (piece.Kind == PuzzlePieceKind.Terrain) terrain = pieces.Terrain(level, piece.At, piece.Size, piece.BlockSize, piece.Ground);
             if (piece.Kind == PuzzlePieceKind.Door) doors.Add(pieces.Door(level, piece.At, piece.Size, piece.Angle).Transform);
         }
-        foreach (var piece in file.Pieces)
+        foreach (var piece in file)
         {
             switch (piece.Kind)
             {
@@ -79,7 +87,8 @@ internal static class PuzzleLevelBuilder
                 case PuzzlePieceKind.Bomb: pieces.Bomb(level, piece.At, piece.Free); break;
                 case PuzzlePieceKind.Enemy: pieces.Enemy(level, piece.At, piece.Color, piece.Count); break;
                 case PuzzlePieceKind.Pin: pieces.Pin(level, piece.At, piece.Size, piece.ExitX, piece.ExitY); break;
-                case PuzzlePieceKind.Switch: pieces.Switch(level, piece.At, doors[piece.Door]); break;
+                // A draft in the editor may name a door it lacks: that switch drives nothing.
+                case PuzzlePieceKind.Switch: pieces.Switch(level, piece.At, piece.Door < doors.Count ? doors[piece.Door] : null); break;
             }
         }
 
@@ -88,6 +97,5 @@ internal static class PuzzleLevelBuilder
         pieces.Wall(level, new Vector2(-side, 0), new Vector2(0.2f, 2 * PuzzleLevelLoader.ViewHalfSize.Y + 4), 0);
         pieces.Wall(level, new Vector2(side, 0), new Vector2(0.2f, 2 * PuzzleLevelLoader.ViewHalfSize.Y + 4), 0);
         pieces.KillZone(level);
-        return level;
     }
 }

@@ -325,7 +325,7 @@ internal sealed class PuzzlePieces(Stage stage, PuzzleTemplates templates, Puzzl
     }
 
     /// <summary>A push button resting at local z −0.5, so its press motion ends where it began.</summary>
-    public SwitchController Switch(SceneObject level, Vector2 at, Transform door)
+    public SwitchController Switch(SceneObject level, Vector2 at, Transform? door)
     {
         var holder = Place(level, "Switch Base", at);
         Block(holder, "Base", new Vector2(0, -0.12f), new Vector2(0.9f, 0.16f), materials.Dark);

@@ -24,17 +24,12 @@ internal static class PuzzleSceneBuilder
     /// <param name="startLevel">Zero-based level to play on this load, or null for the stored one.</param>
     public static void Build(Stage stage, int? startLevel, string? levelFolder = null)
     {
-        // Set-up: the run-wide singleton, the first load's level, the bus, the sound switch and a light from the upper left, in front.
+        // Set-up: the run-wide singleton, the first load's level, the bus, the sound switch and the light.
         stage.CreateObject("GameSingleton").AddComponent<GameSingleton>();
         if (startLevel is int level) stage.CreateObject("Start Level").AddComponent<StartLevelOverride>().level = level;
         stage.CreateObject("EventManager").AddComponent<EventManager>();
         stage.CreateObject("Sound").AddComponent<SoundController>().music = SoundNames.PuzzleMusic;
-        var sun = stage.CreateObject("Sun").AddComponent<LightSource>();
-        sun.Kind = LightKind.Directional;
-        sun.Color = Palette.Sun;
-        sun.Intensity = 0.8f;
-        sun.Transform.Rotation = EulerMath.LookRotation(new Vector3(0.45f, -0.55f, 0.7f), Vector3.UnitY);
-        stage.GetOrAddSystem<RenderWorld>().AmbientColor = Palette.Ambient;
+        BuildLight(stage);
         // Piles of poured balls stand deep: the extra passes keep them from pressing into one another.
         stage.GetOrAddSystem<Physics2D>().SolverPasses = (12, 8);
 
@@ -84,7 +79,19 @@ internal static class PuzzleSceneBuilder
         cheer.bursts = bursts;
     }
 
-    private static CameraController BuildCamera(Stage stage)
+    /// <summary>The sun from the upper left, in front, and the cool ambient every puzzle view has.</summary>
+    public static void BuildLight(Stage stage)
+    {
+        var sun = stage.CreateObject("Sun").AddComponent<LightSource>();
+        sun.Kind = LightKind.Directional;
+        sun.Color = Palette.Sun;
+        sun.Intensity = 0.8f;
+        sun.Transform.Rotation = EulerMath.LookRotation(new Vector3(0.45f, -0.55f, 0.7f), Vector3.UnitY);
+        stage.GetOrAddSystem<RenderWorld>().AmbientColor = Palette.Ambient;
+    }
+
+    /// <summary>The fixed orthographic camera on the whole level, with the sky behind.</summary>
+    public static CameraController BuildCamera(Stage stage)
     {
         var obj = stage.CreateObject("Main Camera");
         obj.Tag = Engine.Rendering.Camera.MainCameraTag;

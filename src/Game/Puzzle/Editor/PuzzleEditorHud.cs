@@ -1,0 +1,227 @@
+using System.Globalization;
+using System.Numerics;
+using Chromasaw.Engine.Rendering;
+using Chromasaw.Engine.Scene;
+using Chromasaw.Engine.UI;
+using Chromasaw.Game.Puzzle.Levels;
+using Chromasaw.Game.Shared.Levels;
+using Chromasaw.Game.Shared.UI;
+using static Chromasaw.Game.Shared.UI.UiFactory;
+
+namespace Chromasaw.Game.Puzzle.Editor;
+
+/// <summary>
+/// The editor's screen on the 750 × 1334 reference canvas: the palette across the top, the
+/// loader's verdict under it, the chosen piece with its field buttons and the keys across the
+/// bottom, and the marks over the level (the chosen piece, its points, the piece that breaks a
+/// rule). H hides the panels to see the whole level.
+/// </summary>
+internal sealed class PuzzleEditorHud
+{
+    private const float ButtonHeight = 50;
+    private const float Gap = 6;
+    private const int PaletteColumns = 5;
+    private const float LineFont = 30;
+    private const float HelpFont = 28;
+    // Characters of a verdict line before it wraps, at its font on the panel's width.
+    private const int VerdictLineWidth = 690;
+
+    private static readonly Color Chosen = Palette.Coin;
+    private static readonly Color Fault = Palette.Red;
+
+    private readonly Stage stage;
+    private readonly SceneObject root;
+    private readonly UiImage[] toolButtons;
+    private readonly SceneObject panels;
+    private readonly UiImage verdictPanel;
+    private readonly UiText verdict;
+    private readonly UiText summary;
+    private readonly UiText status;
+    private readonly UiImage selection;
+    private readonly UiImage fault;
+    private readonly List<UiImage> handles = [];
+    private readonly SceneObject marks;
+    private readonly Dictionary<UiImage, float> margins = [];
+
+    public PuzzleEditorHud(Stage stage, PuzzleEditorController editor)
+    {
+        // Set-up: the canvas scaled by height; marks behind the panels.
+        this.stage = stage;
+        root = stage.CreateObject("Editor Canvas");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.ReferenceResolution = Canvas.DefaultReferenceResolution;
+        canvas.MatchWidthOrHeight = 1;
+        marks = Fill(stage, "Marks", root).Owner;
+        // The fault's mark stands further out than the choice's, so a chosen piece at fault shows both.
+        fault = Mark("Fault Mark", Fault, 9, 34);
+        selection = Mark("Selection Mark", Chosen, 8, 16);
+        panels = Fill(stage, "Panels", root).Owner;
+
+        // The palette: five tools a row, the chosen one in gold.
+        var top = Image(stage, "Palette", panels, Top, new Vector2(0, -4), new Vector2(742, 4 * ButtonHeight + 5 * Gap), Palette.Panel.WithAlpha(0.86f),
+            ImageShape.RoundedRectangle, pivot: Top);
+        top.CornerRadius = 18;
+        top.RaycastTarget = true;
+        float width = (742 - (PaletteColumns + 1) * Gap) / PaletteColumns;
+        toolButtons = new UiImage[PuzzleEditorTool.Palette.Length];
+        for (int i = 0; i < toolButtons.Length; i++)
+        {
+            int tool = i;
+            var at = new Vector2(Gap + (i % PaletteColumns) * (width + Gap), -Gap - (i / PaletteColumns) * (ButtonHeight + Gap));
+            var button = Button(stage, "Tool " + PuzzleEditorTool.Palette[i].Label, top.Owner, TopLeft, at, new Vector2(width, ButtonHeight),
+                Palette.Panel, PuzzleEditorTool.Palette[i].Label, HelpFont, null, null, pivot: TopLeft);
+            button.AddListener(() => editor.ChooseTool(tool));
+            toolButtons[i] = button.Owner.GetComponent<UiImage>()!;
+        }
+
+        // The verdict: shown while the level breaks a loader's rule.
+        verdictPanel = Image(stage, "Verdict", panels, Top, new Vector2(0, -4 * ButtonHeight - 5 * Gap - 12), new Vector2(742, 84), Palette.Note,
+            ImageShape.RoundedRectangle, pivot: Top);
+        verdictPanel.CornerRadius = 16;
+        verdictPanel.OutlineColor = Fault;
+        verdictPanel.OutlineWidth = 5;
+        verdict = Text(stage, "Verdict Text", verdictPanel.Owner, Centre, Vector2.Zero, new Vector2(720, 80), "", HelpFont, Palette.Ink);
+
+        // The bottom panel: the chosen piece, two rows of field buttons, the keys.
+        var bottom = Image(stage, "Fields", panels, Bottom, new Vector2(0, 4), new Vector2(742, 40 + 2 * ButtonHeight + 38 + 5 * Gap), Palette.Panel.WithAlpha(0.86f),
+            ImageShape.RoundedRectangle, pivot: Bottom);
+        bottom.CornerRadius = 18;
+        bottom.RaycastTarget = true;
+        summary = Text(stage, "Summary", bottom.Owner, TopLeft, new Vector2(14, -Gap), new Vector2(714, 40), "", LineFont, Palette.Ink, alignment: TextAlignment.Left, pivot: TopLeft);
+        status = Text(stage, "Status", bottom.Owner, TopRight, new Vector2(-14, -Gap), new Vector2(300, 40), "", HelpFont, Palette.MutedInk, alignment: TextAlignment.Right, pivot: TopRight);
+        (string Label, Action Act)[][] rows =
+        [
+            [("Colour C", editor.NextColour), ("- Q", editor.Less), ("+ E", editor.More), ("Turn R", editor.Turn), ("Free F", editor.ToggleFree), ("Del X", editor.DeleteChosen)],
+            [("W- J", editor.Narrower), ("W+ L", editor.Wider), ("H- K", editor.Lower), ("H+ I", editor.Taller), ("Undo", editor.Undo), ("Redo", editor.Redo)],
+        ];
+        for (int row = 0; row < rows.Length; row++)
+        {
+            // Each button as wide as its label and a margin, the row stretched to the panel's width.
+            float labels = 0;
+            foreach (var (label, _) in rows[row]) labels += TextWidth.Of(label, HelpFont) + 16;
+            float stretch = (714 - (rows[row].Length - 1) * Gap) / labels, x = 14;
+            for (int i = 0; i < rows[row].Length; i++)
+            {
+                float w = (TextWidth.Of(rows[row][i].Label, HelpFont) + 16) * stretch;
+                var at = new Vector2(x, -Gap - 40 - row * (ButtonHeight + Gap));
+                x += w + Gap;
+                var button = Button(stage, "Field " + rows[row][i].Label, bottom.Owner, TopLeft, at, new Vector2(w, ButtonHeight), Palette.Note,
+                    rows[row][i].Label, HelpFont, null, null, pivot: TopLeft);
+                button.AddListener(rows[row][i].Act);
+            }
+        }
+        Text(stage, "Keys", bottom.Owner, Bottom, new Vector2(0, Gap), new Vector2(730, 34),
+            "Drag: move | Arrows: nudge | Ctrl+Z/Y | H: hide", HelpFont, Palette.MutedInk);
+    }
+
+    /// <summary>Whether the panels are shown; hidden, only the marks are over the level.</summary>
+    public bool PanelsShown => panels.ActiveSelf;
+
+    public void TogglePanels() => panels.SetActive(!panels.ActiveSelf);
+
+    /// <summary>Shows the tool, the chosen piece and its marks, and the loader's verdict on the document.</summary>
+    public void Refresh(int tool, PuzzleLevelDocument document, int chosen, LevelFileException? error)
+    {
+        for (int i = 0; i < toolButtons.Length; i++) toolButtons[i].Color = i == tool ? Chosen : Palette.Panel;
+        summary.Text = chosen >= 0 ? Describe(document.Pieces[chosen]) : ToolHint(PuzzleEditorTool.Palette[tool]);
+        status.Text = error is null ? "plays" : "draft";
+        status.Color = error is null ? Palette.Green : Fault;
+        verdictPanel.Owner.SetActive(error is not null);
+        int faulty = error is null ? -1 : PuzzleLevelDocument.PieceOf(error);
+        if (error is not null) verdict.Text = Wrapped(Problem(error, document, faulty));
+        Place(fault, faulty >= 0 && faulty < document.Pieces.Count ? PieceBounds.Of(document.Pieces[faulty]) : null);
+        Place(selection, chosen >= 0 ? PieceBounds.Of(document.Pieces[chosen]) : null);
+        var points = chosen >= 0 ? document.Pieces[chosen].Points : [];
+        while (handles.Count < points.Count) handles.Add(Mark("Point Mark", Palette.Ink, 6, 8));
+        for (int i = 0; i < handles.Count; i++)
+            Place(handles[i], i < points.Count ? (points[i], new Vector2(PieceBounds.PointSide)) : null);
+    }
+
+    /// <summary>A line about a piece: its name and the fields it has, as the file sets them.</summary>
+    public static string Describe(PuzzlePiece piece)
+    {
+        var parts = new List<string> { PuzzleEditorTool.NameOf(piece.Kind) };
+        if (PuzzlePieceEdits.Has(piece, "color")) parts.Add(piece.Color.ToString());
+        if (PuzzlePieceEdits.AmountName(piece.Kind) is { } amount)
+            parts.Add(amount + " " + (piece.Kind switch
+            {
+                PuzzlePieceKind.Cut => piece.Segments,
+                PuzzlePieceKind.Switch => piece.Door,
+                PuzzlePieceKind.Terrain => (object)Number(piece.BlockSize),
+                _ => piece.Count,
+            }).ToString());
+        if (piece.Kind == PuzzlePieceKind.Cut) parts.Add(Number(piece.Diameter) + " x " + Number(piece.Height));
+        else if (PuzzlePieceEdits.Has(piece, "size")) parts.Add(Number(piece.Size.X) + " x " + Number(piece.Size.Y));
+        if (PuzzlePieceEdits.Has(piece, "angle") && piece.Angle != 0) parts.Add(Number(piece.Angle)  + " deg");
+        if (piece.Kind == PuzzlePieceKind.Bomb) parts.Add(piece.Free ? "free" : "held");
+        if (piece.Kind == PuzzlePieceKind.Pin) parts.Add(piece.ExitY < 0 ? "out down" : piece.ExitX > 0 ? "out right" : "out left");
+        return string.Join("  |  ", parts);
+    }
+
+    private static string ToolHint(PuzzleEditorTool tool) => tool.Action switch
+    {
+        PuzzleEditorAction.Select => "Select: press a piece, drag to move it",
+        PuzzleEditorAction.Paint => "Earth: press and drag to paint ground",
+        PuzzleEditorAction.Erase => "Erase: press and drag to clear ground",
+        _ => tool.Label + ": press the level to place one",
+    };
+
+    // The loader's message without its file name, led by the piece it names.
+    private static string Problem(LevelFileException error, PuzzleLevelDocument document, int piece)
+    {
+        string message = error.Message;
+        string prefix = error.FileName + ": " + (error.Field.Length > 0 ? error.Field + ": " : "");
+        if (message.StartsWith(prefix, StringComparison.Ordinal)) message = message[prefix.Length..];
+        string field = error.Field.Contains('.') ? error.Field[(error.Field.LastIndexOf('.') + 1)..] : "";
+        string who = piece >= 0 && piece < document.Pieces.Count ? PuzzleEditorTool.NameOf(document.Pieces[piece].Kind) + (field.Length > 0 ? " " + field : "") + ": " : "";
+        return who + message;
+    }
+
+    // Two lines at most, broken between words; the rest is cut with an ellipsis.
+    private static string Wrapped(string text)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            string next = line.Length == 0 ? word : line + " " + word;
+            if (TextWidth.Of(next, HelpFont) > VerdictLineWidth && line.Length > 0)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = next;
+        }
+        lines.Add(line);
+        if (lines.Count > 2) lines = [lines[0], lines[1][..Math.Max(0, lines[1].Length - 2)]  + "..."];
+        return string.Join("\n", lines);
+    }
+
+    private static string Number(float value) => value.ToString("0.##", CultureInfo.InvariantCulture);
+
+    // A framed box over a piece, standing out by a margin in reference units.
+    private UiImage Mark(string name, Color color, float width, float margin)
+    {
+        var mark = Image(stage, name, marks, BottomLeft, Vector2.Zero, Vector2.One, color.WithAlpha(0.16f), ImageShape.RoundedRectangle);
+        margins[mark] = margin;
+        mark.CornerRadius = 8;
+        mark.OutlineColor = color;
+        mark.OutlineWidth = width;
+        mark.Owner.SetActive(false);
+        return mark;
+    }
+
+    // A mark over a world box, through the main camera, in the canvas's units.
+    private void Place(UiImage mark, (Vector2 Centre, Vector2 Size)? box)
+    {
+        var camera = Camera.Main(stage);
+        mark.Owner.SetActive(box is not null && camera is not null);
+        if (box is not { } b || camera is null) return;
+        float scale = root.GetComponent<Canvas>()!.ScaleFactor;
+        var low = camera.WorldToScreenPoint(new Vector3(b.Centre - b.Size * 0.5f, 0));
+        var high = camera.WorldToScreenPoint(new Vector3(b.Centre + b.Size * 0.5f, 0));
+        var rect = mark.Owner.GetComponent<UiRect>()!;
+        rect.AnchoredPosition = new Vector2(low.X + high.X, low.Y + high.Y) * 0.5f / scale;
+        rect.SizeDelta = new Vector2(MathF.Abs(high.X - low.X), MathF.Abs(high.Y - low.Y)) / scale + new Vector2(2 * margins[mark]);
+    }
+}

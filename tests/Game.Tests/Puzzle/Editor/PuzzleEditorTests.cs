@@ -1,0 +1,132 @@
+using System.Numerics;
+using Chromasaw.Engine.Input;
+using Chromasaw.Game.Puzzle.Editor;
+using Chromasaw.Game.Puzzle.Levels;
+using Chromasaw.Game.Shared.Core;
+
+namespace Chromasaw.Game.Tests.Puzzle.Editor;
+
+public sealed class PuzzleEditorTests
+{
+    public static TheoryData<string> Edits() => ["paint", "erase", "place", "move", "delete", "field", "colour"];
+
+    // Each edit as the player makes it, on the level of WithGround.
+    private static void Make(PuzzleEditorStage e, string edit)
+    {
+        switch (edit)
+        {
+            case "paint": e.Tool("Earth"); e.Drag(new Vector2(-3, 1), new Vector2(3, 1), 8); break;
+            case "erase": e.Tool("Erase"); e.Drag(new Vector2(-1, -1.2f), new Vector2(1, -1.2f)); break;
+            case "place": e.Tool("Wall"); e.Press(new Vector2(2, 2)); break;
+            case "move": e.Drag(new Vector2(0, -4.5f), new Vector2(-2, -3)); break;
+            case "delete": e.Press(new Vector2(0, -4.5f)); e.Key(Key.Backspace); break;
+            case "field": e.Press(new Vector2(0, -4.5f)); e.Button("Field + E"); break;
+            case "colour": e.Press(new Vector2(0, 3.8f)); e.Key(Key.C); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public void An_edit_is_one_step_that_undo_takes_back_and_redo_makes_again(string edit)
+    {
+        var editor = new PuzzleEditorStage(WithGround());
+        string before = Text(editor);
+
+        Make(editor, edit);
+        string after = Text(editor);
+        Assert.True(before != after, edit + " changed nothing");
+        Assert.Equal(1, editor.Editor.UndoSteps);
+
+        editor.Key(Key.Z, Key.LeftControl);
+        Assert.Equal(before, Text(editor));
+        editor.Key(Key.Y, Key.LeftControl);
+        Assert.Equal(after, Text(editor));
+        editor.Button("Field Undo");
+        Assert.Equal(before, Text(editor));
+        editor.Button("Field Redo");
+        Assert.Equal(after, Text(editor));
+    }
+
+    [Fact]
+    public void A_hundred_and_fifty_steps_undo_back_to_the_start_and_a_new_edit_drops_what_could_be_redone()
+    {
+        var editor = new PuzzleEditorStage(WithGround());
+        string start = Text(editor);
+        editor.Press(new Vector2(0, -4.5f));
+        for (int i = 0; i < 150; i++) editor.Key(i % 2 == 0 ? Key.Left : Key.Up);
+        Assert.Equal(150, editor.Editor.UndoSteps);
+        string moved = Text(editor);
+
+        for (int i = 0; i < 150; i++) editor.Key(Key.Z, Key.LeftControl);
+        Assert.Equal(start, Text(editor));
+        Assert.Equal(150, editor.Editor.RedoSteps);
+        editor.Key(Key.Z, Key.LeftControl);
+        Assert.Equal(start, Text(editor));
+
+        editor.Key(Key.Y, Key.LeftControl);
+        editor.Key(Key.C);
+        Assert.Equal(0, editor.Editor.RedoSteps);
+        Assert.NotEqual(moved, Text(editor));
+    }
+
+    [Fact]
+    public void A_fast_brush_stroke_paints_every_block_it_crosses_and_the_ground_shrinks_to_what_is_left()
+    {
+        var editor = new PuzzleEditorStage(PuzzleLevelDocument.New("Ground"));
+        editor.Tool("Earth");
+        editor.Drag(new Vector2(-4.2f, 0.2f), new Vector2(4.2f, 0.2f), 2);
+        var terrain = editor.Document.Pieces[editor.Document.TerrainIndex()];
+        Assert.Equal(new Vector2(-4.5f, 0), terrain.At);
+        Assert.Equal(new Vector2(9, 0.5f), terrain.Size);
+        Assert.Null(terrain.Ground);
+
+        editor.Tool("Erase");
+        editor.Press(new Vector2(0.2f, 0.2f));
+        terrain = editor.Document.Pieces[editor.Document.TerrainIndex()];
+        Assert.Equal("#########.########", Assert.Single(terrain.Ground!.ToRows()));
+        editor.Drag(new Vector2(-4.4f, 0.2f), new Vector2(4.4f, 0.2f), 1);
+        Assert.Equal(-1, editor.Document.TerrainIndex());
+        Assert.Null(editor.Editor.Error);
+    }
+
+    [Fact]
+    public void A_new_level_plays_and_a_placed_piece_can_be_dragged_recoloured_and_deleted()
+    {
+        var editor = new PuzzleEditorStage();
+        Assert.Null(editor.Editor.Error);
+        int before = editor.Document.Pieces.Count;
+
+        editor.Tool("Cup");
+        editor.Drag(new Vector2(2, -2), new Vector2(2.5f, -3));
+        Assert.Equal(before + 1, editor.Document.Pieces.Count);
+        var cup = editor.Document.Pieces[^1];
+        Assert.Equal(PuzzlePieceKind.Cup, cup.Kind);
+        Assert.Equal(new Vector2(2.5f, -3), cup.At);
+
+        editor.Key(Key.C);
+        Assert.Equal(MyColor.type.Blue, editor.Document.Pieces[^1].Color);
+        // A blue cup with nothing blue to pour is still a level that plays: the loader asks only that the colours run without a gap.
+        Assert.Null(editor.Editor.Error);
+        editor.Key(Key.C);
+        Assert.NotNull(editor.Editor.Error);
+        Assert.Equal($"pieces[{before}].color", editor.Editor.Error!.Field);
+
+        editor.Key(Key.Backspace);
+        Assert.Equal(before, editor.Document.Pieces.Count);
+        Assert.Null(editor.Editor.Error);
+    }
+
+    private static string Text(PuzzleEditorStage editor) => PuzzleLevelWriter.WriteText(editor.Document.Name, editor.Document.Pieces);
+
+    // The new level (a heap at (0, 4), a cup at (0, -5)) on a band of ground from y -1.5 to -0.5.
+    private static PuzzleLevelDocument WithGround()
+    {
+        var document = PuzzleLevelDocument.New("Undo");
+        for (float x = -4.25f; x < 4.5f; x += 0.5f)
+        {
+            document = document.Paint(new Vector2(x, -1.25f), true);
+            document = document.Paint(new Vector2(x, -0.75f), true);
+        }
+        return document;
+    }
+}
