@@ -89,6 +89,34 @@ public sealed class PuzzleEditorTests
         Assert.Null(editor.Editor.Error);
     }
 
+    public static TheoryData<string> PaletteKinds()
+    {
+        var data = new TheoryData<string>();
+        foreach (var tool in PuzzleEditorTool.Palette) if (tool.Action == PuzzleEditorAction.Place) data.Add(tool.Label);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PaletteKinds))]
+    public void A_piece_placed_from_the_palette_plays_or_the_loader_names_it_with_its_fault_marked_over_it(string label)
+    {
+        var editor = new PuzzleEditorStage();
+        editor.Tool(label);
+        editor.Press(new Vector2(2, 1));
+
+        // The pieces that need another one the new level lacks: a door for the switch, ground for the cut and for a held bomb.
+        string? field = label switch { "Switch" => "pieces[2].door", "Cut" => "pieces[2].type", "Bomb" => "pieces[2].free", _ => null };
+        Assert.Equal(3, editor.Document.Pieces.Count);
+        Assert.Equal(field, editor.Editor.Error?.Field);
+        var verdict = editor.Stage.FindAll<Chromasaw.Engine.UI.UiText>(includeInactive: true).Find(t => t.Owner.Name == "Verdict Text")!;
+        var mark = editor.Stage.FindAll<Chromasaw.Engine.UI.UiRect>(includeInactive: true).Find(r => r.Owner.Name == "Fault Mark")!;
+        Assert.Equal(field is not null, verdict.Owner.ActiveInHierarchy);
+        Assert.Equal(field is not null, mark.Owner.ActiveInHierarchy);
+        if (field is null) return;
+        Assert.StartsWith(label + " ", verdict.Text);
+        Assert.True(mark.ScreenRect.Contains(editor.Screen(new Vector2(2, 1))), $"{mark.ScreenRect} misses the piece");
+    }
+
     [Fact]
     public void A_new_level_plays_and_a_placed_piece_can_be_dragged_recoloured_and_deleted()
     {
