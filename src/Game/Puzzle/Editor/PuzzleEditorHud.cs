@@ -14,12 +14,14 @@ namespace Chromasaw.Game.Puzzle.Editor;
 /// The editor's screen on the 750 × 1334 reference canvas: the palette across the top, the
 /// loader's verdict under it, the chosen piece with its field buttons and the keys across the
 /// bottom, and the marks over the level (the chosen piece, its points, the piece that breaks a
-/// rule). H hides the panels to see the whole level.
+/// rule). H hides the panels to see the whole level and brings them back.
 /// </summary>
 internal sealed class PuzzleEditorHud
 {
-    private const float ButtonHeight = 50;
-    private const float Gap = 6;
+    // The palette stays within the top band a run keeps for its HUD, the field panel within the bottom one it keeps for the tap's button.
+    private const float ButtonHeight = 44;
+    private const float Gap = 5;
+    private const float LineHeight = 38;
     private const int PaletteColumns = 5;
     private const float LineFont = 30;
     private const float HelpFont = 28;
@@ -33,6 +35,7 @@ internal sealed class PuzzleEditorHud
     private readonly SceneObject root;
     private readonly UiImage[] toolButtons;
     private readonly SceneObject panels;
+    private readonly SceneObject showPanels;
     private readonly UiImage verdictPanel;
     private readonly UiText verdict;
     private readonly UiText summary;
@@ -41,6 +44,7 @@ internal sealed class PuzzleEditorHud
     private readonly UiImage fault;
     private readonly List<UiImage> handles = [];
     private readonly SceneObject marks;
+    private readonly List<(UiButton Button, Func<PuzzlePiece?, bool> Acts)> fieldButtons = [];
     private readonly Dictionary<UiImage, float> margins = [];
 
     public PuzzleEditorHud(Stage stage, PuzzleEditorController editor)
@@ -73,6 +77,13 @@ internal sealed class PuzzleEditorHud
             button.AddListener(() => editor.ChooseTool(tool));
             toolButtons[i] = button.Owner.GetComponent<UiImage>()!;
         }
+        // The spare place after the tools: hiding the panels, to see the level whole; a small button (or H) brings them back.
+        int spare = toolButtons.Length;
+        Button(stage, "Hide Panels", top.Owner, TopLeft, new Vector2(Gap + (spare % PaletteColumns) * (width + Gap), -Gap - (spare / PaletteColumns) * (ButtonHeight + Gap)),
+            new Vector2(width, ButtonHeight), Palette.Note, "Hide H", HelpFont, null, null, pivot: TopLeft).AddListener(TogglePanels);
+        showPanels = Button(stage, "Show Panels", root, TopRight, new Vector2(-8, -8), new Vector2(140, ButtonHeight), Palette.Note, "Show H", HelpFont,
+            null, null, pivot: TopRight, active: false).Owner;
+        showPanels.GetComponent<UiButton>()!.AddListener(TogglePanels);
 
         // The verdict: shown while the level breaks a loader's rule.
         verdictPanel = Image(stage, "Verdict", panels, Top, new Vector2(0, -4 * ButtonHeight - 5 * Gap - 12), new Vector2(742, 84), Palette.Note,
@@ -83,46 +94,70 @@ internal sealed class PuzzleEditorHud
         verdict = Text(stage, "Verdict Text", verdictPanel.Owner, Centre, Vector2.Zero, new Vector2(720, 80), "", HelpFont, Palette.Ink);
 
         // The bottom panel: the chosen piece, two rows of field buttons, the keys.
-        var bottom = Image(stage, "Fields", panels, Bottom, new Vector2(0, 4), new Vector2(742, 40 + 2 * ButtonHeight + 38 + 5 * Gap), Palette.Panel.WithAlpha(0.86f),
+        var bottom = Image(stage, "Fields", panels, Bottom, new Vector2(0, 4), new Vector2(742, LineHeight + 2 * ButtonHeight + 4 * Gap), Palette.Panel.WithAlpha(0.86f),
             ImageShape.RoundedRectangle, pivot: Bottom);
         bottom.CornerRadius = 18;
         bottom.RaycastTarget = true;
-        summary = Text(stage, "Summary", bottom.Owner, TopLeft, new Vector2(14, -Gap), new Vector2(714, 40), "", LineFont, Palette.Ink, alignment: TextAlignment.Left, pivot: TopLeft);
-        status = Text(stage, "Status", bottom.Owner, TopRight, new Vector2(-14, -Gap), new Vector2(300, 40), "", HelpFont, Palette.MutedInk, alignment: TextAlignment.Right, pivot: TopRight);
-        (string Label, Action Act)[][] rows =
+        summary = Text(stage, "Summary", bottom.Owner, TopLeft, new Vector2(14, -Gap), new Vector2(714, LineHeight), "", LineFont, Palette.Ink, alignment: TextAlignment.Left, pivot: TopLeft);
+        status = Text(stage, "Status", bottom.Owner, TopRight, new Vector2(-14, -Gap), new Vector2(300, LineHeight), "", HelpFont, Palette.MutedInk, alignment: TextAlignment.Right, pivot: TopRight);
+        // Each button with what it does and whether it can act on the chosen piece (null: none chosen).
+        Func<PuzzlePiece?, bool> sized = p => p is not null && (p.Kind == PuzzlePieceKind.Cut || PuzzlePieceEdits.Has(p, "size") && p.Kind != PuzzlePieceKind.Terrain);
+        (string Label, Action Act, Func<PuzzlePiece?, bool> Acts)[][] rows =
         [
-            [("Colour C", editor.NextColour), ("- Q", editor.Less), ("+ E", editor.More), ("Turn R", editor.Turn), ("Free F", editor.ToggleFree), ("Del X", editor.DeleteChosen)],
-            [("W- J", editor.Narrower), ("W+ L", editor.Wider), ("H- K", editor.Lower), ("H+ I", editor.Taller), ("Undo", editor.Undo), ("Redo", editor.Redo)],
+            [
+                ("Colour C", editor.NextColour, p => p is not null && PuzzlePieceEdits.Has(p, "color")),
+                ("- Q", editor.Less, p => p is not null && PuzzlePieceEdits.AmountName(p.Kind) is not null),
+                ("+ E", editor.More, p => p is not null && PuzzlePieceEdits.AmountName(p.Kind) is not null),
+                ("Turn R", editor.Turn, p => p is not null && (PuzzlePieceEdits.Has(p, "angle") || p.Kind == PuzzlePieceKind.Pin)),
+                ("Free F", editor.ToggleFree, p => p is not null && PuzzlePieceEdits.Has(p, "free")),
+                ("Del X", editor.DeleteChosen, p => p is not null),
+            ],
+            [
+                ("W- J", editor.Narrower, sized), ("W+ L", editor.Wider, sized), ("H- K", editor.Lower, sized), ("H+ I", editor.Taller, sized),
+                ("Undo ^Z", editor.Undo, _ => editor.UndoSteps > 0), ("Redo ^Y", editor.Redo, _ => editor.RedoSteps > 0),
+            ],
         ];
         for (int row = 0; row < rows.Length; row++)
         {
             // Each button as wide as its label and a margin, the row stretched to the panel's width.
             float labels = 0;
-            foreach (var (label, _) in rows[row]) labels += TextWidth.Of(label, HelpFont) + 16;
+            foreach (var (label, _, _) in rows[row]) labels += TextWidth.Of(label, HelpFont) + 16;
             float stretch = (714 - (rows[row].Length - 1) * Gap) / labels, x = 14;
             for (int i = 0; i < rows[row].Length; i++)
             {
                 float w = (TextWidth.Of(rows[row][i].Label, HelpFont) + 16) * stretch;
-                var at = new Vector2(x, -Gap - 40 - row * (ButtonHeight + Gap));
+                var at = new Vector2(x, -Gap - LineHeight - row * (ButtonHeight + Gap));
                 x += w + Gap;
                 var button = Button(stage, "Field " + rows[row][i].Label, bottom.Owner, TopLeft, at, new Vector2(w, ButtonHeight), Palette.Note,
                     rows[row][i].Label, HelpFont, null, null, pivot: TopLeft);
                 button.AddListener(rows[row][i].Act);
+                fieldButtons.Add((button, rows[row][i].Acts));
             }
         }
-        Text(stage, "Keys", bottom.Owner, Bottom, new Vector2(0, Gap), new Vector2(730, 34),
-            "Drag: move | Arrows: nudge | Ctrl+Z/Y | H: hide", HelpFont, Palette.MutedInk);
     }
 
     /// <summary>Whether the panels are shown; hidden, only the marks are over the level.</summary>
     public bool PanelsShown => panels.ActiveSelf;
 
-    public void TogglePanels() => panels.SetActive(!panels.ActiveSelf);
+    public void TogglePanels()
+    {
+        panels.SetActive(!panels.ActiveSelf);
+        showPanels.SetActive(!panels.ActiveSelf);
+    }
 
     /// <summary>Shows the tool, the chosen piece and its marks, and the loader's verdict on the document.</summary>
     public void Refresh(int tool, PuzzleLevelDocument document, int chosen, LevelFileException? error)
     {
         for (int i = 0; i < toolButtons.Length; i++) toolButtons[i].Color = i == tool ? Chosen : Palette.Panel;
+        // A button that cannot act on the chosen piece is greyed and takes no press.
+        var piece = chosen >= 0 ? document.Pieces[chosen] : null;
+        foreach (var (button, acts) in fieldButtons)
+        {
+            bool usable = acts(piece);
+            button.Interactable = usable;
+            button.GetComponent<UiImage>()!.Color = usable ? Palette.Note : Palette.Panel.WithAlpha(0.5f);
+            button.Owner.GetComponentInChildren<UiText>()!.Color = usable ? Palette.Ink : Palette.MutedInk;
+        }
         summary.Text = chosen >= 0 ? Describe(document.Pieces[chosen]) : ToolHint(PuzzleEditorTool.Palette[tool]);
         status.Text = error is null ? "plays" : "draft";
         status.Color = error is null ? Palette.Green : Fault;
@@ -160,7 +195,7 @@ internal sealed class PuzzleEditorHud
 
     private static string ToolHint(PuzzleEditorTool tool) => tool.Action switch
     {
-        PuzzleEditorAction.Select => "Select: press a piece, drag to move it",
+        PuzzleEditorAction.Select => "Select: press a piece, drag it; arrows nudge",
         PuzzleEditorAction.Paint => "Earth: press and drag to paint ground",
         PuzzleEditorAction.Erase => "Erase: press and drag to clear ground",
         _ => tool.Label + ": press the level to place one",

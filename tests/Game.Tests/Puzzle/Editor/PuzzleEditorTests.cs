@@ -41,9 +41,9 @@ public sealed class PuzzleEditorTests
         Assert.Equal(before, Text(editor));
         editor.Key(Key.Y, Key.LeftControl);
         Assert.Equal(after, Text(editor));
-        editor.Button("Field Undo");
+        editor.Button("Field Undo ^Z");
         Assert.Equal(before, Text(editor));
-        editor.Button("Field Redo");
+        editor.Button("Field Redo ^Y");
         Assert.Equal(after, Text(editor));
     }
 
