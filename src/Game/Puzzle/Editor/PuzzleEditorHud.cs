@@ -42,6 +42,8 @@ internal sealed class PuzzleEditorHud
     private readonly UiText status;
     private readonly UiImage selection;
     private readonly UiImage fault;
+    // Over the door a chosen switch drives.
+    private readonly UiImage link;
     private readonly List<UiImage> handles = [];
     private readonly SceneObject marks;
     private readonly List<(UiButton Button, Func<PuzzlePiece?, bool> Acts)> fieldButtons = [];
@@ -59,6 +61,7 @@ internal sealed class PuzzleEditorHud
         // The fault's mark stands further out than the choice's, so a chosen piece at fault shows both.
         fault = Mark("Fault Mark", Fault, 9, 34);
         selection = Mark("Selection Mark", Chosen, 8, 16);
+        link = Mark("Link Mark", Palette.Ink, 6, 10);
         panels = Fill(stage, "Panels", root).Owner;
 
         // The palette: five tools a row, the chosen one in gold.
@@ -166,6 +169,7 @@ internal sealed class PuzzleEditorHud
         if (error is not null) verdict.Text = Wrapped(Problem(error, document, faulty));
         Place(fault, faulty >= 0 && faulty < document.Pieces.Count ? PieceBounds.Of(document.Pieces[faulty]) : null);
         Place(selection, chosen >= 0 ? PieceBounds.Of(document.Pieces[chosen]) : null);
+        Place(link, piece is { Kind: PuzzlePieceKind.Switch } && DoorOf(document, piece.Door) is { } door ? PieceBounds.Of(door) : null);
         var points = chosen >= 0 ? document.Pieces[chosen].Points : [];
         while (handles.Count < points.Count) handles.Add(Mark("Point Mark", Palette.Ink, 6, 8));
         for (int i = 0; i < handles.Count; i++)
@@ -191,6 +195,14 @@ internal sealed class PuzzleEditorHud
         if (piece.Kind == PuzzlePieceKind.Bomb) parts.Add(piece.Free ? "free" : "held");
         if (piece.Kind == PuzzlePieceKind.Pin) parts.Add(piece.ExitY < 0 ? "out down" : piece.ExitX > 0 ? "out right" : "out left");
         return string.Join("  |  ", parts);
+    }
+
+    // The level's door of an index among its doors, as a switch counts them.
+    private static PuzzlePiece? DoorOf(PuzzleLevelDocument document, int index)
+    {
+        foreach (var piece in document.Pieces)
+            if (piece.Kind == PuzzlePieceKind.Door && index-- == 0) return piece;
+        return null;
     }
 
     private static string ToolHint(PuzzleEditorTool tool) => tool.Action switch

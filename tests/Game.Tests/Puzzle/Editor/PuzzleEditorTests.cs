@@ -118,6 +118,30 @@ public sealed class PuzzleEditorTests
     }
 
     [Fact]
+    public void A_chosen_switch_marks_the_door_it_drives_and_a_dragged_outlet_moves_alone()
+    {
+        var editor = new PuzzleEditorStage();
+        editor.Tool("Door");
+        editor.Press(new Vector2(2, 1));
+        editor.Tool("Switch");
+        editor.Press(new Vector2(-2, 1));
+        Assert.Null(editor.Editor.Error);
+        var link = editor.Stage.FindAll<Chromasaw.Engine.UI.UiRect>(includeInactive: true).Find(r => r.Owner.Name == "Link Mark")!;
+        Assert.True(link.Owner.ActiveInHierarchy && link.ScreenRect.Contains(editor.Screen(new Vector2(2, 1))));
+
+        editor.Tool("Pipe");
+        editor.Press(new Vector2(0, 0));
+        Assert.False(link.Owner.ActiveInHierarchy);
+        var outlet = editor.Document.Pieces[^1].Points[0];
+        editor.Drag(outlet, new Vector2(3, -3));
+        Assert.Equal(new Vector2(3, -3), editor.Document.Pieces[^1].Points[0]);
+        Assert.Equal(new Vector2(0, 0), editor.Document.Pieces[^1].At);
+        // Moving the pipe takes its outlet along.
+        editor.Drag(new Vector2(0, 0), new Vector2(-1, 0));
+        Assert.Equal(new Vector2(2, -3), editor.Document.Pieces[^1].Points[0]);
+    }
+
+    [Fact]
     public void A_new_level_plays_and_a_placed_piece_can_be_dragged_recoloured_and_deleted()
     {
         var editor = new PuzzleEditorStage();
