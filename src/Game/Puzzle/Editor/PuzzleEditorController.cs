@@ -40,6 +40,8 @@ internal sealed class PuzzleEditorController : Component
     private Vector2 grip;
     private Vector2 lastAt;
     private PuzzleLevelDocument? beforePress;
+    // Why the last edit was not taken; empty when it was.
+    private string notice = "";
 
     public int Tool => tool;
 
@@ -104,9 +106,14 @@ internal sealed class PuzzleEditorController : Component
 
     public void Redo() => Step(redo, undo);
 
-    /// <summary>Replaces the document as one step of the history (the document before it can be had back by undo).</summary>
-    public void Apply(PuzzleLevelDocument next)
+    /// <summary>
+    /// Replaces the document as one step of the history (the document before it can be had back by
+    /// undo), unless the piece at <paramref name="changed"/> would break the loader's rules for its
+    /// own fields: that edit is refused and the loader's reason shown.
+    /// </summary>
+    public void Apply(PuzzleLevelDocument next, int changed = -1)
     {
+        if (Refused(next, changed)) return;
         var before = document;
         document = next;
         if (chosen >= document.Pieces.Count) chosen = -1;
@@ -116,7 +123,14 @@ internal sealed class PuzzleEditorController : Component
     private void EditChosen(Func<PuzzlePiece, PuzzlePiece> edit)
     {
         if (chosen < 0) return;
-        Apply(document.Replace(chosen, edit(document.Pieces[chosen])));
+        Apply(document.Replace(chosen, edit(document.Pieces[chosen])), chosen);
+    }
+
+    private bool Refused(PuzzleLevelDocument next, int changed)
+    {
+        notice = changed >= 0 && changed < next.Pieces.Count && next.PieceProblem(changed) is { } problem ? "Not taken: " + PuzzleEditorHud.Problem(problem, next, changed) : "";
+        if (notice.Length > 0) Show();
+        return notice.Length > 0;
     }
 
     private void Step(List<PuzzleLevelDocument> from, List<PuzzleLevelDocument> to)
@@ -145,7 +159,7 @@ internal sealed class PuzzleEditorController : Component
     {
         view!.Show(document);
         Error = document.Check(fileName);
-        hud!.Refresh(tool, document, chosen, Error);
+        hud!.Refresh(tool, document, chosen, Error, notice);
     }
 
     private void TakePress()
@@ -168,6 +182,7 @@ internal sealed class PuzzleEditorController : Component
     private void Press(Vector2 at)
     {
         pressing = true;
+        notice = "";
         beforePress = document;
         heldPoint = -1;
         var current = PuzzleEditorTool.Palette[tool];
@@ -176,6 +191,9 @@ internal sealed class PuzzleEditorController : Component
             case PuzzleEditorAction.Select:
                 heldPoint = PointAt(at);
                 if (heldPoint < 0) chosen = PieceAt(at);
+                break;
+            case PuzzleEditorAction.Place when !document.HasRoom:
+                notice = $"Not taken: a level holds at most {PuzzleLevelLoader.MaxPieces} pieces";
                 break;
             case PuzzleEditorAction.Place:
                 (document, chosen) = document.Place(current.Kind, at);
@@ -200,7 +218,8 @@ internal sealed class PuzzleEditorController : Component
             _ => document,
         };
         lastAt = at;
-        if (ReferenceEquals(next, document)) return;
+        // A drag that would take a point out of view stops there.
+        if (ReferenceEquals(next, document) || chosen >= 0 && next.PieceProblem(chosen) is not null) return;
         document = next;
         Show();
     }
@@ -247,7 +266,7 @@ internal sealed class PuzzleEditorController : Component
         if (input.GetKeyDown(Key.Right)) nudge.X++;
         if (input.GetKeyDown(Key.Up)) nudge.Y++;
         if (input.GetKeyDown(Key.Down)) nudge.Y--;
-        if (nudge != Vector2.Zero && chosen >= 0) Apply(document.MoveTo(chosen, document.Pieces[chosen].At + nudge * NudgeStep * Steps()));
+        if (nudge != Vector2.Zero && chosen >= 0) Apply(document.MoveTo(chosen, document.Pieces[chosen].At + nudge * NudgeStep * Steps()), chosen);
     }
 
     private bool Shifted() => Scene.Input.GetKey(Key.LeftShift) || Scene.Input.GetKey(Key.RightShift);

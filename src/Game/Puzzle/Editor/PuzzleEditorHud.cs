@@ -148,8 +148,8 @@ internal sealed class PuzzleEditorHud
         showPanels.SetActive(!panels.ActiveSelf);
     }
 
-    /// <summary>Shows the tool, the chosen piece and its marks, and the loader's verdict on the document.</summary>
-    public void Refresh(int tool, PuzzleLevelDocument document, int chosen, LevelFileException? error)
+    /// <summary>Shows the tool, the chosen piece and its marks, the loader's verdict on the document, and why an edit was refused (empty: none was).</summary>
+    public void Refresh(int tool, PuzzleLevelDocument document, int chosen, LevelFileException? error, string notice)
     {
         for (int i = 0; i < toolButtons.Length; i++) toolButtons[i].Color = i == tool ? Chosen : Palette.Panel;
         // A button that cannot act on the chosen piece is greyed and takes no press.
@@ -164,9 +164,11 @@ internal sealed class PuzzleEditorHud
         summary.Text = chosen >= 0 ? Describe(document.Pieces[chosen]) : ToolHint(PuzzleEditorTool.Palette[tool]);
         status.Text = error is null ? "plays" : "draft";
         status.Color = error is null ? Palette.Green : Fault;
-        verdictPanel.Owner.SetActive(error is not null);
+        // A refused edit's reason goes before the level's own fault, which stays marked on its piece.
+        verdictPanel.Owner.SetActive(error is not null || notice.Length > 0);
         int faulty = error is null ? -1 : PuzzleLevelDocument.PieceOf(error);
-        if (error is not null) verdict.Text = Wrapped(Problem(error, document, faulty));
+        if (notice.Length > 0) verdict.Text = Wrapped(notice);
+        else if (error is not null) verdict.Text = Wrapped(Problem(error, document, faulty));
         Place(fault, faulty >= 0 && faulty < document.Pieces.Count ? PieceBounds.Of(document.Pieces[faulty]) : null);
         Place(selection, chosen >= 0 ? PieceBounds.Of(document.Pieces[chosen]) : null);
         Place(link, piece is { Kind: PuzzlePieceKind.Switch } && DoorOf(document, piece.Door) is { } door ? PieceBounds.Of(door) : null);
@@ -213,8 +215,8 @@ internal sealed class PuzzleEditorHud
         _ => tool.Label + ": press the level to place one",
     };
 
-    // The loader's message without its file name, led by the piece it names.
-    private static string Problem(LevelFileException error, PuzzleLevelDocument document, int piece)
+    /// <summary>The loader's message without its file name, led by the piece it names.</summary>
+    public static string Problem(LevelFileException error, PuzzleLevelDocument document, int piece)
     {
         string message = error.Message;
         string prefix = error.FileName + ": " + (error.Field.Length > 0 ? error.Field + ": " : "");

@@ -54,6 +54,27 @@ internal sealed class PuzzleLevelDocument
         }
     }
 
+    /// <summary>
+    /// The loader's error on one piece's own fields (a count past its limit, a point out of view),
+    /// null when they read: the editor refuses an edit that would make one, so a draft breaks only
+    /// the rules across pieces and can always be opened again.
+    /// </summary>
+    public LevelFileException? PieceProblem(int index)
+    {
+        try
+        {
+            PuzzleLevelLoader.ParsePiece("piece", Pieces[index].Path, Encoding.UTF8.GetBytes(PuzzleLevelWriter.PieceText(Pieces[index])));
+            return null;
+        }
+        catch (LevelFileException e)
+        {
+            return e;
+        }
+    }
+
+    /// <summary>Whether another piece may be placed: the loader reads at most <see cref="PuzzleLevelLoader.MaxPieces"/>.</summary>
+    public bool HasRoom => Pieces.Count < PuzzleLevelLoader.MaxPieces;
+
     /// <summary>The index of the piece an error's field names (<c>pieces[3].color</c> is 3), or -1 for the level as a whole.</summary>
     public static int PieceOf(LevelFileException error)
     {

@@ -75,20 +75,30 @@ internal static class PuzzleLevelLoader
     public static PuzzlePiece ParsePiece(string fileName, string path, ReadOnlyMemory<byte> json) =>
         LevelFileReader.Parse(fileName, json, (r, element) => ReadPiece(r, element, path));
 
+    /// <summary>
+    /// A level's fields, each piece checked as in <see cref="Parse"/>, without the rules across pieces:
+    /// what the editor opens as a draft that breaks one of those rules.
+    /// </summary>
+    public static PuzzleLevelFile ParseFields(string fileName, ReadOnlyMemory<byte> json) => LevelFileReader.Parse(fileName, json, ReadFields);
+
     private static PuzzleLevelFile Read(LevelJsonReader r, JsonElement document)
+    {
+        var level = ReadFields(r, document);
+        CheckLevel(r, level);
+        return level;
+    }
+
+    private static PuzzleLevelFile ReadFields(LevelJsonReader r, JsonElement document)
     {
         var root = r.Object(document, "");
         r.OnlyKnownFields(root, "", "name", "pieces");
         string name = r.Text(root, "", "name");
         var list = r.Array(root, "", "pieces", MaxPieces);
         int count = list.GetArrayLength();
-        if (count == 0) throw r.Fail("pieces", "the level has no pieces");
         var pieces = new List<PuzzlePiece>(count);
         int i = 0;
         foreach (var element in list.EnumerateArray()) pieces.Add(ReadPiece(r, element, LevelJsonReader.Index("pieces", i++)));
-        var level = new PuzzleLevelFile(r.FileName, name, pieces);
-        CheckLevel(r, level);
-        return level;
+        return new PuzzleLevelFile(r.FileName, name, pieces);
     }
 
     private static PuzzlePiece ReadPiece(LevelJsonReader r, JsonElement element, string path)
@@ -149,6 +159,7 @@ internal static class PuzzleLevelLoader
     /// <summary>Rules across pieces: colours asked for run from Yellow without a gap, and the pieces that need another have it.</summary>
     private static void CheckLevel(LevelJsonReader r, PuzzleLevelFile level)
     {
+        if (level.Pieces.Count == 0) throw r.Fail("pieces", "the level has no pieces");
         int colours = level.ColourCount;
         if (colours == 0 && !level.Has(PuzzlePieceKind.Goal))
             throw r.Fail("pieces", "nothing asks for balls: add a cup, shape fill, enemy or goal, or the level could never complete");

@@ -26,6 +26,14 @@ internal static class PuzzleLevelWriter
         return text.Append("  ]\n}\n").ToString();
     }
 
+    /// <summary>One piece's object, as it stands in a level file.</summary>
+    public static string PieceText(PuzzlePiece piece)
+    {
+        var text = new StringBuilder();
+        Piece(text, piece);
+        return text.ToString();
+    }
+
     private static void Piece(StringBuilder text, PuzzlePiece piece)
     {
         text.Append("{\"type\": ").Append(Quoted(PuzzleLevelLoader.KindName(piece.Kind)));
