@@ -20,6 +20,7 @@ internal static class CommandLine
     private static readonly Option<string?> record = new("--record") { Description = "write the run's recording (seed, variant, level and every input event) to FILE at exit", HelpName = "FILE" };
     private static readonly Option<string?> replay = new("--replay") { Description = "play a recording back to the same end state, windowed or with --headless", HelpName = "FILE" };
     private static readonly Option<string?> levelFile = new("--level-file") { Description = "play this level file of the variant instead of a shipped level (checked as the shipped ones are)", HelpName = "FILE" };
+    private static readonly Option<string?> edit = new("--edit") { Description = "open the level editor on FILE (a new file, or a level of --game to start from; the mode is read from the file when --game is left out)", HelpName = "FILE" };
     private static readonly Option<bool> watch = new("--watch") { Description = "with --level-file in the window: reload the level whenever the file changes" };
     private static readonly Option<bool> stats = new("--stats") { Description = "print timing and allocation figures as one JSON line at exit" };
     private static readonly Option<bool> dumpState = new("--dump-state") { Description = "print the game's state as one JSON object at exit" };
@@ -71,6 +72,7 @@ internal static class CommandLine
             InputScript = result.GetValue(inputScript),
             Record = result.GetValue(record),
             LevelFile = result.GetValue(levelFile),
+            Edit = result.GetValue(edit),
             Watch = result.GetValue(watch),
             Replay = result.GetValue(replay),
             Stats = result.GetValue(stats),
@@ -90,7 +92,7 @@ internal static class CommandLine
     }
 
     public static string Usage => "usage: chromasaw [--game <variant>] [--level <n>] [--profile DIR] [--seed N] [--headless] [--frames N] "
-        + "[--frame-time SECONDS] [--input-script FILE] [--record FILE] [--replay FILE] [--level-file FILE [--watch]] [--stats] [--uncapped] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--free-camera] [--soak SECONDS] [--verbose] (--help for details)";
+        + "[--frame-time SECONDS] [--input-script FILE] [--record FILE] [--replay FILE] [--level-file FILE [--watch]] [--edit FILE] [--stats] [--uncapped] [--dump-state] [--window WxH] [--screenshot FILE] [--autoplay [wrong]] [--free-camera] [--soak SECONDS] [--verbose] (--help for details)";
 
     /// <summary>The program's version, as built.</summary>
     public static string Version =>
@@ -121,6 +123,7 @@ internal static class CommandLine
         output.WriteLine("  arrows, WASD     walk the carrier (a gamepad's left stick too); let go to deliver");
         output.WriteLine("  Escape           close the open panel, else pause; on a menu back to the title; on the title quit (gamepad: start)");
         output.WriteLine("  arrows           on the title, move between the mode cards, Settings and Quit; Enter opens");
+        output.WriteLine("  Ctrl+S, Ctrl+Z   in the level editor: save, undo (Ctrl+Y redo); P plays the level, Escape comes back (the editor lists the rest)");
         output.WriteLine("  F11              full screen on and off");
         output.WriteLine("  F9               save the run so far as a recording into the profile's recordings folder");
         output.WriteLine("  F12              save a screenshot into the profile's screenshots folder");
@@ -155,7 +158,7 @@ internal static class CommandLine
     {
         var command = new RootCommand("Chromasaw: cut the walls of your saw's colour, dodge the rest.")
         {
-            game, level, profile, seed, headless, frames, frameTime, inputScript, record, replay, levelFile, watch, stats, uncapped, dumpState, window, verbose, screenshot, autoplay, freeCamera, soak,
+            game, level, profile, seed, headless, frames, frameTime, inputScript, record, replay, levelFile, edit, watch, stats, uncapped, dumpState, window, verbose, screenshot, autoplay, freeCamera, soak,
         };
         autoplay.Validators.Add(r =>
         {
@@ -188,6 +191,13 @@ internal static class CommandLine
             if (r.GetValue(watch) && r.GetValue(headless)) r.AddError("--watch reloads the level in the window: leave out --headless");
             if (r.GetValue(levelFile) is not null && r.GetResult(level) is { Implicit: false }) r.AddError("--level-file plays that file: leave out --level");
             if (r.GetValue(levelFile) is not null && r.GetValue(replay) is not null) r.AddError("--replay plays the recording's own level: leave out --level-file");
+            if (r.GetResult(edit) is { Implicit: false })
+            {
+                foreach (var taken in (Option[])[level, levelFile, replay, autoplay, freeCamera, soak])
+                {
+                    if (r.GetResult(taken) is { Implicit: false }) r.AddError($"--edit opens the editor on its file: leave out {taken.Name}");
+                }
+            }
             // A soak picks its own levels, input and runs: what these ask for would be silently ignored.
             if (r.GetResult(soak) is { Implicit: false })
             {

@@ -30,6 +30,9 @@ internal sealed record LaunchOptions
     /// <summary>A level file to play instead of the shipped levels.</summary>
     public string? LevelFile { get; init; }
 
+    /// <summary>A level file to open in the editor.</summary>
+    public string? Edit { get; init; }
+
     /// <summary>Reload <see cref="LevelFile"/> in the window whenever it changes.</summary>
     public bool Watch { get; init; }
 

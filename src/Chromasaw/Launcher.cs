@@ -3,6 +3,7 @@ using System.Text.Json;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Services;
 using Chromasaw.Game.Shared;
+using Chromasaw.Game.Shared.Editor;
 using Chromasaw.Game.Shared.Levels;
 
 namespace Chromasaw;
@@ -15,7 +16,8 @@ internal sealed class Launcher(LaunchOptions options, TextWriter output, TextWri
         var startup = Stopwatch.StartNew();
         var log = new DebugLog(errors) { Verbose = options.Verbose };
         var plan = RunPlan.From(options, log);
-        IGameVariant variant = plan.OpensTitle ? Screens.Title(plan.Profile, log) : Variants.Create(plan.Game);
+        IGameVariant variant = plan.EditFile is { } editFile ? new EditorVariant(EditorLaunch.Open(editFile, options.GameGiven ? options.Game : null, plan.Profile))
+            : plan.OpensTitle ? Screens.Title(plan.Profile, log) : Variants.Create(plan.Game);
         using var custom = plan.LevelFile is null ? null : CustomLevel.Open(variant, plan.LevelFile);
         var first = PreparedRun.Prepare(plan, variant, custom, log);
 

@@ -3,6 +3,7 @@ using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Services;
 using Chromasaw.Engine.Storage;
 using Chromasaw.Game.Shared;
+using Chromasaw.Game.Shared.Editor;
 using Chromasaw.Game.Shared.Levels;
 using Chromasaw.Game.Shared.Settings;
 
@@ -31,8 +32,11 @@ internal sealed class PreparedRun
 
     public required InputRecorder Recorder { get; init; }
 
+    /// <summary>The level being edited, while this run is its editor or plays it from there; null otherwise.</summary>
+    public EditorSession? Editing { get; init; }
+
     /// <summary>Prepares a plan's run; <paramref name="settingsFrom"/>, the save of the screen played before, lends it the player's settings.</summary>
-    public static PreparedRun Prepare(RunPlan plan, IGameVariant variant, CustomLevel? custom, DebugLog log, PreferenceStore? settingsFrom = null)
+    public static PreparedRun Prepare(RunPlan plan, IGameVariant variant, CustomLevel? custom, DebugLog log, PreferenceStore? settingsFrom = null, EditorSession? editing = null)
     {
         var stage = new Stage
         {
@@ -42,7 +46,7 @@ internal sealed class PreparedRun
             {
                 PreferenceSource.Recording => RecordedPreferences(plan),
                 PreferenceSource.CopyOfSaves => CopyOfSaves(plan.Profile.PreferencesFile(variant.Name), log),
-                _ => PreferenceStore.Open(plan.Profile.PreferencesFile(variant.Name), log),
+                _ => PreferenceStore.Open(plan.PreferencesFile ?? plan.Profile.PreferencesFile(variant.Name), log),
             },
             Haptics = new PulseCountingHaptics(new LogHaptics(log)),
             Analytics = plan.WritesAnalytics ? new FileAnalytics(plan.Profile.AnalyticsFile, log, () => DateTime.UtcNow) : new RecordingAnalytics(),
@@ -81,7 +85,11 @@ internal sealed class PreparedRun
             LevelFolder = custom?.Folder,
         });
         SettingsKeeper.Install(stage);
-        return new PreparedRun { Plan = plan, Variant = variant, Custom = custom, Stage = stage, LastPlace = lastPlace, Recording = recording, Recorder = recorder };
+        return new PreparedRun
+        {
+            Plan = plan, Variant = variant, Custom = custom, Stage = stage, LastPlace = lastPlace, Recording = recording, Recorder = recorder,
+            Editing = editing ?? (variant as EditorVariant)?.Session,
+        };
     }
 
     private static PreferenceStore CopyOfSaves(string file, DebugLog log) =>

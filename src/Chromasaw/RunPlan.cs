@@ -35,8 +35,14 @@ internal sealed record RunPlan
     /// <summary>Reload <see cref="LevelFile"/> in the window whenever it changes.</summary>
     public bool WatchLevelFile { get; init; }
 
+    /// <summary>A level file the launch opens in the editor; null for none.</summary>
+    public string? EditFile { get; init; }
+
     // Where the preferences come from, and where what the run changes goes.
     public required PreferenceSource Preferences { get; init; }
+
+    /// <summary>The file <see cref="PreferenceSource.Saves"/> reads and writes instead of the variant's own (a player level's progress); null for that.</summary>
+    public string? PreferencesFile { get; init; }
 
     /// <summary>The preferences as one JSON line, for <see cref="PreferenceSource.Recording"/>.</summary>
     public string? RecordedPreferences { get; init; }
@@ -95,13 +101,14 @@ internal sealed record RunPlan
         {
             Profile = profile,
             Game = options.Game,
-            OpensTitle = !options.GameGiven && options.Replay is null && options.Level is null && options.LevelFile is null
+            OpensTitle = !options.GameGiven && options.Replay is null && options.Edit is null && options.Level is null && options.LevelFile is null
                 && options.Autoplay == Autoplay.Off && !options.FreeCamera && options.InputScript is null && options.Record is null,
             Seed = seed,
             Headless = options.Headless,
             Level = options.LevelFile is null ? options.Level : 0,
             LevelFile = options.LevelFile,
             WatchLevelFile = options.Watch,
+            EditFile = options.Edit,
             // A custom level must not move the player's progress through the shipped ones.
             Preferences = options.LevelFile is null ? PreferenceSource.Saves : PreferenceSource.CopyOfSaves,
             WritesAnalytics = true,

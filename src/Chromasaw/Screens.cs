@@ -13,7 +13,7 @@ namespace Chromasaw;
 /// <c>--game</c> prepares it, so a mode plays the same whichever way it was opened; the
 /// player's settings go along from screen to screen.
 /// </summary>
-internal sealed class Screens(RunPlan plan, DebugLog log)
+internal sealed partial class Screens(RunPlan plan, DebugLog log)
 {
     /// <summary>The title, its cards filled from each mode's save in the profile.</summary>
     public static TitleVariant Title(ProfileFolder profile, DebugLog log)
@@ -30,6 +30,9 @@ internal sealed class Screens(RunPlan plan, DebugLog log)
     /// <summary>The run that follows <paramref name="leaving"/>, whose stage asked for <paramref name="next"/>, its scene built at the leaving screen's size; null (the window closes) when nothing of that name exists.</summary>
     public PreparedRun? Next(PreparedRun leaving, string next)
     {
+        leaving.Stage.Prefs.Flush();
+        var edit = EditorScreen(leaving, next, out bool handled);
+        if (handled) return edit;
         IGameVariant? variant = next == HomeLink.Title ? Title(plan.Profile, log) : Variants.Exists(next) ? Variants.Create(next) : null;
         if (variant is null)
         {
@@ -37,20 +40,8 @@ internal sealed class Screens(RunPlan plan, DebugLog log)
             return null;
         }
         long started = Stopwatch.GetTimestamp();
-        leaving.Stage.Prefs.Flush();
         // A mode opened from another screen plays its stored progression from the player's saves.
-        var screenPlan = plan with
-        {
-            Game = variant.Name,
-            OpensTitle = variant is TitleVariant,
-            Level = null,
-            LevelFile = null,
-            WatchLevelFile = false,
-            Preferences = PreferenceSource.Saves,
-            Autoplay = Autoplay.Off,
-            FreeCamera = false,
-            OpensWhereLastClosed = false,
-        };
+        var screenPlan = ScreenPlan(variant.Name) with { OpensTitle = variant is TitleVariant };
         var run = PreparedRun.Prepare(screenPlan, variant, null, log, settingsFrom: leaving.Stage.Prefs);
         if (variant is TitleVariant && leaving.Variant is not TitleVariant) run.Stage.Prefs.SetString(TitleVariant.LastModeKey, leaving.Variant.Name);
         var screen = leaving.Stage.Screen;

@@ -37,6 +37,12 @@ internal static partial class RunnerLevelLoader
     /// <summary>Validates a level file's contents; <paramref name="fileName"/> only names it in errors.</summary>
     public static RunnerLevelFile Parse(string fileName, ReadOnlyMemory<byte> json) => LevelFileReader.Parse(fileName, json, Read);
 
+    /// <summary>
+    /// Reads a level's fields (shapes, types, names, ranges) without the rules of where things
+    /// stand: what the editor opens, a draft that breaks a placement rule included.
+    /// </summary>
+    public static RunnerLevelFile ParseFields(string fileName, ReadOnlyMemory<byte> json) => LevelFileReader.Parse(fileName, json, ReadLevel);
+
     private static RunnerLevelFile Read(LevelJsonReader r, JsonElement root)
     {
         var level = ReadLevel(r, root);

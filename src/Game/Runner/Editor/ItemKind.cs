@@ -1,0 +1,12 @@
+namespace Chromasaw.Game.Runner.Editor;
+
+/// <summary>The kinds of things the runner's editor places along the track.</summary>
+internal enum ItemKind
+{
+    Row,
+    Gate,
+    Coins,
+    GoalRow,
+    EndZone,
+    Goal,
+}
