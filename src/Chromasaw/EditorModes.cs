@@ -1,3 +1,4 @@
+using Chromasaw.Game.Puzzle.Editor;
 using Chromasaw.Game.Runner.Editor;
 using Chromasaw.Game.Shared.Editor;
 
@@ -8,6 +9,7 @@ internal static class EditorModes
 {
     private static readonly Dictionary<string, Func<IEditorMode>> factories = new(StringComparer.Ordinal)
     {
+        ["puzzle"] = () => new PuzzleEditorMode(),
         ["runner"] = () => new RunnerEditorMode(),
     };
 

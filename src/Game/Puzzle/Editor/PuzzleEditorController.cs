@@ -4,74 +4,77 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Puzzle.Levels;
+using Chromasaw.Game.Shared.Editor;
 using Chromasaw.Game.Shared.Levels;
 
 namespace Chromasaw.Game.Puzzle.Editor;
 
 /// <summary>
-/// The puzzle editor: takes presses on the level for the chosen tool (pick and drag a piece or
-/// one of its points, paint or erase ground, place a piece), the field keys and buttons, and
-/// undo and redo; after each change it shows the document again and the loader's verdict on it.
-/// A press and the drag that follows it are one step of the history.
+/// The puzzle editor at work: presses on the level for the chosen tool (pick and drag a piece or
+/// one of its points, paint or erase ground, place a piece), the field keys and buttons, save,
+/// play, undo and redo. Every finished edit is one step of the session's history (a press and
+/// the drag that follows it are one step); the document is read back from the session's text
+/// after an undo or a redo, so the text is the one truth. After each change the view, the HUD
+/// and the loader's verdict follow.
 /// </summary>
 internal sealed class PuzzleEditorController : Component
 {
-    /// <summary>Steps the history keeps; older ones are dropped.</summary>
-    public const int HistorySteps = 200;
-
     /// <summary>A nudge by an arrow key, in world units; five times that with Shift.</summary>
     public const float NudgeStep = PuzzleLevelDocument.Snap;
 
     /// <summary>Steps of a brush stroke between two frames: under the smallest block side, so no block it crosses is missed.</summary>
     private const float BrushStep = 0.05f;
 
-    public string fileName = "level.json";
-    public PuzzleLevelDocument document = PuzzleLevelDocument.New("My Level");
+    public EditorSession? session;
 
     private PuzzleEditorView? view;
     private PuzzleEditorHud? hud;
-    private readonly List<PuzzleLevelDocument> undo = [];
-    private readonly List<PuzzleLevelDocument> redo = [];
-    private int tool;
-    private int chosen = -1;
-    // The press being dragged: what it holds, where it began and the document before it.
+    private PuzzleEditorState state = new();
+    private PuzzleLevelDocument document = PuzzleLevelDocument.New("");
+    // The press being dragged: what it holds and where it was last frame.
     private bool pressing;
     private int heldPoint = -1;
     private Vector2 grip;
     private Vector2 lastAt;
-    private PuzzleLevelDocument? beforePress;
     // Why the last edit was not taken; empty when it was.
     private string notice = "";
 
-    public int Tool => tool;
+    public PuzzleLevelDocument Document => document;
+
+    public int Tool => state.Tool;
 
     /// <summary>The chosen piece's index in the document, -1 for none.</summary>
-    public int Chosen => chosen;
+    public int Chosen => state.Chosen;
 
-    /// <summary>The loader's error on the document as it stands, null when it plays.</summary>
-    public LevelFileException? Error { get; private set; }
+    /// <summary>The loader's error on the level as it stands, null when it plays.</summary>
+    public LevelFileException? Error => session?.Problem;
 
-    public int UndoSteps => undo.Count;
+    public int UndoSteps => session?.History.UndoSteps ?? 0;
 
-    public int RedoSteps => redo.Count;
+    public int RedoSteps => session?.History.RedoSteps ?? 0;
 
-    protected override void OnCreated()
+    protected override void OnStart()
     {
+        if (session is null) return;
+        state = session.View as PuzzleEditorState ?? new PuzzleEditorState();
+        session.View = state;
+        if (session.OpenedFrom == TextSource.Autosave && session.Status.Length == 0) session.Status = "Unsaved edits brought back from the autosave (Ctrl+Z: the saved level)";
         view = new PuzzleEditorView(Scene);
-        hud = new PuzzleEditorHud(Scene, this);
-        Show();
+        hud = new PuzzleEditorHud(Scene, this, state);
+        Reload();
     }
 
     protected override void OnFrame()
     {
+        if (session is null) return;
         TakePress();
         TakeKeys();
     }
 
     public void ChooseTool(int index)
     {
-        tool = Math.Clamp(index, 0, PuzzleEditorTool.Palette.Length - 1);
-        if (PuzzleEditorTool.Palette[tool].Action != PuzzleEditorAction.Select) chosen = -1;
+        state.Tool = Math.Clamp(index, 0, PuzzleEditorTool.Palette.Length - 1);
+        if (PuzzleEditorTool.Palette[state.Tool].Action != PuzzleEditorAction.Select) state.Chosen = -1;
         Show();
     }
 
@@ -95,71 +98,103 @@ internal sealed class PuzzleEditorController : Component
 
     public void DeleteChosen()
     {
-        if (chosen < 0) return;
-        var before = document;
-        document = document.Delete(chosen);
-        chosen = -1;
-        Commit(before);
+        if (state.Chosen < 0) return;
+        var next = document.Delete(state.Chosen);
+        state.Chosen = -1;
+        Apply(next);
     }
 
-    public void Undo() => Step(undo, redo);
+    public void Undo()
+    {
+        session!.Undo();
+        Reload();
+    }
 
-    public void Redo() => Step(redo, undo);
+    public void Redo()
+    {
+        session!.Redo();
+        Reload();
+    }
+
+    /// <summary>Saves the level, or a draft when it breaks a rule; the outcome shows under the palette.</summary>
+    public void Save()
+    {
+        session!.Save();
+        Show();
+    }
+
+    /// <summary>Plays the level as it stands; one that breaks a rule stays here with its error.</summary>
+    public void Play()
+    {
+        if (session!.Problem is { } problem)
+        {
+            session.Status = "Cannot play yet: " + PuzzleEditorHud.Problem(problem, document, PuzzleLevelDocument.PieceOf(problem));
+            Show();
+            return;
+        }
+        Scene.RequestSwitch(EditorScreens.Play);
+    }
+
+    /// <summary>Back to the puzzle's menu; edits not saved are in the autosave.</summary>
+    public void Leave() => Scene.RequestSwitch(session!.Mode.Game);
+
+    public void TogglePanels()
+    {
+        state.PanelsShown = !state.PanelsShown;
+        Show();
+    }
+
+    public void ToggleKeys()
+    {
+        state.KeysShown = !state.KeysShown;
+        Show();
+    }
 
     /// <summary>
-    /// Replaces the document as one step of the history (the document before it can be had back by
-    /// undo), unless the piece at <paramref name="changed"/> would break the loader's rules for its
-    /// own fields: that edit is refused and the loader's reason shown.
+    /// Makes <paramref name="next"/> the level as one step of the history, unless the piece at
+    /// <paramref name="changed"/> would break the loader's rules for its own fields: that edit is
+    /// refused and the loader's reason shown.
     /// </summary>
     public void Apply(PuzzleLevelDocument next, int changed = -1)
     {
         if (Refused(next, changed)) return;
-        var before = document;
         document = next;
-        if (chosen >= document.Pieces.Count) chosen = -1;
-        Commit(before);
+        Commit();
     }
 
     private void EditChosen(Func<PuzzlePiece, PuzzlePiece> edit)
     {
-        if (chosen < 0) return;
-        Apply(document.Replace(chosen, edit(document.Pieces[chosen])), chosen);
+        if (state.Chosen < 0) return;
+        Apply(document.Replace(state.Chosen, edit(document.Pieces[state.Chosen])), state.Chosen);
     }
 
     private bool Refused(PuzzleLevelDocument next, int changed)
     {
-        notice = changed >= 0 && changed < next.Pieces.Count && next.PieceProblem(changed) is { } problem ? "Not taken: " + PuzzleEditorHud.Problem(problem, next, changed) : "";
+        notice = changed >= 0 && changed < next.Pieces.Count && next.PieceProblem(changed) is { } problem
+            ? "Not taken: " + PuzzleEditorHud.Problem(problem, next, changed) : "";
         if (notice.Length > 0) Show();
         return notice.Length > 0;
     }
 
-    private void Step(List<PuzzleLevelDocument> from, List<PuzzleLevelDocument> to)
+    // The document as it stands becomes the session's text: one step when it changed, and the last outcome line makes way.
+    private void Commit()
     {
-        if (from.Count == 0) return;
-        to.Add(document);
-        document = from[^1];
-        from.RemoveAt(from.Count - 1);
-        if (chosen >= document.Pieces.Count) chosen = -1;
+        if (session!.Edit(document.ToText())) session.Status = "";
         Show();
     }
 
-    // A change becomes a step only when it changed the document.
-    private void Commit(PuzzleLevelDocument before)
+    // The document from the session's text, after an undo or a redo or when the editor opens.
+    private void Reload()
     {
-        if (!ReferenceEquals(before, document))
-        {
-            undo.Add(before);
-            if (undo.Count > HistorySteps) undo.RemoveAt(0);
-            redo.Clear();
-        }
+        document = PuzzleLevelDocument.Parse(session!.Level.FileName, session.Text);
         Show();
     }
 
     private void Show()
     {
+        if (state.Chosen >= document.Pieces.Count) state.Chosen = -1;
         view!.Show(document);
-        Error = document.Check(fileName);
-        hud!.Refresh(tool, document, chosen, Error, notice);
+        hud!.Refresh(document, session!, notice);
     }
 
     private void TakePress()
@@ -183,33 +218,33 @@ internal sealed class PuzzleEditorController : Component
     {
         pressing = true;
         notice = "";
-        beforePress = document;
         heldPoint = -1;
-        var current = PuzzleEditorTool.Palette[tool];
+        var current = PuzzleEditorTool.Palette[state.Tool];
         switch (current.Action)
         {
             case PuzzleEditorAction.Select:
                 heldPoint = PointAt(at);
-                if (heldPoint < 0) chosen = PieceAt(at);
+                if (heldPoint < 0) state.Chosen = PieceAt(at);
                 break;
             case PuzzleEditorAction.Place when !document.HasRoom:
                 notice = $"Not taken: a level holds at most {PuzzleLevelLoader.MaxPieces} pieces";
                 break;
             case PuzzleEditorAction.Place:
-                (document, chosen) = document.Place(current.Kind, at);
+                (document, state.Chosen) = document.Place(current.Kind, at);
                 break;
             default:
                 document = document.Paint(at, current.Action == PuzzleEditorAction.Paint);
                 break;
         }
-        grip = chosen >= 0 ? at - document.Pieces[chosen].At : Vector2.Zero;
+        grip = state.Chosen >= 0 ? at - document.Pieces[state.Chosen].At : Vector2.Zero;
         lastAt = at;
         Show();
     }
 
     private void Drag(Vector2 at)
     {
-        var current = PuzzleEditorTool.Palette[tool];
+        var current = PuzzleEditorTool.Palette[state.Tool];
+        int chosen = state.Chosen;
         var next = current.Action switch
         {
             PuzzleEditorAction.Paint or PuzzleEditorAction.Erase => PaintAlong(lastAt, at, current.Action == PuzzleEditorAction.Paint),
@@ -238,19 +273,32 @@ internal sealed class PuzzleEditorController : Component
         pressing = false;
         heldPoint = -1;
         // A piece placed is chosen and the tool goes back to picking, so the next press moves it rather than placing another.
-        if (PuzzleEditorTool.Palette[tool].Action == PuzzleEditorAction.Place) tool = 0;
-        Commit(beforePress!);
-        beforePress = null;
+        if (PuzzleEditorTool.Palette[state.Tool].Action == PuzzleEditorAction.Place) state.Tool = 0;
+        Commit();
     }
 
     private void TakeKeys()
     {
         var input = Scene.Input;
         bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
-        if (control && input.GetKeyDown(Key.Z)) { if (Shifted()) Redo(); else Undo(); return; }
-        if (control && input.GetKeyDown(Key.Y)) { Redo(); return; }
-        if (control || pressing) return;
-        if (input.GetKeyDown(Key.H)) hud!.TogglePanels();
+        if (control)
+        {
+            if (input.GetKeyDown(Key.S)) Save();
+            else if (input.GetKeyDown(Key.Z)) { if (Shifted()) Redo(); else Undo(); }
+            else if (input.GetKeyDown(Key.Y)) Redo();
+            return;
+        }
+        if (pressing) return;
+        if (input.GetKeyDown(Key.Escape))
+        {
+            if (state.KeysShown) ToggleKeys();
+            else if (state.Chosen >= 0) { state.Chosen = -1; Show(); }
+            else Leave();
+            return;
+        }
+        if (input.GetKeyDown(Key.P)) { Play(); return; }
+        if (input.GetKeyDown(Key.H) || input.GetKeyDown(Key.F1)) ToggleKeys();
+        if (input.GetKeyDown(Key.V)) TogglePanels();
         if (input.GetKeyDown(Key.C)) NextColour();
         if (input.GetKeyDown(Key.Q)) Less();
         if (input.GetKeyDown(Key.E)) More();
@@ -266,7 +314,8 @@ internal sealed class PuzzleEditorController : Component
         if (input.GetKeyDown(Key.Right)) nudge.X++;
         if (input.GetKeyDown(Key.Up)) nudge.Y++;
         if (input.GetKeyDown(Key.Down)) nudge.Y--;
-        if (nudge != Vector2.Zero && chosen >= 0) Apply(document.MoveTo(chosen, document.Pieces[chosen].At + nudge * NudgeStep * Steps()), chosen);
+        if (nudge != Vector2.Zero && state.Chosen >= 0)
+            Apply(document.MoveTo(state.Chosen, document.Pieces[state.Chosen].At + nudge * NudgeStep * Steps()), state.Chosen);
     }
 
     private bool Shifted() => Scene.Input.GetKey(Key.LeftShift) || Scene.Input.GetKey(Key.RightShift);
@@ -289,8 +338,8 @@ internal sealed class PuzzleEditorController : Component
     // One of the chosen piece's own points under a point, or -1.
     private int PointAt(Vector2 at)
     {
-        if (chosen < 0) return -1;
-        var points = document.Pieces[chosen].Points;
+        if (state.Chosen < 0) return -1;
+        var points = document.Pieces[state.Chosen].Points;
         for (int i = 0; i < points.Count; i++)
             if (PieceBounds.Contains((points[i], new Vector2(PieceBounds.PointSide)), at)) return i;
         return -1;

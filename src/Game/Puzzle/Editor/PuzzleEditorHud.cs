@@ -4,6 +4,7 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Puzzle.Levels;
+using Chromasaw.Game.Shared.Editor;
 using Chromasaw.Game.Shared.Levels;
 using Chromasaw.Game.Shared.UI;
 using static Chromasaw.Game.Shared.UI.UiFactory;
@@ -12,9 +13,10 @@ namespace Chromasaw.Game.Puzzle.Editor;
 
 /// <summary>
 /// The editor's screen on the 750 × 1334 reference canvas: the palette across the top, the
-/// loader's verdict under it, the chosen piece with its field buttons and the keys across the
-/// bottom, and the marks over the level (the chosen piece, its points, the piece that breaks a
-/// rule). H hides the panels to see the whole level and brings them back.
+/// loader's verdict (or the last save's outcome) under it, the chosen piece with its field
+/// buttons, each with its key, across the bottom, the marks over the level (the chosen piece,
+/// its points, a switch's door, the piece that breaks a rule) and the key list. V hides the
+/// panels to see the whole level and brings them back.
 /// </summary>
 internal sealed class PuzzleEditorHud
 {
@@ -28,14 +30,37 @@ internal sealed class PuzzleEditorHud
     // Characters of a verdict line before it wraps, at its font on the panel's width.
     private const int VerdictLineWidth = 690;
 
+    private static readonly string[] KeyLines =
+    [
+        "Keys and mouse",
+        "palette    choose a tool, then press the level",
+        "press      choose a piece; drag: move it",
+        "Earth/Erase  press and drag to paint ground",
+        "arrows     nudge the piece (Shift: 5 times)",
+        "C          next colour",
+        "Q / E      fewer / more (balls, needs, hits)",
+        "J / L      narrower / wider",
+        "K / I      lower / taller",
+        "R          turn (a pin: its way out)",
+        "F          a bomb held or free",
+        "X, Backsp. delete",
+        "Ctrl+Z/Y   undo / redo",
+        "Ctrl+S     save (a level that breaks a rule: draft)",
+        "P          play it; Escape comes back here",
+        "V          hide or show the panels",
+        "Escape     deselect, else back to the menu",
+    ];
+
     private static readonly Color Chosen = Palette.Coin;
     private static readonly Color Fault = Palette.Red;
 
     private readonly Stage stage;
+    private readonly PuzzleEditorState state;
     private readonly SceneObject root;
     private readonly UiImage[] toolButtons;
     private readonly SceneObject panels;
     private readonly SceneObject showPanels;
+    private readonly SceneObject keys;
     private readonly UiImage verdictPanel;
     private readonly UiText verdict;
     private readonly UiText summary;
@@ -49,10 +74,11 @@ internal sealed class PuzzleEditorHud
     private readonly List<(UiButton Button, Func<PuzzlePiece?, bool> Acts)> fieldButtons = [];
     private readonly Dictionary<UiImage, float> margins = [];
 
-    public PuzzleEditorHud(Stage stage, PuzzleEditorController editor)
+    public PuzzleEditorHud(Stage stage, PuzzleEditorController editor, PuzzleEditorState state)
     {
         // Set-up: the canvas scaled by height; marks behind the panels.
         this.stage = stage;
+        this.state = state;
         root = stage.CreateObject("Editor Canvas");
         var canvas = root.AddComponent<Canvas>();
         canvas.ReferenceResolution = Canvas.DefaultReferenceResolution;
@@ -83,10 +109,10 @@ internal sealed class PuzzleEditorHud
         // The spare place after the tools: hiding the panels, to see the level whole; a small button (or H) brings them back.
         int spare = toolButtons.Length;
         Button(stage, "Hide Panels", top.Owner, TopLeft, new Vector2(Gap + (spare % PaletteColumns) * (width + Gap), -Gap - (spare / PaletteColumns) * (ButtonHeight + Gap)),
-            new Vector2(width, ButtonHeight), Palette.Note, "Hide H", HelpFont, null, null, pivot: TopLeft).AddListener(TogglePanels);
-        showPanels = Button(stage, "Show Panels", root, TopRight, new Vector2(-8, -8), new Vector2(140, ButtonHeight), Palette.Note, "Show H", HelpFont,
+            new Vector2(width, ButtonHeight), Palette.Note, "Hide V", HelpFont, null, null, pivot: TopLeft).AddListener(editor.TogglePanels);
+        showPanels = Button(stage, "Show Panels", root, TopRight, new Vector2(-8, -8), new Vector2(140, ButtonHeight), Palette.Note, "Show V", HelpFont,
             null, null, pivot: TopRight, active: false).Owner;
-        showPanels.GetComponent<UiButton>()!.AddListener(TogglePanels);
+        showPanels.GetComponent<UiButton>()!.AddListener(editor.TogglePanels);
 
         // The verdict: shown while the level breaks a loader's rule.
         verdictPanel = Image(stage, "Verdict", panels, Top, new Vector2(0, -4 * ButtonHeight - 5 * Gap - 12), new Vector2(742, 84), Palette.Note,
@@ -96,8 +122,8 @@ internal sealed class PuzzleEditorHud
         verdictPanel.OutlineWidth = 5;
         verdict = Text(stage, "Verdict Text", verdictPanel.Owner, Centre, Vector2.Zero, new Vector2(720, 80), "", HelpFont, Palette.Ink);
 
-        // The bottom panel: the chosen piece, two rows of field buttons, the keys.
-        var bottom = Image(stage, "Fields", panels, Bottom, new Vector2(0, 4), new Vector2(742, LineHeight + 2 * ButtonHeight + 4 * Gap), Palette.Panel.WithAlpha(0.86f),
+        // The bottom panel: the chosen piece, two rows of field buttons, a row for the history, the file and the key list.
+        var bottom = Image(stage, "Fields", panels, Bottom, new Vector2(0, 4), new Vector2(742, LineHeight + 3 * ButtonHeight + 5 * Gap), Palette.Panel.WithAlpha(0.86f),
             ImageShape.RoundedRectangle, pivot: Bottom);
         bottom.CornerRadius = 18;
         bottom.RaycastTarget = true;
@@ -116,8 +142,11 @@ internal sealed class PuzzleEditorHud
                 ("Del X", editor.DeleteChosen, p => p is not null),
             ],
             [
-                ("W- J", editor.Narrower, sized), ("W+ L", editor.Wider, sized), ("H- K", editor.Lower, sized), ("H+ I", editor.Taller, sized),
+                ("Narrower J", editor.Narrower, sized), ("Wider L", editor.Wider, sized), ("Lower K", editor.Lower, sized), ("Taller I", editor.Taller, sized),
+            ],
+            [
                 ("Undo ^Z", editor.Undo, _ => editor.UndoSteps > 0), ("Redo ^Y", editor.Redo, _ => editor.RedoSteps > 0),
+                ("Save ^S", editor.Save, _ => true), ("Play P", editor.Play, _ => editor.Error is null), ("Keys H", editor.ToggleKeys, _ => true),
             ],
         ];
         for (int row = 0; row < rows.Length; row++)
@@ -137,20 +166,22 @@ internal sealed class PuzzleEditorHud
                 fieldButtons.Add((button, rows[row][i].Acts));
             }
         }
-    }
 
-    /// <summary>Whether the panels are shown; hidden, only the marks are over the level.</summary>
-    public bool PanelsShown => panels.ActiveSelf;
-
-    public void TogglePanels()
-    {
-        panels.SetActive(!panels.ActiveSelf);
-        showPanels.SetActive(!panels.ActiveSelf);
+        // The key list, over everything while it is open.
+        keys = Panel(stage, "Keys", root, new Vector2(0, 0), new Vector2(720, 60 + KeyLines.Length * 44), active: false).Owner;
+        for (int i = 0; i < KeyLines.Length; i++)
+            Text(stage, "Line", keys, TopLeft, new Vector2(30, -24 - i * 44), new Vector2(670, 40), KeyLines[i], i == 0 ? 34 : HelpFont, Palette.Ink,
+                alignment: TextAlignment.Left, pivot: TopLeft);
     }
 
     /// <summary>Shows the tool, the chosen piece and its marks, the loader's verdict on the document, and why an edit was refused (empty: none was).</summary>
-    public void Refresh(int tool, PuzzleLevelDocument document, int chosen, LevelFileException? error, string notice)
+    public void Refresh(PuzzleLevelDocument document, EditorSession session, string notice)
     {
+        int tool = state.Tool, chosen = state.Chosen;
+        var error = session.Problem;
+        panels.SetActive(state.PanelsShown);
+        showPanels.SetActive(!state.PanelsShown);
+        keys.SetActive(state.KeysShown);
         for (int i = 0; i < toolButtons.Length; i++) toolButtons[i].Color = i == tool ? Chosen : Palette.Panel;
         // A button that cannot act on the chosen piece is greyed and takes no press.
         var piece = chosen >= 0 ? document.Pieces[chosen] : null;
@@ -162,13 +193,14 @@ internal sealed class PuzzleEditorHud
             button.Owner.GetComponentInChildren<UiText>()!.Color = usable ? Palette.Ink : Palette.MutedInk;
         }
         summary.Text = chosen >= 0 ? Describe(document.Pieces[chosen]) : ToolHint(PuzzleEditorTool.Palette[tool]);
-        status.Text = error is null ? "plays" : "draft";
+        status.Text = (error is null ? "plays" : "draft") + (session.Unsaved ? " *" : "");
         status.Color = error is null ? Palette.Green : Fault;
-        // A refused edit's reason goes before the level's own fault, which stays marked on its piece.
-        verdictPanel.Owner.SetActive(error is not null || notice.Length > 0);
+        // A refused edit's reason goes first, then the last save's outcome, then the level's own fault, which stays marked on its piece.
         int faulty = error is null ? -1 : PuzzleLevelDocument.PieceOf(error);
-        if (notice.Length > 0) verdict.Text = Wrapped(notice);
-        else if (error is not null) verdict.Text = Wrapped(Problem(error, document, faulty));
+        string line = notice.Length > 0 ? notice : session.Status.Length > 0 ? session.Status : error is not null ? Problem(error, document, faulty) : "";
+        verdictPanel.Owner.SetActive(line.Length > 0);
+        verdict.Text = Wrapped(line);
+        verdictPanel.OutlineColor = notice.Length > 0 || error is not null ? Fault : Palette.Green;
         Place(fault, faulty >= 0 && faulty < document.Pieces.Count ? PieceBounds.Of(document.Pieces[faulty]) : null);
         Place(selection, chosen >= 0 ? PieceBounds.Of(document.Pieces[chosen]) : null);
         Place(link, piece is { Kind: PuzzlePieceKind.Switch } && DoorOf(document, piece.Door) is { } door ? PieceBounds.Of(door) : null);

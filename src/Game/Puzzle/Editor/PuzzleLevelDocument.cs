@@ -37,22 +37,14 @@ internal sealed class PuzzleLevelDocument
 
     public static PuzzleLevelDocument Of(PuzzleLevelFile level) => new(level.Name, Renumbered(level.Pieces));
 
+    /// <summary>A level's text as the editor opens it: each piece's fields read, the rules across pieces left to the verdict.</summary>
+    /// <exception cref="LevelFileException">A piece's own fields do not read (file, field, value).</exception>
+    public static PuzzleLevelDocument Parse(string fileName, string text) => Of(PuzzleLevelLoader.ParseFields(fileName, Encoding.UTF8.GetBytes(text)));
+
     /// <summary>The level as its file: what the loader reads back as this document.</summary>
     public byte[] ToFile() => PuzzleLevelWriter.Write(Name, Pieces);
 
-    /// <summary>The loader's verdict on the document as a file of this name: null when it plays, else its error, which names the piece at fault.</summary>
-    public LevelFileException? Check(string fileName)
-    {
-        try
-        {
-            PuzzleLevelLoader.Parse(fileName, ToFile());
-            return null;
-        }
-        catch (LevelFileException e)
-        {
-            return e;
-        }
-    }
+    public string ToText() => PuzzleLevelWriter.WriteText(Name, Pieces);
 
     /// <summary>
     /// The loader's error on one piece's own fields (a count past its limit, a point out of view),

@@ -20,7 +20,7 @@ public sealed class EditorExtremesTests
     [MemberData(nameof(Kinds))]
     public void Every_field_key_held_far_down_and_far_up_stops_at_the_loaders_limits_and_leaves_a_level_that_opens_again(string label)
     {
-        var editor = new PuzzleEditorStage();
+        using var editor = new PuzzleEditorStage();
         editor.Tool("Earth");
         editor.Drag(new Vector2(-4, -1), new Vector2(4, -1), 8);
         editor.Tool(label);

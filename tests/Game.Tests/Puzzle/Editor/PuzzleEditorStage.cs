@@ -5,29 +5,41 @@ using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Storage;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Puzzle.Editor;
+using Chromasaw.Game.Shared.Editor;
 
 namespace Chromasaw.Game.Tests.Puzzle.Editor;
 
-/// <summary>The real puzzle editor on a 540 × 960 headless screen, driven by presses, drags, keys and its own buttons.</summary>
-internal sealed class PuzzleEditorStage
+/// <summary>
+/// The real puzzle editor on a 540 × 960 headless screen over a session on a level file in a
+/// temporary folder, driven by presses, drags, keys and its own buttons.
+/// </summary>
+internal sealed class PuzzleEditorStage : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    private readonly string folder = Directory.CreateTempSubdirectory("chromasaw-puzzle-editor-").FullName;
+
+    /// <summary>The editor on <c>test.json</c>, new or starting from <paramref name="document"/>.</summary>
     public PuzzleEditorStage(PuzzleLevelDocument? document = null)
     {
+        Session = EditorSession.Open(new PuzzleEditorMode(), Path.Combine(folder, "test.json"), document?.ToText());
         Stage = new Stage { Prefs = PreferenceStore.InMemory() };
         Stage.Screen.Resize(540, 960);
         Stage.Random.Reseed(1);
-        Stage.RegisterScene(0, s => Editor = PuzzleEditorSceneBuilder.Build(s, document ?? PuzzleLevelDocument.New("Test"), "test.json"));
+        Stage.RegisterScene(0, s => Editor = PuzzleEditorSceneBuilder.Build(s, Session));
         Stage.LoadScene(0);
         Stage.Step(Frame);
     }
 
     public Stage Stage { get; }
 
+    public EditorSession Session { get; }
+
     public PuzzleEditorController Editor { get; private set; } = null!;
 
-    public PuzzleLevelDocument Document => Editor.document;
+    public PuzzleLevelDocument Document => Editor.Document;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
 
     /// <summary>Screen pixels (bottom-left origin) of a world point.</summary>
     public Vector2 Screen(Vector2 world)

@@ -29,7 +29,7 @@ public sealed class PuzzleEditorTests
     [MemberData(nameof(Edits))]
     public void An_edit_is_one_step_that_undo_takes_back_and_redo_makes_again(string edit)
     {
-        var editor = new PuzzleEditorStage(WithGround());
+        using var editor = new PuzzleEditorStage(WithGround());
         string before = Text(editor);
 
         Make(editor, edit);
@@ -50,7 +50,7 @@ public sealed class PuzzleEditorTests
     [Fact]
     public void A_hundred_and_fifty_steps_undo_back_to_the_start_and_a_new_edit_drops_what_could_be_redone()
     {
-        var editor = new PuzzleEditorStage(WithGround());
+        using var editor = new PuzzleEditorStage(WithGround());
         string start = Text(editor);
         editor.Press(new Vector2(0, -4.5f));
         for (int i = 0; i < 150; i++) editor.Key(i % 2 == 0 ? Key.Left : Key.Up);
@@ -72,7 +72,7 @@ public sealed class PuzzleEditorTests
     [Fact]
     public void A_fast_brush_stroke_paints_every_block_it_crosses_and_the_ground_shrinks_to_what_is_left()
     {
-        var editor = new PuzzleEditorStage(PuzzleLevelDocument.New("Ground"));
+        using var editor = new PuzzleEditorStage(PuzzleLevelDocument.New("Ground"));
         editor.Tool("Earth");
         editor.Drag(new Vector2(-4.2f, 0.2f), new Vector2(4.2f, 0.2f), 2);
         var terrain = editor.Document.Pieces[editor.Document.TerrainIndex()];
@@ -100,7 +100,7 @@ public sealed class PuzzleEditorTests
     [MemberData(nameof(PaletteKinds))]
     public void A_piece_placed_from_the_palette_plays_or_the_loader_names_it_with_its_fault_marked_over_it(string label)
     {
-        var editor = new PuzzleEditorStage();
+        using var editor = new PuzzleEditorStage();
         editor.Tool(label);
         editor.Press(new Vector2(2, 1));
 
@@ -120,7 +120,7 @@ public sealed class PuzzleEditorTests
     [Fact]
     public void A_chosen_switch_marks_the_door_it_drives_and_a_dragged_outlet_moves_alone()
     {
-        var editor = new PuzzleEditorStage();
+        using var editor = new PuzzleEditorStage();
         editor.Tool("Door");
         editor.Press(new Vector2(2, 1));
         editor.Tool("Switch");
@@ -144,7 +144,7 @@ public sealed class PuzzleEditorTests
     [Fact]
     public void A_new_level_plays_and_a_placed_piece_can_be_dragged_recoloured_and_deleted()
     {
-        var editor = new PuzzleEditorStage();
+        using var editor = new PuzzleEditorStage();
         Assert.Null(editor.Editor.Error);
         int before = editor.Document.Pieces.Count;
 
