@@ -18,7 +18,7 @@ internal static class EditorLaunch
     public static EditorSession Open(string file, string? game, ProfileFolder profile)
     {
         if (!file.EndsWith(".json", StringComparison.Ordinal))
-            throw new VariantOptionException($"--edit: '{Engine.Input.TextExcerpt.Shorten(file)}' is not a level file's name; level files end in .json");
+            throw new VariantOptionException($"--edit: '{Engine.Input.TextExcerpt.Shorten(Path.GetFileName(file))}' is not a level file's name; level files end in .json");
         if (game is not null && !EditorModes.Exists(game))
             throw new VariantOptionException($"--edit: the {game} mode has no level editor (editors: {string.Join(", ", EditorModes.Names)})");
         string? start = File.Exists(file) ? EditedLevel.ReadText(file) : null;

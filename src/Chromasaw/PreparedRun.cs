@@ -83,6 +83,8 @@ internal sealed class PreparedRun
             FreeCamera = plan.FreeCamera,
             Replaying = plan.Replaying,
             LevelFolder = custom?.Folder,
+            // A level file played alone lists only itself.
+            PlayerLevels = custom is null && EditorModes.Exists(variant.Name) ? new PlayerLevelFolder(plan.Profile.Path, variant.Name) : null,
         });
         SettingsKeeper.Install(stage);
         return new PreparedRun

@@ -21,8 +21,13 @@ internal sealed partial class Screens
         playing = null;
         if (next == EditorScreens.Editor && leaving.Editing is { } session) return Editor(leaving, session);
         if (next == EditorScreens.Play && leaving.Editing is { } edited) return Play(leaving, edited);
-        if (EditorScreens.IsCreate(next, out string mode, out string? fileName) && EditorModes.Exists(mode))
+        if (EditorScreens.IsCreate(next, out string mode, out string? fileName))
         {
+            if (!EditorModes.Exists(mode))
+            {
+                log.Error($"the {mode} mode has no level editor yet");
+                return Next(leaving, Variants.Exists(mode) ? mode : HomeLink.Title);
+            }
             var folder = new PlayerLevelFolder(plan.Profile.Path, mode);
             string path = fileName is null ? folder.NewLevelPath() : Path.Combine(folder.Folder, fileName);
             if (!folder.Holds(path)) return Refused(next);

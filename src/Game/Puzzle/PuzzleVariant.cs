@@ -40,6 +40,7 @@ public sealed class PuzzleVariant : IGameVariant
             int? level = pending;
             pending = null;
             PuzzleSceneBuilder.Build(s, level, options.LevelFolder);
+            LevelSelectController.OfferPlayerLevels(s, options.PlayerLevels);
         });
     }
 

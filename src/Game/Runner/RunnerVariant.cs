@@ -36,6 +36,7 @@ public sealed class RunnerVariant : IGameVariant
             int? level = pending;
             pending = null;
             RunnerSceneBuilder.Build(s, level, options.FreeCamera, options.LevelFolder);
+            LevelSelectController.OfferPlayerLevels(s, options.PlayerLevels);
             if (options.Autoplay != Autoplay.Off)
             {
                 var bot = s.CreateObject("Autoplay").AddComponent<AutoplayBot>();

@@ -17,4 +17,7 @@ public sealed record VariantOptions
 
     /// <summary>Read the levels from this folder instead of the shipped one (a custom level); null for the shipped levels.</summary>
     public string? LevelFolder { get; init; }
+
+    /// <summary>The player's own levels of the mode, which its level selection lists under "My levels"; null lists none.</summary>
+    public Editor.PlayerLevelFolder? PlayerLevels { get; init; }
 }

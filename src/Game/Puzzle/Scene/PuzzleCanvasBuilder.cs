@@ -2,6 +2,7 @@ using System.Numerics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
+using Chromasaw.Game.Shared.Editor;
 using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.UI;
 using static Chromasaw.Game.Shared.UI.UiFactory;
@@ -48,6 +49,7 @@ internal static class PuzzleCanvasBuilder
         manager.tutorialCG = menu.AddComponent<CanvasGroup>();
         var levels = Button(stage, "Level Button", menu, TopLeft, new Vector2(24, -28), new Vector2(190, 80), Palette.Panel,
             "Levels", 36, manager, nameof(CanvasManager.OnPressLevelButton), pivot: TopLeft);
+        EditorLink.Button(stage, levels.Owner, "puzzle", new Vector2(0, -95), new Vector2(190, 80), 36);
         manager.levelButtonRT = levels.Owner.GetComponent<UiRect>();
         BrightText(stage, "Hint", menu, Centre, new Vector2(0, 120), new Vector2(700, 70), "Guide every ball to its colour", 44);
     }

@@ -1,7 +1,7 @@
 namespace Chromasaw.Game.Runner.Editor;
 
 /// <summary>The kinds of things the runner's editor places along the track.</summary>
-internal enum ItemKind
+public enum ItemKind
 {
     Row,
     Gate,

@@ -20,7 +20,7 @@ internal static class RunnerEditorBuilder
     [
         ("1 Row", nameof(RunnerEditorController.AddRow)), ("2 Gate", nameof(RunnerEditorController.AddGate)),
         ("3 Giant", nameof(RunnerEditorController.AddGiantGate)), ("4 Coins", nameof(RunnerEditorController.AddCoins)),
-        ("5 Goal row", nameof(RunnerEditorController.PlaceGoalRow)),
+        ("5 Goal", nameof(RunnerEditorController.PlaceGoalRow)),
     ];
 
     private static readonly (string Label, string Operation)[] FileButtons =
@@ -30,26 +30,25 @@ internal static class RunnerEditorBuilder
         ("Save", nameof(RunnerEditorController.Save)), ("H Keys", nameof(RunnerEditorController.ToggleHelp)),
     ];
 
-    private static readonly string[] KeyLines =
+    private static readonly (string Keys, string What)[] KeyLines =
     [
-        "Keys and mouse",
-        "1-5        add a row, gate, giant gate, coins, goal row",
-        "6 / 7      select the end zone / the goal",
-        "click      select (drag: move along the track)",
-        "click track  put the + here cursor there",
-        "Tab        next item (Shift: previous)",
-        "Up/Down    move it 1 (Shift: 5); none: the cursor",
-        "Left/Right coins to the side",
-        "C          colour of the row or gate (Shift: back)",
-        "K          the saw's colour",
-        "Q / E      fewer / more walls or coins",
-        "X, Backsp. delete",
-        "wheel      look along the track",
-        "V          from above / game camera",
-        "Ctrl+Z/Y   undo / redo",
-        "Ctrl+S     save (a level that breaks a rule: draft)",
-        "P          play it; Escape comes back here",
-        "Escape     deselect, else back to the menu",
+        ("1 to 5", "add a row, gate, giant gate, coins, goal row"),
+        ("6 / 7", "select the end zone / the goal"),
+        ("click", "select; drag it along the track"),
+        ("click track", "move the + here cursor there"),
+        ("Tab", "next item (Shift: previous)"),
+        ("Up / Down", "move it 1 (Shift: 5); none: the cursor"),
+        ("Left / Right", "coins to the side"),
+        ("C", "row's or gate's colour (Shift: back)"),
+        ("K", "the saw's colour"),
+        ("Q / E", "fewer / more walls or coins"),
+        ("X, Backspace", "delete"),
+        ("wheel", "look along the track"),
+        ("V", "from above / game camera"),
+        ("Ctrl+Z / Y", "undo / redo"),
+        ("Ctrl+S", "save (breaks a rule: a draft)"),
+        ("P", "play it; Escape comes back"),
+        ("Escape", "deselect, else back to the menu"),
     ];
 
     public static void Build(Stage stage, EditorSession session)
@@ -94,10 +93,14 @@ internal static class RunnerEditorBuilder
         Buttons(stage, foot.Owner, controller, PlaceButtons, -190, 140);
         Buttons(stage, foot.Owner, controller, FileButtons, -290, 118);
 
-        var help = Panel(stage, "Keys", root, new Vector2(0, 40), new Vector2(720, 860), active: false);
+        var help = Panel(stage, "Keys", root, new Vector2(0, 40), new Vector2(720, 880), active: false);
+        Text(stage, "Heading", help.Owner, Top, new Vector2(0, -22), new Vector2(670, 44), "Keys and mouse", 36, Palette.Ink, pivot: Top);
         for (int i = 0; i < KeyLines.Length; i++)
-            Text(stage, "Line", help.Owner, TopLeft, new Vector2(30, -24 - i * 44), new Vector2(670, 40), KeyLines[i], i == 0 ? 34 : 28, Palette.Ink,
-                alignment: TextAlignment.Left, pivot: TopLeft);
+        {
+            float y = -80 - i * 45;
+            Text(stage, "Keys", help.Owner, TopLeft, new Vector2(28, y), new Vector2(200, 40), KeyLines[i].Keys, 28, Palette.Ink, alignment: TextAlignment.Left, pivot: TopLeft);
+            Text(stage, "What", help.Owner, TopLeft, new Vector2(228, y), new Vector2(470, 40), KeyLines[i].What, 28, Palette.MutedInk, alignment: TextAlignment.Left, pivot: TopLeft);
+        }
         controller.help = help.Owner;
     }
 

@@ -88,6 +88,7 @@ internal sealed class RunnerEditorController : Component
     {
         state.FromAbove = !state.FromAbove;
         Frame();
+        Refresh();
     }
 
     public void ToggleHelp()
@@ -283,7 +284,7 @@ internal sealed class RunnerEditorController : Component
             ruleBox.Color = problem is null ? Palette.Green : Palette.DangerDark;
         }
         if (selectionText is not null) selectionText.Text = LineBreaks.Wrap(Describe(state.Selected), 46, 2);
-        if (statusText is not null) statusText.Text = LineBreaks.Wrap(s.Status.Length > 0 ? s.Status : $"undo {s.History.UndoSteps} · redo {s.History.RedoSteps}", 48, 2);
+        if (statusText is not null) statusText.Text = LineBreaks.Wrap(s.Status.Length > 0 ? s.Status : $"undo {s.History.UndoSteps} - redo {s.History.RedoSteps}", 48, 2);
     }
 
     private static string Field(LevelFileException problem)
@@ -295,13 +296,13 @@ internal sealed class RunnerEditorController : Component
 
     private string Describe(EditorItem? item)
     {
-        if (item is not { } chosen) return $"Nothing selected · new items go at {Number(state.Cursor)} (arrows move it)";
+        if (item is not { } chosen) return $"Nothing selected - new items go at {Number(state.Cursor)} (arrows move it)";
         string at = Number(RunnerEdits.At(draft, chosen));
         return chosen.Kind switch
         {
-            ItemKind.Row => $"Row {chosen.Index + 1} at {at}: {draft.Rows[chosen.Index].Walls} × {draft.Rows[chosen.Index].Combination}  (C colour, Q/E walls)",
+            ItemKind.Row => $"Row {chosen.Index + 1} at {at}: {draft.Rows[chosen.Index].Walls} x {draft.Rows[chosen.Index].Combination}  (C colour, Q/E walls)",
             ItemKind.Gate => $"{(RunnerEdits.IsGiant(draft, chosen.Index) ? "Giant gate" : "Gate")} {chosen.Index + 1} at {at}: {draft.Gates[chosen.Index].Color}  (C colour)",
-            ItemKind.Coins => $"Coins at {at}: {draft.Coins[chosen.Index].Count}, offset {Number(draft.Coins[chosen.Index].Offset)}  (Q/E count, ←/→ side)",
+            ItemKind.Coins => $"Coins at {at}: {draft.Coins[chosen.Index].Count}, offset {Number(draft.Coins[chosen.Index].Offset)}  (Q/E count, Left/Right side)",
             ItemKind.GoalRow => $"Goal row at {at}: {draft.GoalRow!.Walls} walls  (Q/E walls)",
             ItemKind.EndZone => $"End zone at {at}",
             _ => $"Goal at {at}",
@@ -330,8 +331,9 @@ internal sealed class RunnerEditorController : Component
         else
         {
             view.Orthographic = false;
-            camera.Position = new Vector3(0, 11, state.Focus - 10);
-            camera.LookAt(new Vector3(0, 0, state.Focus + 13));
+            // The game's camera height and angle, pulled back so the focus stands above the foot of the HUD.
+            camera.Position = new Vector3(0, 11, state.Focus - 20);
+            camera.LookAt(new Vector3(0, 0, state.Focus + 3));
         }
     }
 

@@ -18,7 +18,7 @@ internal static class RunnerEditorPreview
 {
     private const float TrackWidth = RunnerLevelLoader.TrackHalfWidth * 2f;
     private const float WallHeight = 2.4f;
-    private const float LabelX = -RunnerLevelLoader.TrackHalfWidth - 1f;
+    private const float LabelX = -RunnerLevelLoader.TrackHalfWidth - 1.5f;
     private static readonly Color Selection = Palette.Coin;
     private static readonly Color Broken = Palette.DangerHot;
 
@@ -29,7 +29,7 @@ internal static class RunnerEditorPreview
         float length = Math.Max(draft.TrackLength, draft.Goal + 5);
         Block(stage, holder, "Track", materials.Of(Palette.Track), new Vector3(0, -0.25f, length / 2), new Vector3(TrackWidth, 0.5f, length));
         Block(stage, holder, "Cursor", materials.Of(Palette.White), new Vector3(0, 0.05f, cursor), new Vector3(TrackWidth + 2, 0.1f, 0.25f));
-        Label(stage, holder, "Cursor Label", new Vector3(RunnerLevelLoader.TrackHalfWidth + 1f, 0.5f, cursor), "+ here", Palette.White, LabelAlignment.Left);
+        Label(stage, holder, "Cursor Label", new Vector3(LabelX, 0.5f, cursor - 2f), "+ here", Palette.White, LabelAlignment.Right);
 
         for (int i = 0; i < draft.Rows.Count; i++)
         {
@@ -37,7 +37,7 @@ internal static class RunnerEditorPreview
             var item = new EditorItem(ItemKind.Row, i);
             var colours = WallColours.Of(row.Combination);
             for (int w = 0; w < row.Walls; w++) Wall(stage, holder, materials, colours, row.At + row.Gap * w);
-            Label(stage, holder, "Row Label", new Vector3(LabelX, 1f, row.At), $"row {i + 1}: {row.Walls}× {row.Combination.Split('_')[0]}", Palette.White, LabelAlignment.Right);
+            Label(stage, holder, "Row Label", new Vector3(LabelX, 1f, row.At), $"{row.Walls}x {row.Combination.Split('_')[0]}", Palette.White, LabelAlignment.Right);
             Frame(stage, holder, materials, item, row.At, row.End, selected, broken);
         }
         for (int i = 0; i < draft.Gates.Count; i++)
@@ -50,7 +50,7 @@ internal static class RunnerEditorPreview
             Block(stage, holder, "Gate Bar", colour, new Vector3(0, 4f, gate.At), new Vector3(TrackWidth + 1.2f, 0.6f, 0.6f));
             Block(stage, holder, "Gate Line", colour, new Vector3(0, 0.05f, gate.At), new Vector3(TrackWidth, 0.1f, 0.8f));
             string giant = RunnerEdits.IsGiant(draft, i) ? "GIANT " : "";
-            Label(stage, holder, "Gate Label", new Vector3(LabelX, 1f, gate.At), $"{giant}gate: {gate.Color}", Palette.White, LabelAlignment.Right);
+            Label(stage, holder, "Gate Label", new Vector3(-LabelX, 1f, gate.At), $"{giant}{gate.Color} gate", Palette.White, LabelAlignment.Left);
             Frame(stage, holder, materials, item, gate.At, gate.At, selected, broken);
         }
         var coin = materials.Of(Palette.Coin);
@@ -59,10 +59,9 @@ internal static class RunnerEditorPreview
             var coins = draft.Coins[i];
             for (int c = 0; c < coins.Count; c++)
             {
-                var piece = MeshPart.Create(stage, holder, "Coin", Mesh.Cylinder(), coin, new Vector3(coins.Offset, 0.6f, coins.At + coins.Gap * c), new Vector3(0.9f, 0.12f, 0.9f));
-                piece.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+                MeshPart.Create(stage, holder, "Coin", Mesh.Cylinder(), coin, new Vector3(coins.Offset, 0.6f, coins.At + coins.Gap * c), new Vector3(1.1f, 0.15f, 1.1f));
             }
-            Label(stage, holder, "Coins Label", new Vector3(RunnerLevelLoader.TrackHalfWidth + 1f, 1f, coins.At), $"{coins.Count} coins", Palette.Coin, LabelAlignment.Left);
+            Label(stage, holder, "Coins Label", new Vector3(RunnerLevelLoader.TrackHalfWidth + 1.5f, 1f, coins.At), $"{coins.Count} coins", Palette.Coin, LabelAlignment.Left);
             Frame(stage, holder, materials, new EditorItem(ItemKind.Coins, i), coins.At, coins.End, selected, broken, coins.Offset, 2f);
         }
         if (draft.GoalRow is { } goalRow)
@@ -85,14 +84,14 @@ internal static class RunnerEditorPreview
         for (int p = 0; p < colours.Count; p++)
         {
             float x = -RunnerLevelLoader.TrackHalfWidth + piece * (p + 0.5f);
-            Block(stage, holder, "Wall Piece", materials.Of(Palette.GameColours[(int)colours[p]]), new Vector3(x, WallHeight / 2, at), new Vector3(piece - 0.1f, WallHeight, 0.8f));
+            Block(stage, holder, "Wall Piece", materials.Of(Palette.GameColours[(int)colours[p]]), new Vector3(x, WallHeight / 2, at), new Vector3(piece - 0.1f, WallHeight, 1.2f));
         }
     }
 
     private static void Line(Stage stage, SceneObject holder, Materials materials, string name, float at, Color colour, string label)
     {
         Block(stage, holder, name, materials.Of(colour), new Vector3(0, 0.06f, at), new Vector3(TrackWidth, 0.12f, 0.6f));
-        Label(stage, holder, name + " Label", new Vector3(RunnerLevelLoader.TrackHalfWidth + 1f, 0.5f, at), label, colour == Palette.Black ? Palette.White : colour, LabelAlignment.Left);
+        Label(stage, holder, name + " Label", new Vector3(RunnerLevelLoader.TrackHalfWidth + 1.5f, 0.5f, at), label, colour == Palette.Black ? Palette.White : colour, LabelAlignment.Left);
     }
 
     // A frame round the item on the ground: gold when selected, white-hot over black when it breaks a rule.
@@ -123,7 +122,7 @@ internal static class RunnerEditorPreview
     private static void Block(Stage stage, SceneObject holder, string name, Material material, Vector3 position, Vector3 scale) =>
         MeshPart.Create(stage, holder, name, Mesh.Cube(), material, position, scale);
 
-    private static void Label(Stage stage, SceneObject holder, string name, Vector3 position, string text, Color colour, LabelAlignment alignment, float size = 0.9f)
+    private static void Label(Stage stage, SceneObject holder, string name, Vector3 position, string text, Color colour, LabelAlignment alignment, float size = 1.5f)
     {
         var label = stage.CreateObject(name, holder).AddComponent<TextLabel3D>();
         label.Transform.LocalPosition = position;

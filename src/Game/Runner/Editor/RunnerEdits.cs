@@ -38,18 +38,18 @@ internal static class RunnerEdits
         return Find(draft, gate);
     }
 
-    /// <summary>A gate with enough walls before it to fill the giant meter: a row of the colour there makes up what is missing, ending the re-aim distance before the gate.</summary>
+    /// <summary>
+    /// A gate with enough walls before it to fill the giant meter: from <paramref name="at"/> a row of
+    /// the colour there makes up the walls missing, and the gate follows it by the re-aim distance.
+    /// </summary>
     public static EditorItem AddGiantGate(RunnerDraft draft, float at)
     {
         at = Clamp(at);
-        int before = WallsBefore(draft, at);
-        if (before < RunnerHints.GiantCuts)
-        {
-            int walls = Math.Min(RunnerLevelLoader.MaxPerLine, RunnerHints.GiantCuts - before);
-            float start = Math.Max(0, at - ReaimDistance - GiantRowGap * (walls - 1));
-            draft.Rows.Add(new DraftRow(start, SingleColour(ColourAt(draft, start)), walls, GiantRowGap, []));
-        }
-        return AddGate(draft, at);
+        int missing = RunnerHints.GiantCuts - WallsBefore(draft, at);
+        if (missing <= 0) return AddGate(draft, at);
+        var row = new DraftRow(at, SingleColour(ColourAt(draft, at)), Math.Min(RunnerLevelLoader.MaxPerLine, missing), GiantRowGap, []);
+        draft.Rows.Add(row);
+        return AddGate(draft, row.End + ReaimDistance);
     }
 
     public static EditorItem AddCoins(RunnerDraft draft, float at)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
+using Chromasaw.Game.Shared.Editor;
 using Chromasaw.Game.Shared.Shell;
 using Chromasaw.Game.Shared.UI;
 using static Chromasaw.Game.Shared.UI.UiFactory;
@@ -151,6 +152,8 @@ internal static class RunnerCanvasBuilder
         // The skin button opens the skin canvas, which wires itself to it.
         var skins = Button(stage, "Skin Button", menu, Left, new Vector2(24, -150), new Vector2(220, 92), Palette.Panel,
             "Skins", 38, null, null, pivot: Left);
+        // Under the skin button, hung on it so it slides away with it.
+        EditorLink.Button(stage, skins.Owner, "runner", new Vector2(0, -110), new Vector2(220, 92), 38);
         manager.levelButtonRT = levels.Owner.GetComponent<UiRect>();
         manager.skinButtonRT = skins.Owner.GetComponent<UiRect>();
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Shared.Core;
+using Chromasaw.Game.Shared.Editor;
 using Chromasaw.Game.Shared.UI;
 
 namespace Chromasaw.Game.Shared.Shell;
@@ -24,6 +25,8 @@ internal sealed class LevelSelectController : Component
     public UiRect? content;
     /// <summary>Shown again when the screen closes (the pause panel it was opened from); cleared then.</summary>
     public SceneObject? reopenOnClose;
+    /// <summary>The player's own levels of the mode, listed under the shipped ones; null lists none.</summary>
+    public PlayerLevelFolder? playerLevels;
 
     protected override void OnActivated()
     {
@@ -39,7 +42,9 @@ internal sealed class LevelSelectController : Component
         // Past the last shipped level the game goes on with drawn levels: one entry stands for them.
         int count = furthest >= shipped ? shipped + 1 : shipped;
         int rows = (count + Columns - 1) / Columns;
-        content.SizeDelta = content.SizeDelta with { Y = rows * Cell + 20 };
+        float height = rows * Cell + 20;
+        if (playerLevels is not null) height += PlayerLevelEntries.Build(Scene, holder, -height, playerLevels);
+        content.SizeDelta = content.SizeDelta with { Y = height };
         for (int i = 0; i < count; i++)
         {
             int level = i < shipped ? i : furthest;
@@ -53,6 +58,13 @@ internal sealed class LevelSelectController : Component
     {
         GameSingleton.SetCurrentLevel(shownLevel - 1);
         GameManager.RestartGame();
+    }
+
+    /// <summary>Gives the scene's level selection the player's own levels to list.</summary>
+    public static void OfferPlayerLevels(Stage stage, PlayerLevelFolder? folder)
+    {
+        if (folder is null) return;
+        foreach (var select in stage.FindAll<LevelSelectController>(includeInactive: true)) select.playerLevels = folder;
     }
 
     public void Close()
