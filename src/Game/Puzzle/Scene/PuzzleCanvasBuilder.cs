@@ -49,7 +49,12 @@ internal static class PuzzleCanvasBuilder
         manager.tutorialCG = menu.AddComponent<CanvasGroup>();
         var levels = Button(stage, "Level Button", menu, TopLeft, new Vector2(24, -28), new Vector2(190, 80), Palette.Panel,
             "Levels", 36, manager, nameof(CanvasManager.OnPressLevelButton), pivot: TopLeft);
-        EditorLink.Button(stage, levels.Owner, "puzzle", new Vector2(0, -95), new Vector2(190, 80), 36);
+        // Create sits in the foot's left corner, level with the open-tap button and clear of it on the narrowest screen (9:19.5),
+        // away from the colour counters under the level button; in the menu layer, it fades and stops taking taps when play starts.
+        var create = EditorLink.Button(stage, menu, "puzzle", Vector2.Zero, new Vector2(120, 70), 28).Owner.GetComponent<UiRect>()!;
+        create.SetAnchor(BottomLeft);
+        create.Pivot = Left;
+        create.AnchoredPosition = new Vector2(12, 90);
         manager.levelButtonRT = levels.Owner.GetComponent<UiRect>();
         BrightText(stage, "Hint", menu, Centre, new Vector2(0, 120), new Vector2(700, 70), "Guide every ball to its colour", 44);
     }
