@@ -280,7 +280,8 @@ internal sealed class PuzzleEditorController : Component
     private void TakeKeys()
     {
         var input = Scene.Input;
-        bool control = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        // A quick chord's Control may come up in the very frame its letter goes down: that still counts as held.
+        bool control = Held(Key.LeftControl) || Held(Key.RightControl);
         if (control)
         {
             if (input.GetKeyDown(Key.S)) Save();
@@ -318,7 +319,9 @@ internal sealed class PuzzleEditorController : Component
             Apply(document.MoveTo(state.Chosen, document.Pieces[state.Chosen].At + nudge * NudgeStep * Steps()), state.Chosen);
     }
 
-    private bool Shifted() => Scene.Input.GetKey(Key.LeftShift) || Scene.Input.GetKey(Key.RightShift);
+    private bool Shifted() => Held(Key.LeftShift) || Held(Key.RightShift);
+
+    private bool Held(Key key) => Scene.Input.GetKey(key) || Scene.Input.GetKeyUp(key);
 
     private int Steps() => Shifted() ? 5 : 1;
 

@@ -30,29 +30,29 @@ internal sealed class PuzzleEditorHud
     // Characters of a verdict line before it wraps, at its font on the panel's width.
     private const int VerdictLineWidth = 690;
 
-    private static readonly string[] KeyLines =
+    private static readonly (string Keys, string What)[] KeyLines =
     [
-        "Keys and mouse",
-        "palette    choose a tool, then press the level",
-        "press      choose a piece; drag: move it",
-        "Earth/Erase  press and drag to paint ground",
-        "arrows     nudge the piece (Shift: 5 times)",
-        "C          next colour",
-        "Q / E      fewer / more (balls, needs, hits)",
-        "J / L      narrower / wider",
-        "K / I      lower / taller",
-        "R          turn (a pin: its way out)",
-        "F          a bomb held or free",
-        "X, Backsp. delete",
-        "Ctrl+Z/Y   undo / redo",
-        "Ctrl+S     save (a level that breaks a rule: draft)",
-        "P          play it; Escape comes back here",
-        "V          hide or show the panels",
-        "Escape     deselect, else back to the menu",
+        ("palette", "choose a tool, then press the level"),
+        ("press", "choose a piece; drag: move it"),
+        ("Earth, Erase", "press and drag: paint, clear ground"),
+        ("arrows", "nudge the piece (Shift: 5 times)"),
+        ("C", "next colour"),
+        ("Q / E", "fewer / more (balls, needs, hits)"),
+        ("J / L", "narrower / wider"),
+        ("K / I", "lower / taller"),
+        ("R", "turn (a pin: its way out)"),
+        ("F", "a bomb held or free"),
+        ("X, Backspace", "delete"),
+        ("Ctrl+Z / Y", "undo / redo"),
+        ("Ctrl+S", "save (breaking a rule: a draft)"),
+        ("P", "play it; Escape comes back here"),
+        ("V", "hide or show the panels"),
+        ("Escape", "deselect, else back to the menu"),
     ];
 
     private static readonly Color Chosen = Palette.Coin;
-    private static readonly Color Fault = Palette.Red;
+    // A rule broken reads in no game colour, so it is never taken for a piece's own.
+    private static readonly Color Fault = Palette.DangerDark;
 
     private readonly Stage stage;
     private readonly PuzzleEditorState state;
@@ -115,20 +115,20 @@ internal sealed class PuzzleEditorHud
         showPanels.GetComponent<UiButton>()!.AddListener(editor.TogglePanels);
 
         // The verdict: shown while the level breaks a loader's rule.
-        verdictPanel = Image(stage, "Verdict", panels, Top, new Vector2(0, -4 * ButtonHeight - 5 * Gap - 12), new Vector2(742, 84), Palette.Note,
+        verdictPanel = Image(stage, "Verdict", panels, Top, new Vector2(0, -4 * ButtonHeight - 5 * Gap - 12), new Vector2(742, 118), Palette.Note,
             ImageShape.RoundedRectangle, pivot: Top);
         verdictPanel.CornerRadius = 16;
         verdictPanel.OutlineColor = Fault;
         verdictPanel.OutlineWidth = 5;
-        verdict = Text(stage, "Verdict Text", verdictPanel.Owner, Centre, Vector2.Zero, new Vector2(720, 80), "", HelpFont, Palette.Ink);
+        verdict = Text(stage, "Verdict Text", verdictPanel.Owner, Centre, Vector2.Zero, new Vector2(720, 112), "", HelpFont, Palette.Ink);
 
         // The bottom panel: the chosen piece, two rows of field buttons, a row for the history, the file and the key list.
         var bottom = Image(stage, "Fields", panels, Bottom, new Vector2(0, 4), new Vector2(742, LineHeight + 3 * ButtonHeight + 5 * Gap), Palette.Panel.WithAlpha(0.86f),
             ImageShape.RoundedRectangle, pivot: Bottom);
         bottom.CornerRadius = 18;
         bottom.RaycastTarget = true;
-        summary = Text(stage, "Summary", bottom.Owner, TopLeft, new Vector2(14, -Gap), new Vector2(714, LineHeight), "", LineFont, Palette.Ink, alignment: TextAlignment.Left, pivot: TopLeft);
-        status = Text(stage, "Status", bottom.Owner, TopRight, new Vector2(-14, -Gap), new Vector2(300, LineHeight), "", HelpFont, Palette.MutedInk, alignment: TextAlignment.Right, pivot: TopRight);
+        summary = Text(stage, "Summary", bottom.Owner, TopLeft, new Vector2(14, -Gap), new Vector2(580, LineHeight), "", LineFont, Palette.Ink, alignment: TextAlignment.Left, pivot: TopLeft);
+        status = Text(stage, "Status", bottom.Owner, TopRight, new Vector2(-14, -Gap), new Vector2(130, LineHeight), "", HelpFont, Palette.MutedInk, alignment: TextAlignment.Right, pivot: TopRight);
         // Each button with what it does and whether it can act on the chosen piece (null: none chosen).
         Func<PuzzlePiece?, bool> sized = p => p is not null && (p.Kind == PuzzlePieceKind.Cut || PuzzlePieceEdits.Has(p, "size") && p.Kind != PuzzlePieceKind.Terrain);
         (string Label, Action Act, Func<PuzzlePiece?, bool> Acts)[][] rows =
@@ -168,10 +168,15 @@ internal sealed class PuzzleEditorHud
         }
 
         // The key list, over everything while it is open.
-        keys = Panel(stage, "Keys", root, new Vector2(0, 0), new Vector2(720, 60 + KeyLines.Length * 44), active: false).Owner;
+        keys = Panel(stage, "Keys", root, new Vector2(0, 0), new Vector2(720, 110 + KeyLines.Length * 44), active: false).Owner;
+        Text(stage, "Title", keys, TopLeft, new Vector2(30, -24), new Vector2(670, 44), "Keys and mouse", 34, Palette.Ink, alignment: TextAlignment.Left, pivot: TopLeft);
         for (int i = 0; i < KeyLines.Length; i++)
-            Text(stage, "Line", keys, TopLeft, new Vector2(30, -24 - i * 44), new Vector2(670, 40), KeyLines[i], i == 0 ? 34 : HelpFont, Palette.Ink,
+        {
+            Text(stage, "Keys", keys, TopLeft, new Vector2(30, -80 - i * 44), new Vector2(200, 40), KeyLines[i].Keys, HelpFont, Palette.Ink,
                 alignment: TextAlignment.Left, pivot: TopLeft);
+            Text(stage, "What", keys, TopLeft, new Vector2(236, -80 - i * 44), new Vector2(460, 40), KeyLines[i].What, HelpFont, Palette.MutedInk,
+                alignment: TextAlignment.Left, pivot: TopLeft);
+        }
     }
 
     /// <summary>Shows the tool, the chosen piece and its marks, the loader's verdict on the document, and why an edit was refused (empty: none was).</summary>
@@ -228,7 +233,7 @@ internal sealed class PuzzleEditorHud
         if (PuzzlePieceEdits.Has(piece, "angle") && piece.Angle != 0) parts.Add(Number(piece.Angle)  + " deg");
         if (piece.Kind == PuzzlePieceKind.Bomb) parts.Add(piece.Free ? "free" : "held");
         if (piece.Kind == PuzzlePieceKind.Pin) parts.Add(piece.ExitY < 0 ? "out down" : piece.ExitX > 0 ? "out right" : "out left");
-        return string.Join("  |  ", parts);
+        return string.Join(", ", parts);
     }
 
     // The level's door of an index among its doors, as a switch counts them.
@@ -241,9 +246,9 @@ internal sealed class PuzzleEditorHud
 
     private static string ToolHint(PuzzleEditorTool tool) => tool.Action switch
     {
-        PuzzleEditorAction.Select => "Select: press a piece, drag it; arrows nudge",
-        PuzzleEditorAction.Paint => "Earth: press and drag to paint ground",
-        PuzzleEditorAction.Erase => "Erase: press and drag to clear ground",
+        PuzzleEditorAction.Select => "Select: press a piece, drag it",
+        PuzzleEditorAction.Paint => "Earth: press, drag to paint ground",
+        PuzzleEditorAction.Erase => "Erase: press, drag to clear ground",
         _ => tool.Label + ": press the level to place one",
     };
 
@@ -258,7 +263,7 @@ internal sealed class PuzzleEditorHud
         return who + message;
     }
 
-    // Two lines at most, broken between words; the rest is cut with an ellipsis.
+    // Three lines at most, broken between words; the rest is cut with an ellipsis.
     private static string Wrapped(string text)
     {
         var lines = new List<string>();
@@ -274,7 +279,7 @@ internal sealed class PuzzleEditorHud
             else line = next;
         }
         lines.Add(line);
-        if (lines.Count > 2) lines = [lines[0], lines[1][..Math.Max(0, lines[1].Length - 2)]  + "..."];
+        if (lines.Count > 3) lines = [lines[0], lines[1], lines[2][..Math.Max(0, lines[2].Length - 2)] + "..."];
         return string.Join("\n", lines);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Rendering;
@@ -55,5 +56,12 @@ internal sealed class PuzzleEditorView(Stage stage)
             var renderer = ball.GetComponentInChildren<MeshRenderer>(includeInactive: true);
             if (renderer is not null && heap.Color != MyColor.type.White) renderer.SharedMaterial = templates.ColourMaterials[(int)heap.Color];
         }
+        // The third row starts on the places of the second, so the heap's count is said above it.
+        var label = stage.CreateObject("Heap Count", level);
+        label.Transform.Position = new Vector3(heap.At + new Vector2(-0.175f, heap.Count > 16 ? 1.1f : 0.4f), -0.6f);
+        var text = label.AddComponent<TextLabel3D>();
+        text.Text = heap.Count.ToString(CultureInfo.InvariantCulture);
+        text.Size = 0.34f;
+        text.Color = Color.White;
     }
 }

@@ -142,6 +142,27 @@ public sealed class PuzzleEditorTests
     }
 
     [Fact]
+    public void A_quick_chord_whose_control_comes_up_as_the_letter_goes_down_still_undoes()
+    {
+        using var editor = new PuzzleEditorStage();
+        editor.Press(new Vector2(0, -4.5f));
+        editor.Key(Key.C);
+        Assert.Equal(1, editor.Editor.UndoSteps);
+
+        var feed = editor.Stage.Input.Feed;
+        feed.SetKey(Key.LeftControl, true);
+        editor.Stage.Step(PuzzleEditorStage.Frame);
+        feed.SetKey(Key.Z, true);
+        feed.SetKey(Key.LeftControl, false);
+        editor.Stage.Step(PuzzleEditorStage.Frame);
+        feed.SetKey(Key.Z, false);
+        editor.Stage.Step(PuzzleEditorStage.Frame);
+
+        Assert.Equal(0, editor.Editor.UndoSteps);
+        Assert.Equal(MyColor.type.Yellow, editor.Document.Pieces[1].Color);
+    }
+
+    [Fact]
     public void A_new_level_plays_and_a_placed_piece_can_be_dragged_recoloured_and_deleted()
     {
         using var editor = new PuzzleEditorStage();
