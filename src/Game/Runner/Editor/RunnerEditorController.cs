@@ -87,8 +87,7 @@ internal sealed class RunnerEditorController : Component
     public void SwitchView()
     {
         state.FromAbove = !state.FromAbove;
-        Frame();
-        Refresh();
+        Show();
     }
 
     public void ToggleHelp()
@@ -264,7 +263,7 @@ internal sealed class RunnerEditorController : Component
 
     private void Show()
     {
-        if (preview is not null) RunnerEditorPreview.Build(Scene, preview, draft, state.Selected, Broken(), state.Cursor);
+        if (preview is not null) RunnerEditorPreview.Build(Scene, preview, draft, state.Selected, Broken(), state.Cursor, labels: state.FromAbove);
         Frame();
         Refresh();
     }
