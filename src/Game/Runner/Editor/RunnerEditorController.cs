@@ -37,6 +37,7 @@ internal sealed class RunnerEditorController : Component
     private EditorItem? dragging;
     private float grab;
     private bool dragMoved;
+    private float step = 1f;
 
     protected override void OnStart()
     {
@@ -118,9 +119,10 @@ internal sealed class RunnerEditorController : Component
         else if (input.GetKeyDown(Key.Y)) Redo();
     }
 
+    // The lambdas below read the step from a field: one captured from a local would cost an allocation every frame.
     private void Keys(InputState input, bool shift)
     {
-        float step = shift ? 5f : 1f;
+        step = shift ? 5f : 1f;
         if (input.GetKeyDown(Key.D1)) AddRow();
         else if (input.GetKeyDown(Key.D2)) AddGate();
         else if (input.GetKeyDown(Key.D3)) AddGiantGate();
@@ -133,8 +135,8 @@ internal sealed class RunnerEditorController : Component
         else if (input.GetKeyDown(Key.Down)) Nudge(-step);
         else if (input.GetKeyDown(Key.Left)) Change(item => RunnerEdits.Shift(draft, item, -0.5f * step));
         else if (input.GetKeyDown(Key.Right)) Change(item => RunnerEdits.Shift(draft, item, 0.5f * step));
-        else if (input.GetKeyDown(Key.C)) Edit(() => RunnerEdits.CycleColour(draft, state.Selected, shift ? -1 : 1));
-        else if (input.GetKeyDown(Key.K)) Edit(() => RunnerEdits.CycleColour(draft, null, shift ? -1 : 1) ?? state.Selected);
+        else if (input.GetKeyDown(Key.C)) Edit(() => RunnerEdits.CycleColour(draft, state.Selected, step > 1 ? -1 : 1));
+        else if (input.GetKeyDown(Key.K)) Edit(() => RunnerEdits.CycleColour(draft, null, step > 1 ? -1 : 1) ?? state.Selected);
         else if (input.GetKeyDown(Key.E)) Change(item => RunnerEdits.ChangeCount(draft, item, (int)step));
         else if (input.GetKeyDown(Key.Q)) Change(item => RunnerEdits.ChangeCount(draft, item, -(int)step));
         else if (input.GetKeyDown(Key.Backspace) || input.GetKeyDown(Key.X)) Change(item => RunnerEdits.Delete(draft, item));
