@@ -26,10 +26,10 @@ public sealed class EditorWindowTests : IDisposable
         var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
         log.WaitForFirstFrame();
 
-        // From above the view centres on the new level's row at 40, about 14 pixels a unit: 140 pixels up is 10 on.
-        Xdotool(display, "mousemove", "--window", window, "270", "480");
+        // From above, about 14 pixels a unit, the new level's row at 40 stands 6 units above the middle: 140 pixels up is 10 on.
+        Xdotool(display, "mousemove", "--window", window, "270", "395");
         Xdotool(display, "mousedown", "1");
-        for (int step = 1; step <= 10; step++) Xdotool(display, "mousemove", "--window", window, "270", (480 - step * 14).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        for (int step = 1; step <= 10; step++) Xdotool(display, "mousemove", "--window", window, "270", (395 - step * 14).ToString(System.Globalization.CultureInfo.InvariantCulture));
         Xdotool(display, "mouseup", "1");
         Xdotool(display, "keydown", "ctrl");
         Xdotool(display, "keydown", "s");

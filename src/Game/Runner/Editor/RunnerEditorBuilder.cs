@@ -23,6 +23,13 @@ internal static class RunnerEditorBuilder
         ("5 Goal", nameof(RunnerEditorController.PlaceGoalRow)),
     ];
 
+    private static readonly (string Label, string Operation)[] ChangeButtons =
+    [
+        ("C Colour", nameof(RunnerEditorController.CycleColour)), ("K Saw", nameof(RunnerEditorController.CycleSawColour)),
+        ("Q Fewer", nameof(RunnerEditorController.Fewer)), ("E More", nameof(RunnerEditorController.More)),
+        ("X Delete", nameof(RunnerEditorController.DeleteSelected)),
+    ];
+
     private static readonly (string Label, string Operation)[] FileButtons =
     [
         ("Undo", nameof(RunnerEditorController.Undo)), ("Redo", nameof(RunnerEditorController.Redo)),
@@ -36,7 +43,7 @@ internal static class RunnerEditorBuilder
         ("6 / 7", "select the end zone / the goal"),
         ("click", "select; drag it along the track"),
         ("click track", "move the + here cursor there"),
-        ("Tab", "next item (Shift: previous)"),
+        ("N", "next item (Shift: previous)"),
         ("Up / Down", "move it 1 (Shift 5), else the cursor"),
         ("Left / Right", "coins to the side"),
         ("C", "row's or gate's colour (Shift: back)"),
@@ -87,11 +94,12 @@ internal static class RunnerEditorBuilder
         controller.ruleBox = rule;
         controller.ruleText = Text(stage, "Rule", rule.Owner, Centre, Vector2.Zero, new Vector2(700, 110), "", 28, Color.White, TextOutline);
 
-        var foot = Image(stage, "Foot", root, Bottom, Vector2.Zero, new Vector2(750, 390), Palette.Curtain, pivot: Bottom);
+        var foot = Image(stage, "Foot", root, Bottom, Vector2.Zero, new Vector2(750, 480), Palette.Curtain, pivot: Bottom);
         controller.selectionText = Text(stage, "Selection", foot.Owner, Top, new Vector2(0, -10), new Vector2(730, 76), "", 30, Color.White, TextOutline, pivot: Top);
         controller.statusText = Text(stage, "Status", foot.Owner, Top, new Vector2(0, -92), new Vector2(730, 70), "", 28, Palette.Note, TextOutline, pivot: Top);
         Buttons(stage, foot.Owner, controller, PlaceButtons, -190, 140);
-        Buttons(stage, foot.Owner, controller, FileButtons, -290, 118);
+        Buttons(stage, foot.Owner, controller, ChangeButtons, -280, 140);
+        Buttons(stage, foot.Owner, controller, FileButtons, -370, 118);
 
         var help = Panel(stage, "Keys", root, new Vector2(0, 40), new Vector2(720, 880), active: false);
         Text(stage, "Heading", help.Owner, Top, new Vector2(0, -22), new Vector2(670, 44), "Keys and mouse", 36, Palette.Ink, pivot: Top);

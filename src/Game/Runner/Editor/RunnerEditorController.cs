@@ -20,6 +20,7 @@ internal sealed class RunnerEditorController : Component
 {
     private const float TopHeight = 60f;
     private const float TopHalfHeight = 34f;
+    private const float TopLift = 6f;
 
     public EditorSession? session;
     public SceneObject? preview;
@@ -66,6 +67,12 @@ internal sealed class RunnerEditorController : Component
     public void AddGiantGate() => Place(RunnerEdits.AddGiantGate);
     public void AddCoins() => Place(RunnerEdits.AddCoins);
     public void PlaceGoalRow() => Place(RunnerEdits.PlaceGoalRow);
+
+    public void CycleColour() => Edit(() => RunnerEdits.CycleColour(draft, state.Selected, 1));
+    public void CycleSawColour() => Edit(() => RunnerEdits.CycleColour(draft, null, 1) ?? state.Selected);
+    public void Fewer() => Change(item => RunnerEdits.ChangeCount(draft, item, -1));
+    public void More() => Change(item => RunnerEdits.ChangeCount(draft, item, 1));
+    public void DeleteSelected() => Change(item => RunnerEdits.Delete(draft, item));
 
     public void Undo()
     {
@@ -130,7 +137,7 @@ internal sealed class RunnerEditorController : Component
         else if (input.GetKeyDown(Key.D5)) PlaceGoalRow();
         else if (input.GetKeyDown(Key.D6)) Select(new EditorItem(ItemKind.EndZone));
         else if (input.GetKeyDown(Key.D7)) Select(new EditorItem(ItemKind.Goal));
-        else if (input.GetKeyDown(Key.Tab)) SelectNext(shift ? -1 : 1);
+        else if (input.GetKeyDown(Key.N)) SelectNext(shift ? -1 : 1);
         else if (input.GetKeyDown(Key.Up)) Nudge(step);
         else if (input.GetKeyDown(Key.Down)) Nudge(-step);
         else if (input.GetKeyDown(Key.Left)) Change(item => RunnerEdits.Shift(draft, item, -0.5f * step));
@@ -277,7 +284,7 @@ internal sealed class RunnerEditorController : Component
     {
         var s = session!;
         if (titleText is not null)
-            titleText.Text = $"{s.Level.FileName}{(s.Unsaved ? " *" : "")}   saw: {draft.SawColor}   {(state.FromAbove ? "from above" : "game camera")}";
+            titleText.Text = $"{s.Level.FileName}{(s.Unsaved ? " (unsaved)" : "")}   saw: {draft.SawColor}   {(state.FromAbove ? "from above" : "game camera")}";
         if (ruleText is not null && ruleBox is not null)
         {
             var problem = s.Problem;
@@ -326,7 +333,8 @@ internal sealed class RunnerEditorController : Component
         {
             view.Orthographic = true;
             view.OrthographicSize = TopHalfHeight;
-            camera.Position = new Vector3(0, TopHeight, state.Focus);
+            // The focus sits mid-way between the HUD's top and its foot, a little above the screen's middle.
+            camera.Position = new Vector3(0, TopHeight, state.Focus - TopLift);
             camera.Rotation = EulerMath.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
         }
         else

@@ -52,14 +52,14 @@ internal static class RunnerEditorPreview
             d.Block("Gate Post", colour, new Vector3(Half + 0.3f, 2f, gate.At), new Vector3(0.6f, 4f, 0.6f));
             d.Block("Gate Bar", colour, new Vector3(0, 4f, gate.At), new Vector3(TrackWidth + 1.2f, 0.6f, 0.6f));
             d.Block("Gate Line", colour, new Vector3(0, 0.05f, gate.At), new Vector3(TrackWidth, 0.1f, 0.8f));
-            d.Label(new Vector3(LabelX, 1f, gate.At), $"{(RunnerEdits.IsGiant(draft, i) ? "GIANT " : "")}{gate.Color} gate", Palette.White, LabelAlignment.Left);
+            d.Label(new Vector3(LabelX, 1f, gate.At), RunnerEdits.IsGiant(draft, i) ? $"giant {gate.Color}" : $"{gate.Color} gate", Palette.White, LabelAlignment.Left);
             d.Frame(new EditorItem(ItemKind.Gate, i), gate.At, gate.At);
         }
         for (int i = 0; i < draft.Coins.Count; i++)
         {
             var coins = draft.Coins[i];
             for (int c = 0; c < coins.Count; c++) d.Part("Coin", Mesh.Cylinder(), Palette.Coin, new Vector3(coins.Offset, 0.6f, coins.At + coins.Gap * c), new Vector3(1.1f, 0.15f, 1.1f));
-            d.Label(new Vector3(LabelX, 1f, coins.At), $"{coins.Count} coins", Palette.Coin, LabelAlignment.Left);
+            d.Label(new Vector3(-LabelX, 1f, coins.End), $"{coins.Count} coins", Palette.Coin, LabelAlignment.Right);
             d.Frame(new EditorItem(ItemKind.Coins, i), coins.At, coins.End, coins.Offset, 2f);
         }
         if (draft.GoalRow is { } goalRow)
