@@ -79,82 +79,86 @@ internal sealed class RunnerDraft
         Coins.Sort((a, b) => a.At.CompareTo(b.At));
     }
 
-    /// <summary>The level file's text, indented as the shipped files are.</summary>
+    /// <summary>The level file's text, laid out as the shipped files are: one field, track point or list entry a line.</summary>
     public string ToJson()
     {
         Sort();
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        var text = new StringBuilder("{\n");
+        var fields = new List<string>
         {
-            json.WriteStartObject();
-            json.WriteString("name", Name);
-            json.WriteStartArray("track");
-            foreach (var point in Track) WritePoint(json, point);
-            json.WriteEndArray();
-            json.WriteString("sawColor", SawColor.ToString());
-            json.WriteStartArray("rows");
-            foreach (var row in Rows)
+            Field("name", j => j.WriteStringValue(Name)),
+            Field("track", j => { j.WriteStartArray(); foreach (var point in Track) WritePoint(j, point); j.WriteEndArray(); }),
+            Field("sawColor", j => j.WriteStringValue(SawColor.ToString())),
+            List("rows", Rows, (j, row) =>
             {
-                json.WriteStartObject();
-                Number(json, "at", row.At);
-                json.WriteString("combination", row.Combination);
-                json.WriteNumber("walls", row.Walls);
-                Number(json, "gap", row.Gap);
-                if (row.Perfect.Count > 0)
-                {
-                    json.WriteStartArray("perfect");
-                    foreach (int piece in row.Perfect) json.WriteNumberValue(piece);
-                    json.WriteEndArray();
-                }
-                json.WriteEndObject();
-            }
-            json.WriteEndArray();
-            json.WriteStartArray("gates");
-            foreach (var gate in Gates)
+                Number(j, "at", row.At);
+                j.WriteString("combination", row.Combination);
+                j.WriteNumber("walls", row.Walls);
+                Number(j, "gap", row.Gap);
+                if (row.Perfect.Count == 0) return;
+                j.WriteStartArray("perfect");
+                foreach (int piece in row.Perfect) j.WriteNumberValue(piece);
+                j.WriteEndArray();
+            }),
+            List("gates", Gates, (j, gate) =>
             {
-                json.WriteStartObject();
-                Number(json, "at", gate.At);
-                json.WriteString("color", gate.Color.ToString());
-                json.WriteEndObject();
-            }
-            json.WriteEndArray();
-            json.WriteStartArray("coins");
-            foreach (var coins in Coins)
+                Number(j, "at", gate.At);
+                j.WriteString("color", gate.Color.ToString());
+            }),
+            List("coins", Coins, (j, coins) =>
             {
-                json.WriteStartObject();
-                Number(json, "at", coins.At);
-                Number(json, "offset", coins.Offset);
-                json.WriteNumber("count", coins.Count);
-                Number(json, "gap", coins.Gap);
-                json.WriteEndObject();
-            }
-            json.WriteEndArray();
-            json.WriteStartArray("speedMarkers");
-            foreach (float marker in SpeedMarkers) json.WriteNumberValue(Round(marker));
-            json.WriteEndArray();
-            json.WriteStartArray("transitions");
-            foreach (var ground in Transitions)
+                Number(j, "at", coins.At);
+                Number(j, "offset", coins.Offset);
+                j.WriteNumber("count", coins.Count);
+                Number(j, "gap", coins.Gap);
+            }),
+            Field("speedMarkers", j => { j.WriteStartArray(); foreach (float marker in SpeedMarkers) j.WriteNumberValue(Round(marker)); j.WriteEndArray(); }),
+            List("transitions", Transitions, (j, ground) =>
             {
-                json.WriteStartObject();
-                Number(json, "at", ground.Distance);
-                Number(json, "length", ground.Length);
-                Number(json, "height", ground.Height);
-                json.WriteEndObject();
-            }
-            json.WriteEndArray();
-            Number(json, "endZone", EndZone);
-            if (GoalRow is { } goalRow)
-            {
-                json.WriteStartObject("goalRow");
-                Number(json, "at", goalRow.At);
-                json.WriteNumber("walls", goalRow.Walls);
-                Number(json, "gap", goalRow.Gap);
-                json.WriteEndObject();
-            }
-            Number(json, "goal", Goal);
-            json.WriteEndObject();
+                Number(j, "at", ground.Distance);
+                Number(j, "length", ground.Length);
+                Number(j, "height", ground.Height);
+            }),
+            Field("endZone", j => j.WriteNumberValue(Round(EndZone))),
+        };
+        if (GoalRow is { } goalRow)
+            fields.Add(Field("goalRow", j => Entry(j, goalRow, (w, g) => { Number(w, "at", g.At); w.WriteNumber("walls", g.Walls); Number(w, "gap", g.Gap); })));
+        fields.Add(Field("goal", j => j.WriteNumberValue(Round(Goal))));
+        text.AppendJoin(",\n", fields);
+        return text.Append("\n}\n").ToString();
+    }
+
+    private static string Field(string name, Action<Utf8JsonWriter> value) => $"  \"{name}\": {Compact(value)}";
+
+    private static string List<T>(string name, List<T> items, Action<Utf8JsonWriter, T> fields)
+    {
+        if (items.Count == 0) return Field(name, j => { j.WriteStartArray(); j.WriteEndArray(); });
+        var lines = items.Select(item => "    " + Compact(j => Entry(j, item, fields)));
+        return $"  \"{name}\": [\n{string.Join(",\n", lines)}\n  ]";
+    }
+
+    private static void Entry<T>(Utf8JsonWriter json, T item, Action<Utf8JsonWriter, T> fields)
+    {
+        json.WriteStartObject();
+        fields(json, item);
+        json.WriteEndObject();
+    }
+
+    // One value on one line, a space after each comma and colon between its parts for the eye. The writer
+    // escapes every quote inside a string, so a quote always opens or closes one.
+    private static string Compact(Action<Utf8JsonWriter> value)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer)) value(json);
+        var text = new StringBuilder();
+        bool quoted = false;
+        foreach (char c in Encoding.UTF8.GetString(buffer.ToArray()))
+        {
+            text.Append(c);
+            if (c == '"') quoted = !quoted;
+            else if (!quoted && c is ',' or ':') text.Append(' ');
         }
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        return text.ToString();
     }
 
     private static void WritePoint(Utf8JsonWriter json, SplinePointData point)

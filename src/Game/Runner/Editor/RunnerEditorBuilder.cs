@@ -23,6 +23,13 @@ internal static class RunnerEditorBuilder
         ("5 Goal", nameof(RunnerEditorController.PlaceGoalRow)),
     ];
 
+    private static readonly (string Label, string Operation)[] ChangeButtons =
+    [
+        ("C Colour", nameof(RunnerEditorController.CycleColour)), ("K Saw", nameof(RunnerEditorController.CycleSawColour)),
+        ("Q Fewer", nameof(RunnerEditorController.Fewer)), ("E More", nameof(RunnerEditorController.More)),
+        ("X Delete", nameof(RunnerEditorController.DeleteSelected)),
+    ];
+
     private static readonly (string Label, string Operation)[] FileButtons =
     [
         ("Undo", nameof(RunnerEditorController.Undo)), ("Redo", nameof(RunnerEditorController.Redo)),
@@ -32,12 +39,12 @@ internal static class RunnerEditorBuilder
 
     private static readonly (string Keys, string What)[] KeyLines =
     [
-        ("1 to 5", "add a row, gate, giant gate, coins, goal row"),
+        ("1 to 5", "add row, gate, giant, coins, goal row"),
         ("6 / 7", "select the end zone / the goal"),
         ("click", "select; drag it along the track"),
         ("click track", "move the + here cursor there"),
-        ("Tab", "next item (Shift: previous)"),
-        ("Up / Down", "move it 1 (Shift: 5); none: the cursor"),
+        ("N", "next item (Shift: previous)"),
+        ("Up / Down", "move it 1 (Shift 5), else the cursor"),
         ("Left / Right", "coins to the side"),
         ("C", "row's or gate's colour (Shift: back)"),
         ("K", "the saw's colour"),
@@ -78,7 +85,7 @@ internal static class RunnerEditorBuilder
         canvas.ReferenceResolution = Canvas.DefaultReferenceResolution;
         canvas.MatchWidthOrHeight = 1;
 
-        var top = Image(stage, "Top Bar", root, Top, new Vector2(0, 0), new Vector2(750, 96), Palette.Dim, pivot: Top);
+        var top = Image(stage, "Top Bar", root, Top, new Vector2(0, 0), new Vector2(750, 96), Palette.Curtain, pivot: Top);
         Text(stage, "Caption", top.Owner, TopLeft, new Vector2(20, -8), new Vector2(300, 36), "LEVEL EDITOR", 28, Palette.Coin, TextOutline, TextAlignment.Left, TopLeft);
         controller.titleText = Text(stage, "Title", top.Owner, TopLeft, new Vector2(20, -46), new Vector2(710, 40), "", 30, Color.White, TextOutline, TextAlignment.Left, TopLeft);
 
@@ -87,11 +94,12 @@ internal static class RunnerEditorBuilder
         controller.ruleBox = rule;
         controller.ruleText = Text(stage, "Rule", rule.Owner, Centre, Vector2.Zero, new Vector2(700, 110), "", 28, Color.White, TextOutline);
 
-        var foot = Image(stage, "Foot", root, Bottom, Vector2.Zero, new Vector2(750, 390), Palette.Dim, pivot: Bottom);
+        var foot = Image(stage, "Foot", root, Bottom, Vector2.Zero, new Vector2(750, 480), Palette.Curtain, pivot: Bottom);
         controller.selectionText = Text(stage, "Selection", foot.Owner, Top, new Vector2(0, -10), new Vector2(730, 76), "", 30, Color.White, TextOutline, pivot: Top);
         controller.statusText = Text(stage, "Status", foot.Owner, Top, new Vector2(0, -92), new Vector2(730, 70), "", 28, Palette.Note, TextOutline, pivot: Top);
         Buttons(stage, foot.Owner, controller, PlaceButtons, -190, 140);
-        Buttons(stage, foot.Owner, controller, FileButtons, -290, 118);
+        Buttons(stage, foot.Owner, controller, ChangeButtons, -280, 140);
+        Buttons(stage, foot.Owner, controller, FileButtons, -370, 118);
 
         var help = Panel(stage, "Keys", root, new Vector2(0, 40), new Vector2(720, 880), active: false);
         Text(stage, "Heading", help.Owner, Top, new Vector2(0, -22), new Vector2(670, 44), "Keys and mouse", 36, Palette.Ink, pivot: Top);
@@ -99,7 +107,7 @@ internal static class RunnerEditorBuilder
         {
             float y = -80 - i * 45;
             Text(stage, "Keys", help.Owner, TopLeft, new Vector2(28, y), new Vector2(200, 40), KeyLines[i].Keys, 28, Palette.Ink, alignment: TextAlignment.Left, pivot: TopLeft);
-            Text(stage, "What", help.Owner, TopLeft, new Vector2(228, y), new Vector2(470, 40), KeyLines[i].What, 28, Palette.MutedInk, alignment: TextAlignment.Left, pivot: TopLeft);
+            Text(stage, "What", help.Owner, TopLeft, new Vector2(218, y), new Vector2(480, 40), KeyLines[i].What, 28, Palette.MutedInk, alignment: TextAlignment.Left, pivot: TopLeft);
         }
         controller.help = help.Owner;
     }

@@ -20,6 +20,7 @@ internal sealed class RunnerEditorController : Component
 {
     private const float TopHeight = 60f;
     private const float TopHalfHeight = 34f;
+    private const float TopLift = 6f;
 
     public EditorSession? session;
     public SceneObject? preview;
@@ -37,6 +38,7 @@ internal sealed class RunnerEditorController : Component
     private EditorItem? dragging;
     private float grab;
     private bool dragMoved;
+    private float step = 1f;
 
     protected override void OnStart()
     {
@@ -66,6 +68,12 @@ internal sealed class RunnerEditorController : Component
     public void AddCoins() => Place(RunnerEdits.AddCoins);
     public void PlaceGoalRow() => Place(RunnerEdits.PlaceGoalRow);
 
+    public void CycleColour() => Edit(() => RunnerEdits.CycleColour(draft, state.Selected, 1));
+    public void CycleSawColour() => Edit(() => RunnerEdits.CycleColour(draft, null, 1) ?? state.Selected);
+    public void Fewer() => Change(item => RunnerEdits.ChangeCount(draft, item, -1));
+    public void More() => Change(item => RunnerEdits.ChangeCount(draft, item, 1));
+    public void DeleteSelected() => Change(item => RunnerEdits.Delete(draft, item));
+
     public void Undo()
     {
         session!.Undo();
@@ -87,8 +95,7 @@ internal sealed class RunnerEditorController : Component
     public void SwitchView()
     {
         state.FromAbove = !state.FromAbove;
-        Frame();
-        Refresh();
+        Show();
     }
 
     public void ToggleHelp()
@@ -119,9 +126,10 @@ internal sealed class RunnerEditorController : Component
         else if (input.GetKeyDown(Key.Y)) Redo();
     }
 
+    // The lambdas below read the step from a field: one captured from a local would cost an allocation every frame.
     private void Keys(InputState input, bool shift)
     {
-        float step = shift ? 5f : 1f;
+        step = shift ? 5f : 1f;
         if (input.GetKeyDown(Key.D1)) AddRow();
         else if (input.GetKeyDown(Key.D2)) AddGate();
         else if (input.GetKeyDown(Key.D3)) AddGiantGate();
@@ -129,13 +137,13 @@ internal sealed class RunnerEditorController : Component
         else if (input.GetKeyDown(Key.D5)) PlaceGoalRow();
         else if (input.GetKeyDown(Key.D6)) Select(new EditorItem(ItemKind.EndZone));
         else if (input.GetKeyDown(Key.D7)) Select(new EditorItem(ItemKind.Goal));
-        else if (input.GetKeyDown(Key.Tab)) SelectNext(shift ? -1 : 1);
+        else if (input.GetKeyDown(Key.N)) SelectNext(shift ? -1 : 1);
         else if (input.GetKeyDown(Key.Up)) Nudge(step);
         else if (input.GetKeyDown(Key.Down)) Nudge(-step);
         else if (input.GetKeyDown(Key.Left)) Change(item => RunnerEdits.Shift(draft, item, -0.5f * step));
         else if (input.GetKeyDown(Key.Right)) Change(item => RunnerEdits.Shift(draft, item, 0.5f * step));
-        else if (input.GetKeyDown(Key.C)) Edit(() => RunnerEdits.CycleColour(draft, state.Selected, shift ? -1 : 1));
-        else if (input.GetKeyDown(Key.K)) Edit(() => RunnerEdits.CycleColour(draft, null, shift ? -1 : 1) ?? state.Selected);
+        else if (input.GetKeyDown(Key.C)) Edit(() => RunnerEdits.CycleColour(draft, state.Selected, step > 1 ? -1 : 1));
+        else if (input.GetKeyDown(Key.K)) Edit(() => RunnerEdits.CycleColour(draft, null, step > 1 ? -1 : 1) ?? state.Selected);
         else if (input.GetKeyDown(Key.E)) Change(item => RunnerEdits.ChangeCount(draft, item, (int)step));
         else if (input.GetKeyDown(Key.Q)) Change(item => RunnerEdits.ChangeCount(draft, item, -(int)step));
         else if (input.GetKeyDown(Key.Backspace) || input.GetKeyDown(Key.X)) Change(item => RunnerEdits.Delete(draft, item));
@@ -264,7 +272,7 @@ internal sealed class RunnerEditorController : Component
 
     private void Show()
     {
-        if (preview is not null) RunnerEditorPreview.Build(Scene, preview, draft, state.Selected, Broken(), state.Cursor);
+        if (preview is not null) RunnerEditorPreview.Build(Scene, preview, draft, state.Selected, Broken(), state.Cursor, labels: state.FromAbove);
         Frame();
         Refresh();
     }
@@ -276,7 +284,7 @@ internal sealed class RunnerEditorController : Component
     {
         var s = session!;
         if (titleText is not null)
-            titleText.Text = $"{s.Level.FileName}{(s.Unsaved ? " *" : "")}   saw: {draft.SawColor}   {(state.FromAbove ? "from above" : "game camera")}";
+            titleText.Text = $"{s.Level.FileName}{(s.Unsaved ? " (unsaved)" : "")}   saw: {draft.SawColor}   {(state.FromAbove ? "from above" : "game camera")}";
         if (ruleText is not null && ruleBox is not null)
         {
             var problem = s.Problem;
@@ -325,7 +333,8 @@ internal sealed class RunnerEditorController : Component
         {
             view.Orthographic = true;
             view.OrthographicSize = TopHalfHeight;
-            camera.Position = new Vector3(0, TopHeight, state.Focus);
+            // The focus sits mid-way between the HUD's top and its foot, a little above the screen's middle.
+            camera.Position = new Vector3(0, TopHeight, state.Focus - TopLift);
             camera.Rotation = EulerMath.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
         }
         else

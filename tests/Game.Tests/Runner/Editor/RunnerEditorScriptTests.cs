@@ -94,4 +94,28 @@ public sealed class RunnerEditorScriptTests : IDisposable
         Assert.Equal(mine, state.GetProperty("editor").GetProperty("file").GetString());
         Assert.NotEqual(RunnerLevelLoader.Load(shipped).SawColor, RunnerLevelLoader.Load(mine).SawColor);
     }
+
+    [Fact]
+    public void Edits_left_unsaved_come_back_from_the_autosave_on_reopening_and_one_undo_gives_the_saved_level()
+    {
+        string file = Path.Combine(folder, "mine.json");
+        Assert.Equal(0, Edit(file, EditorScript.Write(folder, "LeftControl+S")).Code);
+        var (code, _, errors) = Edit(file, EditorScript.Write(folder, "K", "K"));   // the saw's colour twice, not saved
+        Assert.True(code == 0, errors);
+        Assert.True(File.Exists(file + EditedLevel.AutosaveSuffix));
+
+        var (_, reopened, _) = Edit(file, EditorScript.Write(folder, "H"));
+
+        var editor = reopened.GetProperty("editor");
+        Assert.Equal("Autosave", editor.GetProperty("openedFrom").GetString());
+        Assert.True(editor.GetProperty("unsaved").GetBoolean());
+        Assert.StartsWith("Unsaved edits brought back from the autosave", editor.GetProperty("status").GetString());
+        Assert.Equal("Blue", RunnerLevelLoader.Load(file).SawColor.ToString());
+
+        var (_, undone, _) = Edit(file, EditorScript.Write(folder, "LeftControl+Z", "LeftControl+S"));
+
+        Assert.False(undone.GetProperty("editor").GetProperty("unsaved").GetBoolean());
+        Assert.Equal("Blue", RunnerLevelLoader.Load(file).SawColor.ToString());
+        Assert.False(File.Exists(file + EditedLevel.AutosaveSuffix));
+    }
 }
