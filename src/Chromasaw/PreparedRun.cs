@@ -79,6 +79,9 @@ internal sealed class PreparedRun
             FreeCamera = plan.FreeCamera,
             Replaying = plan.Replaying,
             LevelFolder = custom?.Folder,
+            // Only a run on the player's own saves keeps its best runs: a replay or a custom level leaves them alone.
+            GhostFolder = plan.Preferences == PreferenceSource.Saves ? Path.Combine(plan.Profile.GhostsFolder, variant.Name) : null,
+            WriteRecording = writer => (recording with { Frames = recorder.Frames }).Write(writer, recorder),
         });
         SettingsKeeper.Install(stage);
         return new PreparedRun { Plan = plan, Variant = variant, Custom = custom, Stage = stage, LastPlace = lastPlace, Recording = recording, Recorder = recorder };

@@ -17,4 +17,10 @@ public sealed record VariantOptions
 
     /// <summary>Read the levels from this folder instead of the shipped one (a custom level); null for the shipped levels.</summary>
     public string? LevelFolder { get; init; }
+
+    /// <summary>Where the variant keeps its levels' best runs in the profile; null when the run must leave the profile alone (a replay, a custom level).</summary>
+    public string? GhostFolder { get; init; }
+
+    /// <summary>Writes the run's recording so far (the <c>--record</c> format); null when the run is not recorded.</summary>
+    public Action<TextWriter>? WriteRecording { get; init; }
 }
