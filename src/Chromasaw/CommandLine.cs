@@ -128,8 +128,12 @@ internal static class CommandLine
         output.WriteLine("  F3               frame-rate overlay on and off");
         output.WriteLine("  F4               free-look camera on and off");
         output.WriteLine();
-        output.WriteLine($"Profile folder (saves, analytics, screenshots): --profile DIR, else ${Engine.Storage.ProfileFolder.EnvironmentVariable},");
-        output.WriteLine("  else $XDG_DATA_HOME/chromasaw, else ~/.local/share/chromasaw");
+        string variable = Engine.Storage.ProfileFolder.EnvironmentVariable;
+        var (fromVariable, defaults) = OperatingSystem.IsWindows()
+            ? ($"%{variable}%", @"%APPDATA%\chromasaw, else %USERPROFILE%\AppData\Roaming\chromasaw")
+            : ($"${variable}", "$XDG_DATA_HOME/chromasaw, else ~/.local/share/chromasaw");
+        output.WriteLine($"Profile folder (saves, analytics, screenshots): --profile DIR, else {fromVariable},");
+        output.WriteLine($"  else {defaults}");
         output.WriteLine();
         output.WriteLine("Exit codes: 0 done, 1 unexpected error, 2 bad command line, level file, input script, recording or profile folder.");
     }

@@ -47,7 +47,8 @@ internal sealed class SoakRun(IReadOnlyList<IGameVariant> variants, double secon
         long frames = 0;
         int runs = 0, highestStored = int.MinValue;
         int problemsBefore = problems.Count;
-        while (clock.Elapsed.TotalSeconds < budget && problems.Count - problemsBefore < 10)
+        // Every level is played at least once, however slow the machine: the budget only adds more runs.
+        while ((clock.Elapsed.TotalSeconds < budget || runs < levels) && problems.Count - problemsBefore < 10)
         {
             int? level = levels == 0 ? null : runs % levels;
             string run = $"{name} run {runs} (level {(level is int l ? (l + 1).ToString(CultureInfo.InvariantCulture) : "stored")})";

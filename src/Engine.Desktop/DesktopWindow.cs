@@ -42,6 +42,7 @@ internal sealed partial class DesktopWindow : IDisposable
             throw new InvalidOperationException("the window could not be opened: the display was reached but made no window (does it offer OpenGL 3.3?)");
         }
         open = true;
+        WindowsClientArea.FollowRealSize();
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         if (options.WindowPosition is var (x, y)) Raylib.SetWindowPosition(x, y);
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -6,8 +6,10 @@ namespace Chromasaw.Engine.Desktop;
 
 /// <summary>
 /// The desktop's stand-in for a haptic pulse: the screen's edges flash white for a moment each
-/// time the stage's <see cref="PulseCountingHaptics"/> fires (which the game does only while
-/// vibration is on); stronger patterns flash wider.
+/// time the stage's <see cref="PulseCountingHaptics"/> fires a pulse worth seeing (which the
+/// game does only while vibration is on); stronger patterns flash wider. Light taps and
+/// selection ticks flash nothing: the game sends one per cut, coin and ball, and a frame lit
+/// that often reads as a fault of the picture rather than as a pulse.
 /// </summary>
 public sealed class HapticPulsePainter : IOverlayPainter
 {
@@ -25,8 +27,11 @@ public sealed class HapticPulsePainter : IOverlayPainter
         if (haptics.Pulses != seenPulses)
         {
             seenPulses = haptics.Pulses;
-            left = Seconds;
-            width = haptics.LastPattern is HapticPattern.HeavyImpact or HapticPattern.Failure ? 22f : 12f;
+            if (haptics.LastPattern is not (HapticPattern.LightImpact or HapticPattern.Selection))
+            {
+                left = Seconds;
+                width = haptics.LastPattern is HapticPattern.HeavyImpact or HapticPattern.Failure ? 22f : 12f;
+            }
         }
         if (left <= 0f) return;
         left -= Raylib.GetFrameTime();

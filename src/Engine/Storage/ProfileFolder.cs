@@ -2,8 +2,10 @@ namespace Chromasaw.Engine.Storage;
 
 /// <summary>
 /// The folder holding the player's preferences, analytics and screenshots. Chosen by, in order:
-/// an explicit <c>--profile DIR</c>, the environment variable <c>CHROMASAW_PROFILE</c>,
-/// <c>$XDG_DATA_HOME/chromasaw/</c>, then <c>~/.local/share/chromasaw/</c>.
+/// an explicit <c>--profile DIR</c>, the environment variable <c>CHROMASAW_PROFILE</c>, then the
+/// system's place for a user's application data: on Windows <c>%APPDATA%\chromasaw\</c>, else
+/// <c>%USERPROFILE%\AppData\Roaming\chromasaw\</c>; elsewhere <c>$XDG_DATA_HOME/chromasaw/</c>, else
+/// <c>~/.local/share/chromasaw/</c>.
 /// </summary>
 public sealed class ProfileFolder
 {
@@ -27,12 +29,17 @@ public sealed class ProfileFolder
     /// <summary>Resolves the folder from <paramref name="explicitPath"/> and the process environment.</summary>
     public static ProfileFolder Resolve(string? explicitPath) => Resolve(explicitPath, Environment.GetEnvironmentVariable);
 
+    /// <summary>Resolves the folder by the conventions of the system this runs on.</summary>
+    public static ProfileFolder Resolve(string? explicitPath, Func<string, string?> environment) =>
+        Resolve(explicitPath, environment, OperatingSystem.IsWindows());
+
     /// <summary>
     /// Resolves the folder from <paramref name="explicitPath"/> (may be null) and the variables
-    /// <paramref name="environment"/> returns; empty values count as unset, and a relative
-    /// <c>XDG_DATA_HOME</c> is ignored as the XDG rules require.
+    /// <paramref name="environment"/> returns, by Windows' conventions or by XDG's; empty values
+    /// count as unset, and a relative <c>APPDATA</c>, <c>USERPROFILE</c> or <c>XDG_DATA_HOME</c> is
+    /// ignored (the XDG rules require it, and a relative one would move the saves with the working folder).
     /// </summary>
-    public static ProfileFolder Resolve(string? explicitPath, Func<string, string?> environment)
+    public static ProfileFolder Resolve(string? explicitPath, Func<string, string?> environment, bool windows)
     {
         ArgumentNullException.ThrowIfNull(environment);
         if (!string.IsNullOrEmpty(explicitPath))
@@ -42,6 +49,31 @@ public sealed class ProfileFolder
         if (!string.IsNullOrEmpty(fromVariable))
             return new ProfileFolder(System.IO.Path.GetFullPath(fromVariable));
 
+        return windows ? WindowsDefault(environment) : XdgDefault(environment);
+    }
+
+    private static ProfileFolder WindowsDefault(Func<string, string?> environment)
+    {
+        if (environment("APPDATA") is { } appData && IsWindowsAbsolute(appData))
+            return new ProfileFolder(WindowsJoin(appData, "chromasaw"));
+        if (environment("USERPROFILE") is { } userProfile && IsWindowsAbsolute(userProfile))
+            return new ProfileFolder(WindowsJoin(userProfile, "AppData", "Roaming", "chromasaw"));
+        string system = OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData) : "";
+        if (system.Length > 0)
+            return new ProfileFolder(System.IO.Path.Combine(system, "chromasaw"));
+        throw new InvalidOperationException($"cannot find the application data folder (APPDATA) for the profile; pass --profile DIR or set {EnvironmentVariable}");
+    }
+
+    /// <summary>A drive's root (<c>C:\</c>) or a share (<c>\\server\</c>) starts an absolute Windows path; checked as text, whichever system runs this.</summary>
+    private static bool IsWindowsAbsolute(string path) =>
+        (path.Length >= 3 && char.IsAsciiLetter(path[0]) && path[1] == ':' && path[2] is '\\' or '/')
+        || path.StartsWith(@"\\", StringComparison.Ordinal);
+
+    private static string WindowsJoin(string folder, params string[] names) =>
+        string.Join('\\', [folder.TrimEnd('\\', '/'), .. names]);
+
+    private static ProfileFolder XdgDefault(Func<string, string?> environment)
+    {
         string? dataHome = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(dataHome) && System.IO.Path.IsPathRooted(dataHome))
             return new ProfileFolder(System.IO.Path.Combine(dataHome, "chromasaw"));

@@ -29,8 +29,10 @@ public sealed class TitleWindowTests : IDisposable
             game.Click(x, y);
             log.WaitFor(l => l.Contains($"screen {mode} shown", StringComparison.Ordinal), $"the {mode} screen");
             Thread.Sleep(500);
-            // The house under the settings button; the lab's Home sits top-left, where its scenes' Back does.
+            // The house under the settings button (above it in the puzzle, whose pieces reach up beside it);
+            // the lab's Home sits top-left, where its scenes' Back does.
             if (mode == "lab") game.Click("68", "40");
+            else if (mode == "puzzle") game.Click("474", "48");
             else game.Click("474", "190");
             log.WaitFor(_ => log.Text.Split($"screen {mode} shown")[^1].Contains("screen title shown"), $"the title after {mode}");
             Thread.Sleep(300);

@@ -36,7 +36,8 @@ internal static class PuzzleCanvasBuilder
             "Open Tap", 48, manager, nameof(CanvasManager.OnPressOpenTapButton), active: false);
         openTap.Owner.GetComponent<UiImage>()!.OutlineWidth = 6;
         openTap.AddCall(openTap.Owner.AddComponent<OpenTapButton>(), nameof(OpenTapButton.Pressed));
-        var result = ShellCanvasBuilder.Build(stage, root, manager, "Every ball into the cup of its colour");
+        var result = ShellCanvasBuilder.Build(stage, root, manager, "Every ball into the cup of its colour",
+            homeAt: ShellCanvasBuilder.AboveSettings);
         return (manager, openTap.Owner, result);
     }
 

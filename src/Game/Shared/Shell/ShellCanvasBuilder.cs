@@ -18,16 +18,17 @@ internal static class ShellCanvasBuilder
 
     /// <summary>
     /// Adds the shared screens to a variant's canvas, and the run's result they show;
-    /// <paramref name="failHint"/> is the mode's rule, shown on the try-again panel under the reason.
+    /// <paramref name="failHint"/> is the mode's rule, shown on the try-again panel under the reason;
+    /// <paramref name="homeAt"/> moves the Home button from under the settings button (its top-right corner, from the screen's).
     /// </summary>
-    public static LevelResult Build(Stage stage, SceneObject root, CanvasManager manager, string failHint)
+    public static LevelResult Build(Stage stage, SceneObject root, CanvasManager manager, string failHint, Vector2? homeAt = null)
     {
         var result = stage.CreateObject("Level Result").AddComponent<LevelResult>();
         result.failHint = failHint;
         BuildHints(stage, root);
         BuildEndScreens(stage, root, manager);
         var pause = BuildPause(stage, root, manager);
-        pause.home = BuildHome(stage, root);
+        pause.home = BuildHome(stage, root, homeAt ?? UnderSettings);
         // Each screen is made after the buttons it must cover: the menu's settings button lies under level selection.
         pause.settings = BuildSettings(stage, root, manager);
         pause.levelSelect = BuildLevelSelect(stage, root, manager);
@@ -218,11 +219,17 @@ internal static class ShellCanvasBuilder
         return controller;
     }
 
-    // The menu's way back to the title: a house under the settings button, shown only on the menu.
-    private static HomeLink BuildHome(Stage stage, SceneObject root)
+    /// <summary>The Home button's place under the settings button.</summary>
+    private static readonly Vector2 UnderSettings = new(-54, -226);
+
+    /// <summary>The Home button's place above the settings button, for a mode whose pieces reach up beside and under it.</summary>
+    public static readonly Vector2 AboveSettings = new(-54, -40);
+
+    // The menu's way back to the title: a house by the settings button, shown only on the menu.
+    private static HomeLink BuildHome(Stage stage, SceneObject root, Vector2 at)
     {
         // A little smaller than the settings button, so it keeps clear of the texts under the top bar.
-        var button = Button(stage, "Home Button", root, TopRight, new Vector2(-54, -226), new Vector2(76, 76), Palette.Panel,
+        var button = Button(stage, "Home Button", root, TopRight, at, new Vector2(76, 76), Palette.Panel,
             "", 0, null, null, pivot: TopRight);
         // A house: a roof of two strokes, the walls and a door in them.
         Stroke(stage, button.Owner, new Vector2(-22, 2), new Vector2(0, 22), 8, Palette.Ink);

@@ -27,6 +27,53 @@ public sealed class ProfileFolderTests
         Assert.Equal(expected, profile.Path);
     }
 
+    [Theory]
+    [InlineData("/explicit", "/from-variable", @"C:\Users\ada\AppData\Roaming", @"C:\Users\ada", "/explicit")]
+    [InlineData(null, "/from-variable", @"C:\Users\ada\AppData\Roaming", @"C:\Users\ada", "/from-variable")]
+    [InlineData(null, null, @"C:\Users\ada\AppData\Roaming", @"C:\Users\ada", @"C:\Users\ada\AppData\Roaming\chromasaw")]
+    [InlineData(null, "", @"D:\Roaming\", @"C:\Users\ada", @"D:\Roaming\chromasaw")]
+    [InlineData(null, null, "C:/Users/ada/AppData/Roaming", null, @"C:/Users/ada/AppData/Roaming\chromasaw")]
+    [InlineData(null, null, @"\\server\home\ada", null, @"\\server\home\ada\chromasaw")]
+    [InlineData(null, null, null, @"C:\Users\ada", @"C:\Users\ada\AppData\Roaming\chromasaw")]
+    [InlineData(null, null, "", @"C:\Users\ada", @"C:\Users\ada\AppData\Roaming\chromasaw")]
+    [InlineData(null, null, @"Roaming", @"C:\Users\ada", @"C:\Users\ada\AppData\Roaming\chromasaw")]   // relative: ignored
+    [InlineData(null, null, @"C:Roaming", @"C:\Users\ada", @"C:\Users\ada\AppData\Roaming\chromasaw")]  // relative to the drive's working folder
+    public void On_windows_the_profile_lives_in_the_users_application_data(string? explicitPath, string? variable, string? appData, string? userProfile, string expected)
+    {
+        var environment = new Dictionary<string, string?>
+        {
+            ["CHROMASAW_PROFILE"] = variable,
+            ["APPDATA"] = appData,
+            ["USERPROFILE"] = userProfile,
+            // The other system's variables never count.
+            ["XDG_DATA_HOME"] = "/xdg",
+            ["HOME"] = "/home/ada",
+        };
+
+        var profile = ProfileFolder.Resolve(explicitPath, name => environment.GetValueOrDefault(name), windows: true);
+
+        Assert.Equal(expected, profile.Path);
+    }
+
+    [Fact]
+    public void Elsewhere_the_windows_variables_never_count()
+    {
+        var environment = new Dictionary<string, string?> { ["APPDATA"] = @"C:\Users\ada\AppData\Roaming", ["USERPROFILE"] = @"C:\Users\ada", ["HOME"] = "/home/ada" };
+
+        var profile = ProfileFolder.Resolve(null, name => environment.GetValueOrDefault(name), windows: false);
+
+        Assert.Equal("/home/ada/.local/share/chromasaw", profile.Path);
+    }
+
+    [Fact]
+    public void On_windows_without_application_data_or_a_user_folder_it_says_how_to_give_one()
+    {
+        var error = Assert.Throws<InvalidOperationException>(() => ProfileFolder.Resolve(null, _ => null, windows: true));
+
+        Assert.Contains("APPDATA", error.Message, StringComparison.Ordinal);
+        Assert.Contains("--profile DIR", error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_relative_explicit_folder_is_made_absolute()
     {
