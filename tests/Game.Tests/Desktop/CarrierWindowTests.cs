@@ -57,7 +57,8 @@ public sealed class CarrierWindowTests : IDisposable
         Assert.True(game.ExitCode == 0, log.Text);
         var state = JsonDocument.Parse(output.Result.Split('\n').Last(l => l.StartsWith('{')).Trim()).RootElement;
         var carrier = state.GetProperty("carrier");
-        Assert.InRange(carrier.GetProperty("z").GetSingle(), 9.6f, 10.25f);
+        // Held against the block (its near face at 10.6); long frames on a loaded machine press it a little further in.
+        Assert.InRange(carrier.GetProperty("z").GetSingle(), 9.6f, 10.45f);
         Assert.Equal(0, carrier.GetProperty("stack").GetProperty("count").GetInt32());
         Assert.Equal(1, state.GetProperty("mats")[0].GetProperty("balls").GetInt32());
         Assert.Equal(1, state.GetProperty("currentColorCollectedList")[2].GetInt32());

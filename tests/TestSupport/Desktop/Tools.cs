@@ -10,10 +10,13 @@ public static class Tools
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Any(dir => File.Exists(Path.Combine(dir, program)));
 
-    /// <summary>Runs a program to its end and returns its output; fails the test on a non-zero exit or a hang.</summary>
-    public static string Run(string program, IEnumerable<string> arguments, string? display, TimeSpan timeout)
+    /// <summary>
+    /// Runs a program to its end and returns its output; fails the test on a non-zero exit or a hang.
+    /// <paramref name="environment"/> sets variables for it (a null value removes one).
+    /// </summary>
+    public static string Run(string program, IEnumerable<string> arguments, string? display, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        using var process = Start(program, arguments, display);
+        using var process = Start(program, arguments, display, environment: environment);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
@@ -22,12 +25,15 @@ public static class Tools
             throw new TimeoutException($"{program} {string.Join(' ', arguments)} did not finish in {timeout.TotalSeconds} s; output so far: {stdout.Result} {stderr.Result}");
         }
         process.WaitForExit();
+        // A program it started (a crash debugger, say) may keep the output open after it ended.
+        if (!Task.WaitAll([stdout, stderr], TimeSpan.FromSeconds(30)))
+            throw new TimeoutException($"{program} {string.Join(' ', arguments)} ended with {process.ExitCode}, but a program it started still holds its output open");
         if (process.ExitCode != 0)
             throw new InvalidOperationException($"{program} {string.Join(' ', arguments)} exited with {process.ExitCode}: {stdout.Result} {stderr.Result}");
         return stdout.Result;
     }
 
-    public static Process Start(string program, IEnumerable<string> arguments, string? display, string? workingDirectory = null)
+    public static Process Start(string program, IEnumerable<string> arguments, string? display, string? workingDirectory = null, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -38,6 +44,11 @@ public static class Tools
         };
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
         if (display is not null) info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
         return Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");
     }
 

@@ -8,10 +8,15 @@ public sealed class XvfbDisplay : IDisposable
     private readonly Process server;
 
     /// <param name="serverArguments">More of Xvfb's own options, such as <c>-extension GLX</c> for a server without OpenGL.</param>
-    public XvfbDisplay(params string[] serverArguments)
+    public XvfbDisplay(params string[] serverArguments) : this(1280, 1024, serverArguments)
+    {
+    }
+
+    /// <summary>A display whose screen is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public XvfbDisplay(int width, int height, params string[] serverArguments)
     {
         // -displayfd makes the server choose an unused display and print its number when ready.
-        server = Tools.Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", .. serverArguments], display: null);
+        server = Tools.Start("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", .. serverArguments], display: null);
         var line = server.StandardOutput.ReadLineAsync();
         if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result, out int number))
         {
