@@ -4,6 +4,7 @@ using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
 using Chromasaw.Game.Puzzle.Levels;
+using Chromasaw.Game.Puzzle.Scene;
 using Chromasaw.Game.Shared.Editor;
 using Chromasaw.Game.Shared.Levels;
 
@@ -67,6 +68,11 @@ internal sealed class PuzzleEditorController : Component
     protected override void OnFrame()
     {
         if (session is null) return;
+        if (hud!.Fit())
+        {
+            FitView();
+            Show();
+        }
         TakePress();
         TakeKeys();
     }
@@ -317,6 +323,14 @@ internal sealed class PuzzleEditorController : Component
         if (input.GetKeyDown(Key.Down)) nudge.Y--;
         if (nudge != Vector2.Zero && state.Chosen >= 0)
             Apply(document.MoveTo(state.Chosen, document.Pieces[state.Chosen].At + nudge * NudgeStep * Steps()), state.Chosen);
+    }
+
+    // The whole width of the level in view whatever the screen's shape: a screen narrower than the level widens the camera's height to match.
+    private void FitView()
+    {
+        if (Camera.Main(Scene) is not { } camera) return;
+        var screen = Scene.Screen;
+        camera.OrthographicSize = MathF.Max(PuzzleSceneBuilder.ViewHalfHeight, PuzzleLevelLoader.ViewHalfSize.X * screen.Height / MathF.Max(1, screen.Width));
     }
 
     private bool Shifted() => Held(Key.LeftShift) || Held(Key.RightShift);

@@ -73,6 +73,8 @@ internal sealed class PuzzleEditorHud
     private readonly SceneObject marks;
     private readonly List<(UiButton Button, Func<PuzzlePiece?, bool> Acts)> fieldButtons = [];
     private readonly Dictionary<UiImage, float> margins = [];
+    private int fittedWidth;
+    private int fittedHeight;
 
     public PuzzleEditorHud(Stage stage, PuzzleEditorController editor, PuzzleEditorState state)
     {
@@ -177,6 +179,22 @@ internal sealed class PuzzleEditorHud
             Text(stage, "What", keys, TopLeft, new Vector2(236, -80 - i * 44), new Vector2(460, 40), KeyLines[i].What, HelpFont, Palette.MutedInk,
                 alignment: TextAlignment.Left, pivot: TopLeft);
         }
+    }
+
+    /// <summary>
+    /// Scales the canvas by the screen's width where the screen is narrower than the reference
+    /// shape, else by its height, so the panels' full width always shows; true when the screen
+    /// changed since the last call (the marks must then be placed again).
+    /// </summary>
+    public bool Fit()
+    {
+        var screen = stage.Screen;
+        if (screen.Width == fittedWidth && screen.Height == fittedHeight) return false;
+        fittedWidth = screen.Width;
+        fittedHeight = screen.Height;
+        var reference = Canvas.DefaultReferenceResolution;
+        root.GetComponent<Canvas>()!.MatchWidthOrHeight = screen.Width * reference.Y < screen.Height * reference.X ? 0f : 1f;
+        return true;
     }
 
     /// <summary>Shows the tool, the chosen piece and its marks, the loader's verdict on the document, and why an edit was refused (empty: none was).</summary>

@@ -162,6 +162,26 @@ public sealed class PuzzleEditorTests
         Assert.Equal(MyColor.type.Yellow, editor.Document.Pieces[1].Color);
     }
 
+    [Theory]
+    [InlineData(540, 960)]    // 9:16
+    [InlineData(540, 1170)]   // 9:19.5
+    [InlineData(960, 540)]    // 16:9
+    public void On_every_screen_shape_the_panels_and_the_whole_level_are_on_screen(int width, int height)
+    {
+        using var editor = new PuzzleEditorStage();
+        editor.Stage.Screen.Resize(width, height);
+        editor.Stage.Step(PuzzleEditorStage.Frame);
+        var screen = new Chromasaw.Engine.UI.Rect(0, 0, width + 0.5f, height + 0.5f);
+
+        foreach (var name in new[] { "Palette", "Fields" })
+        {
+            var panel = editor.Stage.FindAll<Chromasaw.Engine.UI.UiRect>().Find(r => r.Owner.Name == name)!.ScreenRect;
+            Assert.True(screen.Contains(panel.Min) && screen.Contains(panel.Max), $"{name} {panel} leaves the {width}x{height} screen");
+        }
+        foreach (var corner in new[] { new Vector2(-4.5f, -8), new Vector2(4.5f, 8) })
+            Assert.True(screen.Contains(editor.Screen(corner)), $"the level's corner {corner} is off the {width}x{height} screen at {editor.Screen(corner)}");
+    }
+
     [Fact]
     public void A_new_level_plays_and_a_placed_piece_can_be_dragged_recoloured_and_deleted()
     {
