@@ -213,7 +213,7 @@ internal sealed class PuzzleEditorHud
             bool usable = acts(piece);
             button.Interactable = usable;
             button.GetComponent<UiImage>()!.Color = usable ? Palette.Note : Palette.Panel.WithAlpha(0.5f);
-            button.Owner.GetComponentInChildren<UiText>()!.Color = usable ? Palette.Ink : Palette.MutedInk;
+            button.Owner.GetComponentInChildren<UiText>(includeInactive: true)!.Color = usable ? Palette.Ink : Palette.MutedInk;
         }
         summary.Text = chosen >= 0 ? Describe(document.Pieces[chosen]) : ToolHint(PuzzleEditorTool.Palette[tool]);
         status.Text = (error is null ? "plays" : "draft") + (session.Unsaved ? " *" : "");

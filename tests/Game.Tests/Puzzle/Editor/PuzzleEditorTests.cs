@@ -183,6 +183,27 @@ public sealed class PuzzleEditorTests
     }
 
     [Fact]
+    public void Built_again_on_its_session_as_after_a_play_the_editor_is_where_it_was_left()
+    {
+        using var editor = new PuzzleEditorStage();
+        editor.Tool("Earth");
+        editor.Drag(new Vector2(-2, 0), new Vector2(2, 0));
+        editor.Tool("Select");
+        editor.Press(new Vector2(0, -4.5f));
+        editor.Key(Key.V);
+        string text = editor.Session.Text;
+
+        editor.Stage.LoadScene(0);
+        editor.Stage.Step(PuzzleEditorStage.Frame);
+
+        Assert.Equal(text, editor.Session.Text);
+        Assert.Equal(PuzzleLevelLoader.ParseFields("t.json", System.Text.Encoding.UTF8.GetBytes(text)).Pieces, editor.Document.Pieces);
+        Assert.Equal(PuzzlePieceKind.Cup, editor.Document.Pieces[editor.Editor.Chosen].Kind);
+        Assert.Equal(1, editor.Editor.UndoSteps);
+        Assert.False(editor.Stage.FindAll<Chromasaw.Engine.UI.UiRect>(includeInactive: true).Find(r => r.Owner.Name == "Panels")!.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void A_new_level_plays_and_a_placed_piece_can_be_dragged_recoloured_and_deleted()
     {
         using var editor = new PuzzleEditorStage();
