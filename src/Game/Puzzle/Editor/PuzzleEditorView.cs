@@ -32,7 +32,11 @@ internal sealed class PuzzleEditorView(Stage stage)
         foreach (var digger in level.GetComponentsInChildren<TerrainDigger>()) digger.Enabled = false;
         foreach (var sound in level.GetComponentsInChildren<DiggingSound>()) sound.Enabled = false;
         foreach (var piece in document.Pieces)
+        {
             if (piece.Kind == PuzzlePieceKind.Heap) ShowBalls(piece);
+            // An obstacle's hit points are a label the flow manager puts up in a run.
+            if (piece.Kind == PuzzlePieceKind.Obstacle) Say(piece.At, piece.Count);
+        }
         // The counters read the flow manager in a run; here they show what the level asks of their colour before a ball is in.
         var asked = new PuzzleLevelFile("edited", document.Name, document.Pieces);
         foreach (var counter in level.GetComponentsInChildren<ColourCountLabel>(includeInactive: true))
@@ -57,10 +61,16 @@ internal sealed class PuzzleEditorView(Stage stage)
             if (renderer is not null && heap.Color != MyColor.type.White) renderer.SharedMaterial = templates.ColourMaterials[(int)heap.Color];
         }
         // The third row starts on the places of the second, so the heap's count is said above it.
-        var label = stage.CreateObject("Heap Count", level);
-        label.Transform.Position = new Vector3(heap.At + new Vector2(-0.175f, heap.Count > 16 ? 1.1f : 0.4f), -0.6f);
+        Say(heap.At + new Vector2(-0.175f, heap.Count > 16 ? 1.1f : 0.4f), heap.Count);
+    }
+
+    // A number in the counters' look, in front of the pieces.
+    private void Say(Vector2 at, int number)
+    {
+        var label = stage.CreateObject("Editor Count", level);
+        label.Transform.Position = new Vector3(at, -0.6f);
         var text = label.AddComponent<TextLabel3D>();
-        text.Text = heap.Count.ToString(CultureInfo.InvariantCulture);
+        text.Text = number.ToString(CultureInfo.InvariantCulture);
         text.Size = 0.34f;
         text.Color = Color.White;
     }
