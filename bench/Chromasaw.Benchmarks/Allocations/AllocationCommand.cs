@@ -32,6 +32,11 @@ internal static class AllocationCommand
             Measure($"{variant.Name} menu", variant, null, 600, null, Autoplay.Off);
         foreach (int level in new[] { 0, 9 })
             Measure($"runner level {level + 1}, bot", new RunnerVariant(), level, 3600, null, Autoplay.Right);
+        // The same run keeping its ghost in a fresh folder, then again beside that ghost.
+        var ghosts = Directory.CreateTempSubdirectory("chromasaw-bench-ghosts-");
+        Measure("runner level 1, bot, keeping its ghost", new RunnerVariant(), 0, 3600, null, Autoplay.Right, ghosts.FullName);
+        Measure("runner level 1, bot, beside its ghost", new RunnerVariant(), 0, 3600, null, Autoplay.Right, ghosts.FullName);
+        ghosts.Delete(recursive: true);
         foreach (var variant in new IGameVariant[] { new PuzzleVariant(), new CarrierVariant() })
         {
             var files = Directory.GetFiles(variant.LevelFolder!, "*.json");
@@ -45,12 +50,12 @@ internal static class AllocationCommand
         for (int scene = 0; scene < 9; scene++) Measure($"lab scene {scene + 1}", new LabVariant(), scene, 600, null, Autoplay.Off);
     }
 
-    private static void Measure(string name, IGameVariant variant, int? level, int frames, InputScript? script, Autoplay autoplay)
+    private static void Measure(string name, IGameVariant variant, int? level, int frames, InputScript? script, Autoplay autoplay, string? ghostFolder = null)
     {
         var stage = new Stage { Prefs = PreferenceStore.InMemory() };
         stage.Screen.Resize(540, 960);
         stage.Random.Reseed(3);
-        variant.Install(stage, new VariantOptions { Level = level, Autoplay = autoplay });
+        variant.Install(stage, new VariantOptions { Level = level, Autoplay = autoplay, GhostFolder = ghostFolder });
         long inSolver = 0;
         long solverStart = 0;
         bool watching = false;

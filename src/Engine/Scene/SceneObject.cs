@@ -64,6 +64,12 @@ public sealed partial class SceneObject
     /// <summary>Its contents wait to be built when it is first switched on (<see cref="Stage.DeferBuild"/>).</summary>
     internal bool HasDeferredBuild { get; set; }
 
+    /// <summary>
+    /// Drawn, never part of play (a ghost of an earlier run): <see cref="TransformHash"/> leaves it and
+    /// its children out, so what it shows cannot make two runs of the same input look different.
+    /// </summary>
+    public bool OnlyForShow { get; set; }
+
     /// <summary>Kept when another scene is loaded.</summary>
     public bool SurvivesSceneLoad { get; private set; }
 

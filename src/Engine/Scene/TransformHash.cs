@@ -6,6 +6,7 @@ namespace Chromasaw.Engine.Scene;
 /// One number for the pose of everything in a scene: every object's name, activity and local
 /// position, rotation and scale, bit for bit, in hierarchy order. Two runs that end with the same
 /// hash ended with every object in the same place, so a replay can be checked with one compare.
+/// Objects only for show (<see cref="SceneObject.OnlyForShow"/>) are left out.
 /// </summary>
 public static class TransformHash
 {
@@ -16,7 +17,8 @@ public static class TransformHash
     {
         ulong hash = Offset;
         var roots = stage.RootList;
-        for (int i = 0; i < roots.Count; i++) hash = Add(hash, roots[i]);
+        for (int i = 0; i < roots.Count; i++)
+            if (!roots[i].OnlyForShow) hash = Add(hash, roots[i]);
         return hash;
     }
 
@@ -30,8 +32,14 @@ public static class TransformHash
         hash = Mix(Mix(Mix(Mix(hash, rotation.X), rotation.Y), rotation.Z), rotation.W);
         hash = Mix(hash, transform.LocalScale);
         var children = obj.ChildList;
-        for (int i = 0; i < children.Count; i++) hash = Add(hash, children[i]);
-        return Mix(hash, (uint)children.Count);
+        uint counted = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].OnlyForShow) continue;
+            hash = Add(hash, children[i]);
+            counted++;
+        }
+        return Mix(hash, counted);
     }
 
     private static ulong Mix(ulong hash, Vector3 value) => Mix(Mix(Mix(hash, value.X), value.Y), value.Z);

@@ -23,6 +23,9 @@ public sealed class ProfileFolder
     /// <summary>Where F9 in the window saves the run's recording.</summary>
     public string RecordingsFolder => System.IO.Path.Combine(Path, "recordings");
 
+    /// <summary>Where each mode keeps its levels' best runs (<c>ghosts/&lt;variant&gt;/</c>).</summary>
+    public string GhostsFolder => System.IO.Path.Combine(Path, "ghosts");
+
     /// <summary>Resolves the folder from <paramref name="explicitPath"/> and the process environment.</summary>
     public static ProfileFolder Resolve(string? explicitPath) => Resolve(explicitPath, Environment.GetEnvironmentVariable);
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Chromasaw.Engine.Scene;
+using Chromasaw.Game.Runner.Ghost;
 using Chromasaw.Game.Runner.Levels;
 using Chromasaw.Game.Runner.Scene;
 using Chromasaw.Game.Shared;
@@ -35,7 +36,8 @@ public sealed class RunnerVariant : IGameVariant
         {
             int? level = pending;
             pending = null;
-            RunnerSceneBuilder.Build(s, level, options.FreeCamera, options.LevelFolder);
+            var ghosts = options.GhostFolder is { } folder ? new GhostStore(folder, options.WriteRecording) : null;
+            RunnerSceneBuilder.Build(s, level, options.FreeCamera, options.LevelFolder, ghosts);
             LevelSelectController.OfferPlayerLevels(s, options.PlayerLevels);
             if (options.Autoplay != Autoplay.Off)
             {
@@ -56,6 +58,7 @@ public sealed class RunnerVariant : IGameVariant
     {
         FlowStateWriter.Write(stage, json);
         RunnerExtrasState.Write(stage, json);
+        WriteGhost(json, stage.FindFirst<GhostRunner>());
         var manager = GameManager.Instance;
         if (manager is null) return;
         if (manager.playerInstance.Exists()) WritePlayer(json, manager.playerInstance);
@@ -89,6 +92,22 @@ public sealed class RunnerVariant : IGameVariant
         json.WriteEndArray();
         json.WriteNumber("z", player.Transform.Position.Z);
         json.WriteNumber("finishZPos", player.finishZPos);
+        json.WriteEndObject();
+    }
+
+    // The ghost of the level's best run: null when none is kept, else whether it shows now and the run it replays.
+    private static void WriteGhost(Utf8JsonWriter json, GhostRunner? ghost)
+    {
+        if (ghost?.run is not { } run)
+        {
+            json.WriteNull("ghost");
+            return;
+        }
+        json.WriteStartObject("ghost");
+        json.WriteBoolean("shown", ghost.Shown);
+        json.WriteNumber("score", run.Score);
+        json.WriteNumber("stars", run.Stars);
+        json.WriteNumber("playSeconds", run.PlaySeconds);
         json.WriteEndObject();
     }
 

@@ -20,4 +20,10 @@ public sealed record VariantOptions
 
     /// <summary>The player's own levels of the mode, which its level selection lists under "My levels"; null lists none.</summary>
     public Editor.PlayerLevelFolder? PlayerLevels { get; init; }
+
+    /// <summary>Where the variant keeps its levels' best runs in the profile; null when the run must leave the profile alone (a replay, a custom level).</summary>
+    public string? GhostFolder { get; init; }
+
+    /// <summary>Writes the run's recording so far (the <c>--record</c> format); null when the run is not recorded.</summary>
+    public Action<TextWriter>? WriteRecording { get; init; }
 }

@@ -91,6 +91,8 @@ public sealed class EditorScreensTests : IDisposable
         var played = screens.Next(menu, EditorScreens.PlayMine("runner", "mine.json"))!;
 
         Assert.Equal("runner", played.Variant.Name);
+        // Its best run would take the name of the shipped level of the same place: it keeps none.
+        Assert.All(played.Stage.FindAll<Game.Runner.Ghost.GhostKeeper>(includeInactive: true), keeper => Assert.Null(keeper.store));
         played.Stage.Prefs.SetInt(GameSingleton.LevelKey, 1);
         played.Stage.Prefs.Flush();
         Assert.Equal(1, PreferenceStore.Open(PlayerLevelFolder.ProgressFile(level), DebugLog.Silent()).GetInt(GameSingleton.LevelKey));

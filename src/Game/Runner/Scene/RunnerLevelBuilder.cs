@@ -4,6 +4,7 @@ using Chromasaw.Engine.Physics;
 using Chromasaw.Engine.Rendering;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.Splines;
+using Chromasaw.Game.Runner.Ghost;
 using Chromasaw.Game.Runner.Levels;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Shell;
@@ -72,6 +73,7 @@ internal static class RunnerLevelBuilder
         {
             var (file, hints) = (set.Levels[i], introduced[i]);
             var (level, path, ground) = Level(stage, manager, file.Name, [.. file.Track], file.SawColor, m);
+            level.AddComponent<LevelSourceFile>().path = Path.Combine(folder ?? LevelFolder, file.FileName);
             var goal = Goal(stage, level, path, file.Goal);
             var pieces = stage.CreateObject("Pieces", level);
             stage.DeferBuild(level, () =>

@@ -18,11 +18,6 @@ namespace Chromasaw.Game.Runner.Scene;
 /// </summary>
 internal static class RunnerPlayerBuilder
 {
-    private const int TEETH = 14;
-    private const float SawDiameter = 1.4f;
-    // How far the blade's face leans from upright towards the camera behind it, in degrees.
-    private const float BladeLean = 55f;
-
     /// <param name="wornSkin">Index into <see cref="RunnerSkin.All"/> of the look the runner wears.</param>
     public static PlayerKnifeController Build(SceneObject player, TouchController touch, MyColor.type startColor, int wornSkin = 0)
     {
@@ -47,16 +42,7 @@ internal static class RunnerPlayerBuilder
 
         // The character: rig bones named for the animator.
         var character = stage.CreateObject("Character", player);
-        var bodyRenderer = MeshPart.Create(stage, character, "Body", Mesh.Capsule(), skin, new Vector3(0, 1.05f, 0), new Vector3(0.7f, 0.55f, 0.6f));
-        MeshPart.Create(stage, character, "Head", Mesh.Sphere(), pale, new Vector3(0, 1.85f, 0), new Vector3(0.55f, 0.55f, 0.55f));
-        var limbs = new List<MeshRenderer> { bodyRenderer.GetComponent<MeshRenderer>()! };
-        foreach (var (name, x, y) in new[] { ("LeftArm", -0.45f, 1.45f), ("RightArm", 0.45f, 1.45f), ("LeftLeg", -0.18f, 0.7f), ("RightLeg", 0.18f, 0.7f) })
-        {
-            var joint = stage.CreateObject(name, character);
-            joint.Transform.LocalPosition = new Vector3(x, y, 0);
-            var limb = MeshPart.Create(stage, joint, name + " Mesh", Mesh.Cylinder(), skin, new Vector3(0, -0.3f, 0), new Vector3(0.2f, 0.3f, 0.2f));
-            limbs.Add(limb.GetComponent<MeshRenderer>()!);
-        }
+        var (bodyRenderer, limbs) = RunnerFigure.Body(stage, character, skin, pale);
         var animator = character.AddComponent<Animator>();
         animator.Graph = new AnimationGraph()
             .AddTrigger("Carrying").AddTrigger("Victory").AddTrigger("Defeat")
@@ -73,17 +59,8 @@ internal static class RunnerPlayerBuilder
         // spin rather than its edge; it is the saw's colour (it joins the body in taking each gate's), round a steel
         // centre the skin picks.
         var pivot = stage.CreateObject("Saw Pivot", player);
-        pivot.Transform.LocalPosition = new Vector3(0, 1.2f, 0.35f);
-        var handle = MeshPart.Create(stage, pivot, "Knife", Mesh.Cube(), wood, new Vector3(0, 0, 0.45f), new Vector3(0.12f, 0.12f, 0.9f));
-        var tilt = stage.CreateObject("Saw Tilt", pivot);
-        tilt.Transform.LocalPosition = new Vector3(0, 0.1f, 1.35f);
-        tilt.Transform.LocalRotation = FacingUpAndBack(BladeLean);
-        // The saw spins about its own x axis, so its disc is a cylinder laid along x.
-        var saw = MeshPart.Create(stage, tilt, "Saw", SawDisc(SawDiameter * 0.62f, 0.2f), steel, Vector3.Zero, Vector3.One);
+        var (handle, saw, blade, hub) = RunnerFigure.Saw(stage, pivot, skin, steel, wood);
         RunnerSkinBuilder.Dress(player, character, pale, steel, wood, wornSkin);
-        var blade = MeshPart.Create(stage, saw, "Blade", SawBladeMesh.Build(TEETH, SawDiameter * 0.5f + 0.12f, 0.2f, 0.14f), skin, Vector3.Zero, Vector3.One);
-        var hub = MeshPart.Create(stage, saw, "Hub", Mesh.Cylinder(), skin, Vector3.Zero, new Vector3(0.34f, 0.13f, 0.34f));
-        hub.Transform.LocalRotation = EulerMath.FromEuler(0, 0, 90);
 
         // The effects: dust at the feet while running; sparks thrown forward off the blade's edge on each cut; on a
         // wrong hit a burst that is danger's own look, white-hot fading to black, never a wall's colour.
@@ -91,7 +68,7 @@ internal static class RunnerPlayerBuilder
         var impact = Sparks(stage, pivot, "Impact FX", Color.FromHex("#FFF4C2"), Color.FromHex("#FF8A1F").WithAlpha(0));
         var wrong = Sparks(stage, pivot, "Wrong Impact FX", Palette.DangerHot, Palette.DangerDark.WithAlpha(0));
         wrong.Additive = false;
-        var perfect = Burst(stage, saw);
+        var perfect = Burst(stage, saw.Owner);
 
         // The ribbon a bought trail draws behind the runner, from its back; hidden while none is worn.
         var ribbon = stage.CreateObject("Trail", player, active: false);
@@ -115,39 +92,15 @@ internal static class RunnerPlayerBuilder
         runner.myAnimator = animator;
         runner.myColor = startColor;
         runner.sawParent = pivot.Transform;
-        runner.sawTransform = saw.Transform;
-        runner.knifeTransform = handle.Transform;
-        runner.skinMesh = bodyRenderer.GetComponent<MeshRenderer>();
-        runner.meshList = [.. limbs.Skip(1), blade.GetComponent<MeshRenderer>()!, hub.GetComponent<MeshRenderer>()!];
+        runner.sawTransform = saw;
+        runner.knifeTransform = handle;
+        runner.skinMesh = bodyRenderer;
+        runner.meshList = [.. limbs, blade.GetComponent<MeshRenderer>()!, hub.GetComponent<MeshRenderer>()!];
         runner.runningPS = running;
         runner.impactPS = impact;
         runner.wrongImpactPS = wrong;
         runner.perfectImpactPS = perfect;
         return runner;
-    }
-
-    // Turns x, the blade's spin axis, from pointing sideways to pointing back and up by the lean.
-    private static Quaternion FacingUpAndBack(float lean)
-    {
-        float a = lean * MathF.PI / 180f;
-        var axis = new Vector3(0, MathF.Sin(a), -MathF.Cos(a));
-        var turn = Vector3.Normalize(Vector3.Cross(Vector3.UnitX, axis));
-        return Quaternion.CreateFromAxisAngle(turn, MathF.PI * 0.5f);
-    }
-
-    // A unit cylinder turned to lie along x and flattened into a disc.
-    private static Mesh SawDisc(float diameter, float thickness)
-    {
-        var disc = Mesh.Cylinder().Clone();
-        var turn = EulerMath.FromEuler(0, 0, 90);
-        var points = disc.Vertices.ToArray();
-        for (int i = 0; i < points.Length; i++)
-            points[i] = Vector3.Transform(points[i], turn) * new Vector3(thickness, diameter, diameter);
-        disc.SetVertices(points);
-        disc.RecalculateNormals();
-        disc.RecalculateBounds();
-        disc.Name = "saw disc";
-        return disc;
     }
 
     // A ring of gold and white light thrown out all round the saw: a perfect row.

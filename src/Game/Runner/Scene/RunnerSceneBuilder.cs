@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chromasaw.Engine.Scene;
 using Chromasaw.Engine.UI;
+using Chromasaw.Game.Runner.Ghost;
 using Chromasaw.Game.Runner.Skins;
 using Chromasaw.Game.Shared.Core;
 using Chromasaw.Game.Shared.Shell;
@@ -18,7 +19,8 @@ internal static class RunnerSceneBuilder
 {
     /// <param name="startLevel">Zero-based level to play on this load, or null for the stored one.</param>
     /// <param name="freeCamera">Start with the free-look camera instead of the rig.</param>
-    public static void Build(Stage stage, int? startLevel, bool freeCamera = false, string? levelFolder = null)
+    /// <param name="ghosts">Where the levels' best runs are kept and shown from; null keeps and shows none.</param>
+    public static void Build(Stage stage, int? startLevel, bool freeCamera = false, string? levelFolder = null, GhostStore? ghosts = null)
     {
         // Set-up: the run-wide singleton (a later copy removes itself), the first load's level, the bus, the sound switch and the light.
         stage.CreateObject("GameSingleton").AddComponent<GameSingleton>();
@@ -60,6 +62,12 @@ internal static class RunnerSceneBuilder
         shop.feedback = banner;
         sound.sign = banner;
         sawColor.materials = templates.ColourMaterials;
+        if (ghosts is not null)
+        {
+            var keeper = player.AddComponent<GhostKeeper>();
+            keeper.store = ghosts;
+            keeper.runner = runner;
+        }
     }
 
     // A template outside the scene: the canvas copies it under itself for each obstacle label.

@@ -15,6 +15,7 @@ public static class PlayerSettings
     public const string ShowFrameRateKey = "Settings.ShowFrameRate";
     public const string MasterVolumeKey = "Settings.MasterVolume";
     public const string WindowKey = "Settings.Window";
+    public const string GhostKey = "Settings.Ghost";
 
     /// <summary>
     /// Copies the player's settings (these, the vibration and the mute) from one save to another:
@@ -23,7 +24,7 @@ public static class PlayerSettings
     /// </summary>
     public static void Carry(PreferenceStore from, PreferenceStore to)
     {
-        foreach (string key in (string[])[ColourBlindKey, FullScreenKey, ShowFrameRateKey, GameSingleton.VibrateKey, Sound.SoundController.MUTED_KEY])
+        foreach (string key in (string[])[ColourBlindKey, FullScreenKey, ShowFrameRateKey, GhostKey, GameSingleton.VibrateKey, Sound.SoundController.MUTED_KEY])
             if (from.HasKey(key)) to.SetInt(key, from.GetInt(key));
         if (from.HasKey(MasterVolumeKey)) to.SetFloat(MasterVolumeKey, MasterVolume(from));
         if (from.HasKey(WindowKey)) to.SetString(WindowKey, from.GetString(WindowKey));
@@ -34,6 +35,9 @@ public static class PlayerSettings
     public static bool FullScreen(PreferenceStore prefs) => prefs.GetBool(FullScreenKey, false);
 
     public static bool ShowFrameRate(PreferenceStore prefs) => prefs.GetBool(ShowFrameRateKey, false);
+
+    /// <summary>Whether the runner shows the ghost of a level's best run; on until turned off.</summary>
+    public static bool ShowGhost(PreferenceStore prefs) => prefs.GetBool(GhostKey, true);
 
     /// <summary>0 to 1; 1 when unset, and a stored value out of range is brought into it.</summary>
     public static float MasterVolume(PreferenceStore prefs) =>

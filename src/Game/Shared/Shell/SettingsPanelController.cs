@@ -13,7 +13,7 @@ namespace Chromasaw.Game.Shared.Shell;
 /// <summary>
 /// The settings panel, opened from the menu and from the pause panel: vibration (the game's own
 /// setting), colour-blind mode, full screen, the frame-rate counter, showing the first-time hints
-/// again and, where the game has sound, the master volume. Each choice takes effect and is stored at once.
+/// again, where the game has sound, the master volume and, where it has the saw runner, its ghost of a level's best run. Each choice takes effect and is stored at once.
 /// </summary>
 internal sealed class SettingsPanelController : Component
 {
@@ -28,6 +28,7 @@ internal sealed class SettingsPanelController : Component
     public UiText? frameRateLabel;
     public UiText? volumeLabel;
     public UiText? hintsLabel;
+    public UiText? ghostLabel;
     private bool hintsShownAgain;
 
     /// <summary>Shown again when the panel closes (the pause panel it was opened from); null from the menu.</summary>
@@ -90,6 +91,12 @@ internal sealed class SettingsPanelController : Component
         Refresh();
     }
 
+    public void ToggleGhost()
+    {
+        Scene.Prefs.SetBool(PlayerSettings.GhostKey, !PlayerSettings.ShowGhost(Scene.Prefs));
+        Refresh();
+    }
+
     /// <summary>Forgets the hints this save has seen: each shows again on the level that brings its piece in.</summary>
     public void ShowHintsAgain()
     {
@@ -118,6 +125,9 @@ internal sealed class SettingsPanelController : Component
         SetLabel(fullScreenLabel, "Full screen", Scene.Screen.FullScreen);
         SetLabel(frameRateLabel, "Frame rate", Scene.Screen.ShowFrameRate);
         if (hintsLabel is not null) hintsLabel.Text = hintsShownAgain ? "Hints will show again" : "Show hints again";
+        SetLabel(ghostLabel, "Ghost", PlayerSettings.ShowGhost(Scene.Prefs));
+        // The ghost is the saw runner's: other screens carry the setting without showing it.
+        ghostLabel?.Owner.Parent?.SetActive(GameManager.Instance?.playerInstance is not null);
         var sounds = Scene.GetSystem<SoundSystem>();
         volumeRow?.SetActive(sounds is not null);
         if (sounds is not null && volumeLabel is not null)

@@ -68,9 +68,9 @@ public sealed class FocusRingTests
     }
 
     [Theory]
-    [InlineData("runner")]
-    [InlineData("title")]
-    public void Tab_reaches_every_button_of_the_settings_panel_and_nothing_under_it(string screen)
+    [InlineData("runner", true)]
+    [InlineData("title", false)]
+    public void Tab_reaches_every_button_of_the_settings_panel_and_nothing_under_it(string screen, bool hasGhost)
     {
         var stage = Load(screen);
         var settings = stage.FindFirst<SettingsPanelController>()!;
@@ -79,7 +79,8 @@ public sealed class FocusRingTests
 
         var reached = Walk(stage);
 
-        string[] rows = ["Vibration Button", "Colour-blind Button", "Full screen Button", "Frame rate Button", "Hints Button", "Quieter Button", "Louder Button", "Settings Close Button"];
+        string[] rows = ["Vibration Button", "Colour-blind Button", "Full screen Button", "Frame rate Button", "Hints Button", "Quieter Button", "Louder Button", "Settings Close Button",
+            .. hasGhost ? (string[])["Ghost Button"] : []];
         Assert.Equal(rows.Order(), reached.Order());
     }
 }
