@@ -97,6 +97,10 @@ public sealed class EditorScreensTests : IDisposable
         played.Stage.Prefs.Flush();
         Assert.Equal(1, PreferenceStore.Open(PlayerLevelFolder.ProgressFile(level), DebugLog.Silent()).GetInt(GameSingleton.LevelKey));
         Assert.False(File.Exists(Path.Combine(profile, "prefs-runner.json")) && PreferenceStore.Open(Path.Combine(profile, "prefs-runner.json"), DebugLog.Silent()).GetInt(GameSingleton.LevelKey) > 0);
+        // A file changed by hand into no level at all is told, and the player stays in the mode.
+        File.WriteAllText(level, "{ not json");
+        Assert.Equal("runner", screens.Next(menu, EditorScreens.PlayMine("runner", "mine.json"))!.Variant.Name);
+        Assert.Equal("runner", screens.Next(menu, EditorScreens.EditMine("runner", "mine.json"))!.Variant.Name);
         Assert.Null(screens.Next(menu, EditorScreens.PlayMine("runner", "../prefs-runner.json")));
         Assert.Null(screens.Next(menu, EditorScreens.EditMine("runner", "../../elsewhere.json")));
     }
