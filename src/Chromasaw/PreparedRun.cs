@@ -85,8 +85,9 @@ internal sealed class PreparedRun
             LevelFolder = custom?.Folder,
             // A level file played alone lists only itself.
             PlayerLevels = custom is null && EditorModes.Exists(variant.Name) ? new PlayerLevelFolder(plan.Profile.Path, variant.Name) : null,
-            // Only a run on the player's own saves keeps its best runs: a replay or a custom level leaves them alone.
-            GhostFolder = plan.Preferences == PreferenceSource.Saves ? Path.Combine(plan.Profile.GhostsFolder, variant.Name) : null,
+            // Only a run on the player's own saves keeps its best runs: a replay or a custom level leaves them alone
+            // (a player's level from "My levels" has saves of its own, but its ghost would take a shipped level's name).
+            GhostFolder = plan.Preferences == PreferenceSource.Saves && custom is null ? Path.Combine(plan.Profile.GhostsFolder, variant.Name) : null,
             WriteRecording = writer => (recording with { Frames = recorder.Frames }).Write(writer, recorder),
         });
         SettingsKeeper.Install(stage);

@@ -37,16 +37,25 @@ internal sealed partial class Screens
             }
             catch (LevelFileException e)
             {
-                // A damaged file in the player's folder is told, and the player stays in the game.
+                // A damaged file in the player's folder is told, and the player stays in the mode.
                 log.Error($"{e.Message} (cannot be edited)");
-                return Next(leaving, HomeLink.Title);
+                return Next(leaving, mode);
             }
         }
         if (EditorScreens.IsPlayMine(next, out mode, out fileName) && Variants.Exists(mode))
         {
             string path = Path.Combine(new PlayerLevelFolder(plan.Profile.Path, mode).Folder, fileName!);
             if (!new PlayerLevelFolder(plan.Profile.Path, mode).Holds(path)) return Refused(next);
-            return PlayLevel(leaving, Variants.Create(mode), path, PlayerLevelFolder.ProgressFile(path), null);
+            try
+            {
+                return PlayLevel(leaving, Variants.Create(mode), path, PlayerLevelFolder.ProgressFile(path), null);
+            }
+            catch (LevelFileException e)
+            {
+                // A level changed by hand since it was listed is told, and the player stays in the mode.
+                log.Error($"{e.Message} (cannot be played)");
+                return Next(leaving, mode);
+            }
         }
         handled = false;
         return null;
@@ -73,7 +82,7 @@ internal sealed partial class Screens
             EditorReturn.Attach(run.Stage);
             return run;
         }
-        catch (LevelFileException e)
+        catch (Exception e) when (e is LevelFileException or IOException or UnauthorizedAccessException)
         {
             session.Status = $"Cannot play: {e.Message}";
             return Editor(leaving, session);

@@ -91,10 +91,16 @@ public sealed class EditorScreensTests : IDisposable
         var played = screens.Next(menu, EditorScreens.PlayMine("runner", "mine.json"))!;
 
         Assert.Equal("runner", played.Variant.Name);
+        // Its best run would take the name of the shipped level of the same place: it keeps none.
+        Assert.All(played.Stage.FindAll<Game.Runner.Ghost.GhostKeeper>(includeInactive: true), keeper => Assert.Null(keeper.store));
         played.Stage.Prefs.SetInt(GameSingleton.LevelKey, 1);
         played.Stage.Prefs.Flush();
         Assert.Equal(1, PreferenceStore.Open(PlayerLevelFolder.ProgressFile(level), DebugLog.Silent()).GetInt(GameSingleton.LevelKey));
         Assert.False(File.Exists(Path.Combine(profile, "prefs-runner.json")) && PreferenceStore.Open(Path.Combine(profile, "prefs-runner.json"), DebugLog.Silent()).GetInt(GameSingleton.LevelKey) > 0);
+        // A file changed by hand into no level at all is told, and the player stays in the mode.
+        File.WriteAllText(level, "{ not json");
+        Assert.Equal("runner", screens.Next(menu, EditorScreens.PlayMine("runner", "mine.json"))!.Variant.Name);
+        Assert.Equal("runner", screens.Next(menu, EditorScreens.EditMine("runner", "mine.json"))!.Variant.Name);
         Assert.Null(screens.Next(menu, EditorScreens.PlayMine("runner", "../prefs-runner.json")));
         Assert.Null(screens.Next(menu, EditorScreens.EditMine("runner", "../../elsewhere.json")));
     }

@@ -18,17 +18,21 @@ public sealed class PlayerLevelFolder(string profileFolder, string mode)
 
     public string Folder { get; } = Path.Combine(profileFolder, "levels", mode);
 
-    /// <summary>The player's levels in file-name order: each level file, and each draft that has no playable save yet.</summary>
+    /// <summary>The player's levels in file-name order: each level file, and each draft or autosave that has no playable save yet.</summary>
     public IReadOnlyList<PlayerLevel> List()
     {
         if (!Directory.Exists(Folder)) return [];
         var found = new SortedDictionary<string, PlayerLevel>(StringComparer.Ordinal);
         foreach (string file in Directory.GetFiles(Folder, "*.json"))
             found[file] = new PlayerLevel(file, Path.GetFileNameWithoutExtension(file), Playable: true, File.Exists(file + EditedLevel.DraftSuffix));
-        foreach (string draft in Directory.GetFiles(Folder, "*.json" + EditedLevel.DraftSuffix))
+        // A level never saved, or only as a draft, is still the player's work: listed to be edited, not played.
+        foreach (string suffix in (string[])[EditedLevel.DraftSuffix, EditedLevel.AutosaveSuffix])
         {
-            string file = draft[..^EditedLevel.DraftSuffix.Length];
-            if (!found.ContainsKey(file)) found[file] = new PlayerLevel(file, Path.GetFileNameWithoutExtension(file), Playable: false, HasDraft: true);
+            foreach (string kept in Directory.GetFiles(Folder, "*.json" + suffix))
+            {
+                string file = kept[..^suffix.Length];
+                if (!found.ContainsKey(file)) found[file] = new PlayerLevel(file, Path.GetFileNameWithoutExtension(file), Playable: false, HasDraft: true);
+            }
         }
         return [.. found.Values];
     }
