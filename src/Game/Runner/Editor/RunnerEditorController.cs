@@ -53,8 +53,9 @@ internal sealed class RunnerEditorController : Component
     {
         if (session is null) return;
         var input = Scene.Input;
-        bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
-        bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        // A quick chord's Control may come up in the very frame its letter goes down: that still counts as held.
+        bool ctrl = Held(input, Key.LeftControl) || Held(input, Key.RightControl);
+        bool shift = Held(input, Key.LeftShift) || Held(input, Key.RightShift);
         if (ctrl) Shortcut(input, shift);
         else Keys(input, shift);
         Pointer(input);
@@ -118,6 +119,8 @@ internal sealed class RunnerEditorController : Component
 
     /// <summary>Back to the mode's menu; the edits are in the autosave if not saved.</summary>
     public void Leave() => Scene.RequestSwitch(session!.Mode.Game);
+
+    private static bool Held(InputState input, Key key) => input.GetKey(key) || input.GetKeyUp(key);
 
     private void Shortcut(InputState input, bool shift)
     {

@@ -54,6 +54,20 @@ public sealed class RunnerEditorScriptTests : IDisposable
         Assert.Equal("LevelCompleteState", played.GetProperty("state").GetString());
     }
 
+    [Fact]
+    public void A_quick_chord_whose_control_comes_up_as_the_letter_goes_down_still_saves()
+    {
+        string file = Path.Combine(folder, "quick.json");
+        string script = Path.Combine(folder, "quick-chord.txt");
+        File.WriteAllLines(script, ["5 key LeftControl down", "6 key S down", "6 key LeftControl up", "7 key S up"]);
+
+        var (code, state, errors) = Edit(file, script);
+
+        Assert.True(code == 0, errors);
+        Assert.False(state.GetProperty("editor").GetProperty("unsaved").GetBoolean());
+        Assert.True(File.Exists(file));
+    }
+
     // Each case: the taps after a gate was put on the new level's row (which breaks a rule), and what is saved.
     [Theory]
     [InlineData("", false, 1)]                                   // the gate on the row: a draft
