@@ -9,7 +9,7 @@ namespace Chromasaw.Engine.Desktop;
 /// window's events (the frame pacer polls about once a millisecond while it waits). The left
 /// mouse button is the first finger. Every press and every release reaches the feed in order,
 /// even a press and release that arrive within one poll: keys through raylib's key-pressed
-/// queue, mouse buttons through the X server's raw button events where it offers them (else
+/// queue, mouse buttons through the X server's raw button events or the Windows window's button messages (else
 /// through the button state after each poll). Positions turn from raylib's top-left origin
 /// into the engine's bottom-left one.
 /// </summary>
@@ -25,6 +25,7 @@ internal sealed class DesktopInputSource : IDisposable
     private readonly bool[] buttonDown = new bool[3];
     private readonly Key[] pressedThisPoll = new Key[32];
     private readonly RawButtonListener? rawButtons = RawButtonListener.TryOpen();
+    private readonly WindowsButtonHook? windowsButtons = WindowsButtonHook.TryOpen();
     private bool cursorLocked;
     private bool cursorHidden;
 
@@ -41,6 +42,11 @@ internal sealed class DesktopInputSource : IDisposable
         {
             var sink = new ButtonSink(this, feed, position);
             rawButtons.Drain(ref sink);
+        }
+        else if (windowsButtons is not null)
+        {
+            var sink = new ButtonSink(this, feed, position);
+            windowsButtons.Drain(ref sink);
         }
         else
         {
@@ -103,7 +109,11 @@ internal sealed class DesktopInputSource : IDisposable
         }
     }
 
-    public void Dispose() => rawButtons?.Dispose();
+    public void Dispose()
+    {
+        rawButtons?.Dispose();
+        windowsButtons?.Dispose();
+    }
 
     private void SetButton(InputFeed feed, int button, bool down, Vector2 position)
     {
@@ -164,8 +174,8 @@ internal sealed class DesktopInputSource : IDisposable
         return keys;
     }
 
-    /// <summary>Raw X buttons to the engine's: 1 left, 2 middle, 3 right; wheel steps are read from raylib.</summary>
-    private readonly struct ButtonSink(DesktopInputSource source, InputFeed feed, Vector2 position) : RawButtonListener.IButtonSink
+    /// <summary>Listened buttons to the engine's: 1 left, 2 middle, 3 right; wheel steps are read from raylib.</summary>
+    private readonly struct ButtonSink(DesktopInputSource source, InputFeed feed, Vector2 position) : IButtonSink
     {
         public void Button(int button, bool down)
         {

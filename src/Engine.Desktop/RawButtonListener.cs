@@ -90,12 +90,6 @@ internal sealed unsafe partial class RawButtonListener : IDisposable
         display = 0;
     }
 
-    /// <summary>Receives the button events of one <see cref="Drain"/>.</summary>
-    internal interface IButtonSink
-    {
-        void Button(int button, bool down);
-    }
-
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
     {

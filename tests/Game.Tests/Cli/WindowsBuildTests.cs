@@ -120,5 +120,26 @@ public sealed class WindowsBuildTests(WindowsBuild build) : IClassFixture<Window
         Assert.True(menu.DistinctColors() > 200, $"the menu has only {menu.DistinctColors()} colours");
     }
 
+    [WineFact(needsXvfb: true, needsXdotool: true)]
+    public void A_quick_click_in_the_windows_build_is_a_press_and_a_release()
+    {
+        using var display = new XvfbDisplay();
+        using var prefix = new WinePrefix(display.Name);
+        using var game = prefix.Start(build.Program, ["--game", "puzzle", "--level", "2", "--frames", "480", "--dump-state", "--verbose",
+            "--profile", WinePrefix.WindowsPath(build.NewFolder("profile"))]);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var log = new GameLog(game);
+        string window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, Patience).Split('\n')[0].Trim();
+        log.WaitForFirstFrame();
+
+        // One click on Open Tap, its press and release in one poll of the window's events: play starts.
+        Tools.Run("xdotool", ["mousemove", "--window", window, "270", "895"], display.Name, TimeSpan.FromSeconds(10));
+        Tools.Run("xdotool", ["click", "1"], display.Name, TimeSpan.FromSeconds(10));
+
+        Assert.True(game.WaitForExit(Patience), "the game did not finish its frames");
+        var state = JsonDocument.Parse(output.Result.Split('\n').Last(l => l.StartsWith('{')).Trim()).RootElement;
+        Assert.True(state.GetProperty("state").GetString() == "PlayState", log.Text);
+    }
+
     private static int Brightness(Color c) => c.R + c.G + c.B;
 }

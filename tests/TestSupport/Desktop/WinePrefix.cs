@@ -31,6 +31,10 @@ public sealed class WinePrefix : IDisposable
     public string Run(string program, IEnumerable<string> arguments, TimeSpan timeout) =>
         Tools.Run(Loader!, [program, .. arguments], display, timeout, Variables());
 
+    /// <summary>Starts a Windows program and leaves it running, its output redirected.</summary>
+    public System.Diagnostics.Process Start(string program, IEnumerable<string> arguments) =>
+        Tools.Start(Loader!, [program, .. arguments], display, environment: Variables());
+
     /// <summary>The Windows name of a file of this machine, as the program under Wine reaches it (drive Z: is the root folder).</summary>
     public static string WindowsPath(string path) => "Z:" + Path.GetFullPath(path).Replace('/', '\\');
 
