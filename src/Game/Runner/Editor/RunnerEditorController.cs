@@ -110,7 +110,8 @@ internal sealed class RunnerEditorController : Component
     {
         if (session!.Problem is { } problem)
         {
-            session.Status = $"Cannot play yet: {problem.Message}";
+            // The rule itself is in the box above the track; the whole message twice ran out of the status line.
+            session.Status = "Cannot play yet: mend the rule above" + (problem.Field.Length > 0 ? $" ({problem.Field})" : "");
             Refresh();
             return;
         }
