@@ -1,3 +1,4 @@
+using Chromasaw.Engine.Storage;
 using Chromasaw.Game.Shared.Levels;
 
 namespace Chromasaw.Game.Shared.Editor;
@@ -102,7 +103,8 @@ public sealed class EditedLevel(IEditorMode mode, string path)
         {
             if (new FileInfo(path).Length > LevelFileReader.MaxFileBytes)
                 throw new LevelFileException(name, "", $"is more than {LevelFileReader.MaxFileBytes} bytes; a level file may have at most that");
-            return File.ReadAllText(path);
+            // Bounded and regular files only: a FIFO given to --edit waited for a writer forever.
+            return BoundedFile.ReadAllText(path, LevelFileReader.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

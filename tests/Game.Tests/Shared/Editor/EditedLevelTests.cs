@@ -1,5 +1,6 @@
 using Chromasaw.Game.Runner.Editor;
 using Chromasaw.Game.Shared.Editor;
+using Chromasaw.TestSupport;
 
 namespace Chromasaw.Game.Tests.Shared.Editor;
 
@@ -75,6 +76,24 @@ public sealed class EditedLevelTests : IDisposable
         var error = Assert.Throws<Game.Shared.Levels.LevelFileException>(() => EditorSession.Open(mode, path));
 
         Assert.StartsWith("mine.json.autosave: name:", error.Message);
+    }
+
+    [Theory]
+    [InlineData("fifo", "mine.json: cannot be read (it is a FIFO (named pipe), not a regular file)")]
+    [InlineData("device", "mine.json: cannot be read (it is a character device, not a regular file)")]
+    [InlineData("sparse", "mine.json: is more than 1048576 bytes; a level file may have at most that")]
+    public async Task A_level_to_edit_that_is_no_regular_file_or_too_large_is_refused_at_once(string kind, string message)
+    {
+        string path = Path.Combine(folder, "mine.json");
+        if (kind == "fifo") NonRegularFiles.Fifo(path);
+        else if (kind == "device") File.CreateSymbolicLink(path, "/dev/zero");
+        else using (var sparse = File.Create(path)) sparse.SetLength(2L << 30);
+
+        var open = Task.Run(() => EditorSession.Open(mode, path));
+        Assert.Same(open, await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(30))));
+
+        var error = await Assert.ThrowsAsync<Game.Shared.Levels.LevelFileException>(() => open);
+        Assert.Equal(message, error.Message);
     }
 
     [Fact]
