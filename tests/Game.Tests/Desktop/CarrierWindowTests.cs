@@ -34,23 +34,23 @@ public sealed class CarrierWindowTests : IDisposable
             display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
         var log = new GameLog(game);
-        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        var window = display.GameWindow();
         log.WaitForFirstFrame();
 
         // Walk up into the block and stay pressed against it, taking the game's own screenshots until the mat shows lit
         // (however fast the machine lets the window run), then let go.
-        Xdotool(display, "windowfocus", "--sync", window);
-        Xdotool(display, "keydown", "Up");
+        display.Xdotool("windowfocus", "--sync", window);
+        display.Xdotool("keydown", "Up");
         int white = 0;
         string shot = "";
         for (int taken = 1; taken <= 30 && white <= LitWhitePixels; taken++)
         {
             Thread.Sleep(400);
-            Xdotool(display, "key", "F12");
+            display.Xdotool("key", "F12");
             shot = Screenshot.WaitForSaved(profile, taken);
             white = WhiteUnderTheHud(Screenshot.Load(shot));
         }
-        Xdotool(display, "keyup", "Up");
+        display.Xdotool("keyup", "Up");
         Assert.True(white > LitWhitePixels, $"only {white} white pixels under the HUD in {shot}: the mat never showed lit");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "the game did not finish its frames");
@@ -75,11 +75,5 @@ public sealed class CarrierWindowTests : IDisposable
             for (int x = 0; x < below.Width; x++)
                 if (below[x, y] is { R: > 245, G: > 245, B: > 245 }) white++;
         return white;
-    }
-
-    private static void Xdotool(XvfbDisplay display, params string[] arguments)
-    {
-        Tools.Run("xdotool", arguments, display.Name, TimeSpan.FromSeconds(10));
-        Thread.Sleep(60);
     }
 }

@@ -23,21 +23,21 @@ public sealed class EditorWindowTests : IDisposable
                 "--profile", profile], display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
         var log = new GameLog(game);
-        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        var window = display.GameWindow();
         log.WaitForFirstFrame();
 
         // From above, about 14 pixels a unit, the new level's row at 40 stands 6 units above the middle: 140 pixels up is 10 on.
-        Xdotool(display, "mousemove", "--window", window, "270", "395");
-        Xdotool(display, "mousedown", "1");
-        for (int step = 1; step <= 10; step++) Xdotool(display, "mousemove", "--window", window, "270", (395 - step * 14).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Xdotool(display, "mouseup", "1");
-        Xdotool(display, "keydown", "ctrl");
-        Xdotool(display, "keydown", "s");
-        Xdotool(display, "keyup", "s");
-        Xdotool(display, "keyup", "ctrl");
-        Xdotool(display, "key", "v");
+        display.Xdotool("mousemove", "--window", window, "270", "395");
+        display.Xdotool("mousedown", "1");
+        for (int step = 1; step <= 10; step++) display.Xdotool("mousemove", "--window", window, "270", (395 - step * 14).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        display.Xdotool("mouseup", "1");
+        display.Xdotool("keydown", "ctrl");
+        display.Xdotool("keydown", "s");
+        display.Xdotool("keyup", "s");
+        display.Xdotool("keyup", "ctrl");
+        display.Xdotool("key", "v");
         Thread.Sleep(300);
-        Xdotool(display, "key", "F12");
+        display.Xdotool("key", "F12");
         var seen = Screenshot.Load(Screenshot.WaitForSaved(profile));
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), "the editor did not finish its frames");
@@ -50,11 +50,5 @@ public sealed class EditorWindowTests : IDisposable
         var walls = middle.Centroid(new Color(0, 114, 178, 255), tolerance: 90);
         Assert.NotNull(walls);
         Assert.InRange(walls.Value.X, 190, 350);
-    }
-
-    private static void Xdotool(XvfbDisplay display, params string[] arguments)
-    {
-        Tools.Run("xdotool", arguments, display.Name, TimeSpan.FromSeconds(10));
-        Thread.Sleep(60);
     }
 }

@@ -31,17 +31,17 @@ public sealed class HintWindowTests : IDisposable
                 "--profile", profile], display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
         var log = new GameLog(game);
-        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        var window = display.GameWindow();
         log.WaitForFirstFrame();
 
         // Quick clicks on the ground (60 pixels a unit on the 540 × 960 window, the ground from y 540 to 780).
-        Xdotool(display, "mousemove", "--window", window, "300", "720");
-        Xdotool(display, "click", "1");
+        display.Xdotool("mousemove", "--window", window, "300", "720");
+        display.Xdotool("click", "1");
         Thread.Sleep(400);
-        Xdotool(display, "key", "F12");
+        display.Xdotool("key", "F12");
         var shown = Screenshot.Load(Screenshot.WaitForSaved(profile));
-        Xdotool(display, "mousemove", "--window", window, "400", "720");
-        Xdotool(display, "click", "1");
+        display.Xdotool("mousemove", "--window", window, "400", "720");
+        display.Xdotool("click", "1");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)), "the game did not finish its frames");
         Assert.True(game.ExitCode == 0, log.Text);
@@ -54,11 +54,5 @@ public sealed class HintWindowTests : IDisposable
             for (int x = 0; x < shown.Width; x++)
                 if (shown[x, y] is { R: > 248, G: > 236 and < 250, B: > 200 and < 225 }) note++;
         Assert.True(note > 5000, $"only {note} pixels of the hint's bubble");
-    }
-
-    private static void Xdotool(XvfbDisplay display, params string[] arguments)
-    {
-        Tools.Run("xdotool", arguments, display.Name, TimeSpan.FromSeconds(10));
-        Thread.Sleep(60);
     }
 }

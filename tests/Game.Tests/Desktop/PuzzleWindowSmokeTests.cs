@@ -19,14 +19,14 @@ public sealed class PuzzleWindowSmokeTests : IDisposable
         var output = game.StandardOutput.ReadToEndAsync();
         var log = new GameLog(game);
 
-        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        var window = display.GameWindow();
         log.WaitForFirstFrame();
         // From the floor of the yellow bin straight down through the ground (60 pixels a unit on the 540 × 960 window).
-        Xdotool(display, "mousemove", "--window", window, "70", "273");
-        Xdotool(display, "mousedown", "1");
+        display.Xdotool("mousemove", "--window", window, "70", "273");
+        display.Xdotool("mousedown", "1");
         foreach (var (x, y) in new[] { (120, 273), (170, 273), (120, 300), (120, 360), (120, 420), (120, 480), (120, 540), (120, 590) })
-            Xdotool(display, "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Xdotool(display, "mouseup", "1");
+            display.Xdotool("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        display.Xdotool("mouseup", "1");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
         Assert.True(game.ExitCode == 0, log.Text);
@@ -50,11 +50,11 @@ public sealed class PuzzleWindowSmokeTests : IDisposable
         var output = game.StandardOutput.ReadToEndAsync();
         var log = new GameLog(game);
 
-        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        var window = display.GameWindow();
         log.WaitForFirstFrame();
         // The Open Tap button, bottom centre of the 540 × 960 window: pressed and let go at once.
-        Xdotool(display, "mousemove", "--window", window, "270", "895");
-        Xdotool(display, "click", "1");
+        display.Xdotool("mousemove", "--window", window, "270", "895");
+        display.Xdotool("click", "1");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
         Assert.True(game.ExitCode == 0, log.Text);
@@ -63,11 +63,5 @@ public sealed class PuzzleWindowSmokeTests : IDisposable
         int heaped = Chromasaw.Game.Puzzle.Levels.PuzzleLevelLoader.Load(files[level - 1]).Pieces
             .Where(p => p.Kind == Chromasaw.Game.Puzzle.Levels.PuzzlePieceKind.Heap).Sum(p => p.Count);
         Assert.True(state.GetProperty("liveBalls").GetInt32() > heaped, output.Result);
-    }
-
-    private static void Xdotool(XvfbDisplay display, params string[] arguments)
-    {
-        Tools.Run("xdotool", arguments, display.Name, TimeSpan.FromSeconds(10));
-        Thread.Sleep(60);
     }
 }

@@ -19,12 +19,12 @@ public sealed class RunnerWindowSmokeTests : IDisposable
         var output = game.StandardOutput.ReadToEndAsync();
         var log = new GameLog(game);
 
-        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        var window = display.GameWindow();
         log.WaitForFirstFrame();
-        Xdotool(display, "mousemove", "--window", window, "270", "700");
-        Xdotool(display, "mousedown", "1");
-        foreach (var x in new[] { "300", "330", "360", "390" }) Xdotool(display, "mousemove", "--window", window, x, "700");
-        Xdotool(display, "mouseup", "1");
+        display.Xdotool("mousemove", "--window", window, "270", "700");
+        display.Xdotool("mousedown", "1");
+        foreach (var x in new[] { "300", "330", "360", "390" }) display.Xdotool("mousemove", "--window", window, x, "700");
+        display.Xdotool("mouseup", "1");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
         Assert.True(game.ExitCode == 0, log.Text);
@@ -44,14 +44,14 @@ public sealed class RunnerWindowSmokeTests : IDisposable
             display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
         var log = new GameLog(game);
-        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        var window = display.GameWindow();
         log.WaitForFirstFrame();
         // Each sends its press and release together, as a touchpad tap or a quick key does.
-        Xdotool(display, "mousemove", "--window", window, "270", "700");
-        Xdotool(display, "click", "1");
+        display.Xdotool("mousemove", "--window", window, "270", "700");
+        display.Xdotool("click", "1");
         Thread.Sleep(400);
-        Xdotool(display, "windowfocus", "--sync", window);
-        Xdotool(display, "key", "Escape");
+        display.Xdotool("windowfocus", "--sync", window);
+        display.Xdotool("key", "Escape");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
         Assert.True(game.ExitCode == 0, log.Text);
@@ -69,21 +69,15 @@ public sealed class RunnerWindowSmokeTests : IDisposable
             display.Name, AppContext.BaseDirectory);
         var output = game.StandardOutput.ReadToEndAsync();
         var log = new GameLog(game);
-        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        var window = display.GameWindow();
         log.WaitForFirstFrame();
-        Xdotool(display, "windowfocus", "--sync", window);
-        Xdotool(display, "key", "F12");
+        display.Xdotool("windowfocus", "--sync", window);
+        display.Xdotool("key", "F12");
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
         var line = output.Result.Split('\n').Single(l => l.StartsWith("screenshot saved to ", StringComparison.Ordinal)).Trim();
         string path = line["screenshot saved to ".Length..];
         Assert.StartsWith(Path.Combine(profile, "screenshots"), path);
         Assert.True(File.Exists(path), path);
-    }
-
-    private static void Xdotool(XvfbDisplay display, params string[] arguments)
-    {
-        Tools.Run("xdotool", arguments, display.Name, TimeSpan.FromSeconds(10));
-        Thread.Sleep(60);
     }
 }

@@ -20,7 +20,7 @@ public sealed class SkinCanvasWindowTests : IDisposable
         var output = game.StandardOutput.ReadToEndAsync();
         var log = new GameLog(game);
 
-        var window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        var window = display.GameWindow();
         log.WaitForFirstFrame();
         // The default 540 × 960 window: the menu's skin button, then the canvas's unlock button.
         Click(display, window, "96", "588");

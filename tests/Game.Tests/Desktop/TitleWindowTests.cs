@@ -116,7 +116,7 @@ public sealed class TitleWindowTests : IDisposable
             display.Name, AppContext.BaseDirectory);
         var output = process.StandardOutput.ReadToEndAsync();
         var log = new GameLog(process);
-        string id = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        string id = display.GameWindow();
         log.WaitForFirstFrame();
         return new Window(process, output, log, id, display);
     }
@@ -145,11 +145,7 @@ public sealed class TitleWindowTests : IDisposable
             }
         }
 
-        private void Xdotool(params string[] arguments)
-        {
-            Tools.Run("xdotool", arguments, display.Name, TimeSpan.FromSeconds(10));
-            Thread.Sleep(60);
-        }
+        private void Xdotool(params string[] arguments) => display.Xdotool(arguments);
 
         public void Dispose()
         {

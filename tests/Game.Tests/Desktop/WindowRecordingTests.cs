@@ -25,14 +25,14 @@ public sealed class WindowRecordingTests : IDisposable
         var output = window.StandardOutput.ReadToEndAsync();
         var log = new GameLog(window);
 
-        var id = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+        var id = display.GameWindow();
         log.WaitForFirstFrame();
-        Xdotool(display, "mousemove", "--window", id, "270", "700");
-        Xdotool(display, "click", "1");
-        Xdotool(display, "mousedown", "1");
-        foreach (var x in new[] { "240", "200", "170", "200", "260", "320" }) Xdotool(display, "mousemove", "--window", id, x, "700");
-        Xdotool(display, "mouseup", "1");
-        Xdotool(display, "key", "--window", id, "F9");
+        display.Xdotool("mousemove", "--window", id, "270", "700");
+        display.Xdotool("click", "1");
+        display.Xdotool("mousedown", "1");
+        foreach (var x in new[] { "240", "200", "170", "200", "260", "320" }) display.Xdotool("mousemove", "--window", id, x, "700");
+        display.Xdotool("mouseup", "1");
+        display.Xdotool("key", "--window", id, "F9");
 
         Assert.True(window.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not finish its frames");
         Assert.True(window.ExitCode == 0, log.Text);
@@ -45,11 +45,5 @@ public sealed class WindowRecordingTests : IDisposable
 
         string replayed = Tools.Run(Tools.DotnetHost, [game, "--replay", recording, "--headless", "--dump-state", "--profile", profile], null, TimeSpan.FromSeconds(60));
         Assert.Equal(output.Result.Trim(), replayed.Trim());
-    }
-
-    private static void Xdotool(XvfbDisplay display, params string[] arguments)
-    {
-        Tools.Run("xdotool", arguments, display.Name, TimeSpan.FromSeconds(10));
-        Thread.Sleep(60);
     }
 }

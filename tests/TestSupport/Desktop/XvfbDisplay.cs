@@ -29,6 +29,17 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>The DISPLAY value, for example ":1".</summary>
     public string Name { get; } = "";
 
+    /// <summary>The game's window on this display, once it has one (within 30 s).</summary>
+    public string GameWindow() =>
+        Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], Name, TimeSpan.FromSeconds(30)).Split('\n')[0].Trim();
+
+    /// <summary>Runs one xdotool command on this display, then pauses a few frames so the game sees each step on its own.</summary>
+    public void Xdotool(params string[] arguments)
+    {
+        Tools.Run("xdotool", arguments, Name, TimeSpan.FromSeconds(10));
+        Thread.Sleep(60);
+    }
+
     public void Dispose()
     {
         if (!server.HasExited) server.Kill();
