@@ -1,4 +1,3 @@
-using Chromasaw.Engine.Storage;
 using Chromasaw.Game.Shared.Levels;
 
 namespace Chromasaw.Game.Shared.Editor;
@@ -94,22 +93,13 @@ public sealed class EditedLevel(IEditorMode mode, string path)
 
     private static string? ReadIfThere(string path) => File.Exists(path) ? ReadText(path) : null;
 
-    /// <summary>A level file's text, read within the loaders' size limit.</summary>
-    /// <exception cref="LevelFileException">The file is too large or cannot be read.</exception>
+    /// <summary>A level file's text, read as the loaders read it.</summary>
+    /// <exception cref="LevelFileException">The file is not a regular file, too large, or cannot be read.</exception>
     public static string ReadText(string path)
     {
-        string name = System.IO.Path.GetFileName(path);
-        try
-        {
-            if (new FileInfo(path).Length > LevelFileReader.MaxFileBytes)
-                throw new LevelFileException(name, "", $"is more than {LevelFileReader.MaxFileBytes} bytes; a level file may have at most that");
-            // Bounded and regular files only: a FIFO given to --edit waited for a writer forever.
-            return BoundedFile.ReadAllText(path, LevelFileReader.MaxFileBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFileException(name, "cannot be read (" + LevelJsonReader.Excerpt(e.Message, LevelJsonReader.ReasonLength) + ")", e);
-        }
+        var bytes = LevelFileReader.ReadBytes(path).AsSpan();
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        return System.Text.Encoding.UTF8.GetString(bytes);
     }
 
     private static void Delete(string path)

@@ -26,21 +26,22 @@ internal static class LevelFileReader
     };
 
     /// <summary>Reads the file at <paramref name="path"/> and gives its root to <paramref name="read"/>. NOTE: throws <see cref="LevelFileException"/> for any fault.</summary>
-    public static T Load<T>(string path, Func<LevelJsonReader, JsonElement, T> read)
+    public static T Load<T>(string path, Func<LevelJsonReader, JsonElement, T> read) => Parse(Path.GetFileName(path), ReadBytes(path), read);
+
+    /// <summary>A level file's bytes, read as every outside file is: regular and within <see cref="MaxFileBytes"/>. NOTE: throws <see cref="LevelFileException"/> for any fault.</summary>
+    public static byte[] ReadBytes(string path)
     {
         string fileName = Path.GetFileName(path);
-        byte[] bytes;
         try
         {
             long size = new FileInfo(path).Length;
             if (size > MaxFileBytes) throw new LevelFileException(fileName, "", $"is {size} bytes; a level file may have at most {MaxFileBytes}");
-            bytes = BoundedFile.ReadAllBytes(path, MaxFileBytes);
+            return BoundedFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelFileException(fileName, "cannot be read (" + LevelJsonReader.Excerpt(e.Message, LevelJsonReader.ReasonLength) + ")", e);
         }
-        return Parse(fileName, bytes, read);
     }
 
     /// <summary>Checks and parses a level file's bytes and gives its root to <paramref name="read"/>; <paramref name="fileName"/> only names it in errors.</summary>

@@ -81,7 +81,7 @@ public sealed class EditedLevelTests : IDisposable
     [Theory]
     [InlineData("fifo", "mine.json: cannot be read (it is a FIFO (named pipe), not a regular file)")]
     [InlineData("device", "mine.json: cannot be read (it is a character device, not a regular file)")]
-    [InlineData("sparse", "mine.json: is more than 1048576 bytes; a level file may have at most that")]
+    [InlineData("sparse", "mine.json: is 2147483648 bytes; a level file may have at most 1048576")]
     public async Task A_level_to_edit_that_is_no_regular_file_or_too_large_is_refused_at_once(string kind, string message)
     {
         string path = Path.Combine(folder, "mine.json");
