@@ -114,26 +114,19 @@ internal sealed record Recording
     // Written beside the target and moved over it, so a failed write leaves no half recording.
     private bool TryWrite(string path, InputRecorder events, out string why)
     {
-        string partial = path + $".writing-{Environment.ProcessId}";
         try
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            using (var writer = new StreamWriter(partial))
+            AtomicFile.Write(path, stream =>
             {
+                using var writer = new StreamWriter(stream, leaveOpen: true);
                 (this with { Frames = events.Frames }).Write(writer, events);
-                writer.Flush();
-                ((FileStream)writer.BaseStream).Flush(flushToDisk: true);
-            }
-            File.Move(partial, path, overwrite: true);
+            });
             why = "";
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             why = e.Message;
-            try { File.Delete(partial); }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }

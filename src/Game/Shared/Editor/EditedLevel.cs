@@ -1,3 +1,4 @@
+using Chromasaw.Engine.Storage;
 using Chromasaw.Game.Shared.Levels;
 
 namespace Chromasaw.Game.Shared.Editor;

@@ -1,3 +1,4 @@
+using Chromasaw.Engine.Storage;
 using Chromasaw.Game.Runner.Editor;
 using Chromasaw.Game.Shared.Editor;
 using Chromasaw.TestSupport;

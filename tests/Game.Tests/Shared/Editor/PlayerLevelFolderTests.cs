@@ -1,3 +1,4 @@
+using Chromasaw.Engine.Storage;
 using Chromasaw.Game.Shared.Editor;
 
 namespace Chromasaw.Game.Tests.Shared.Editor;
