@@ -76,7 +76,7 @@ public sealed class EditorScreensTests : IDisposable
         Tap(editor, Key.P);
 
         Assert.Null(editor.Stage.SwitchRequest);
-        Assert.Equal("Cannot play yet: mend the rule above (gates[0].at)", session.Status);
+        Assert.Equal("Cannot play yet: mend the rule above", session.Status);
     }
 
     [Fact]

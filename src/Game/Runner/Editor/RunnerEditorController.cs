@@ -110,8 +110,8 @@ internal sealed class RunnerEditorController : Component
     {
         if (session!.Problem is { } problem)
         {
-            // The rule itself is in the box above the track; the whole message twice ran out of the status line.
-            session.Status = "Cannot play yet: mend the rule above" + (problem.Field.Length > 0 ? $" ({problem.Field})" : "");
+            // The rule itself is in the box above the track; said again here it ran out of the status line.
+            session.Status = "Cannot play yet: mend the rule above";
             Refresh();
             return;
         }

@@ -98,7 +98,8 @@ public sealed class EditorSession
         {
             var problem = Level.Save(Text);
             SavedText = Text;
-            Status = problem is null ? $"Saved {Level.FileName}" : $"Saved as a draft (not playable): {problem.Message}";
+            // The rule itself is shown where the editor marks it; said again here it ran out of the status line.
+            Status = problem is null ? $"Saved {Level.FileName}" : "Draft saved: mend the rule to play it";
             return problem is null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
