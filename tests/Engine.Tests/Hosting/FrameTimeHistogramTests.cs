@@ -38,8 +38,12 @@ public class FrameTimeHistogramTests
     public void Counting_frames_allocates_nothing_however_many_there_are()
     {
         var stats = new FrameStats();
-        stats.BeginFrame();
-        stats.EndFrame();
+        // Warmed up on as many frames first: the runtime's tiering recompiles a hot loop while it runs, on this thread.
+        for (int i = 0; i < 1_000_000; i++)
+        {
+            stats.BeginFrame();
+            stats.EndFrame();
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 1_000_000; i++)
@@ -49,7 +53,7 @@ public class FrameTimeHistogramTests
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(1_000_001, stats.Frames);
+        Assert.Equal(2_000_000, stats.Frames);
         Assert.True(allocated < 1024, $"{allocated} bytes for a million frames");
     }
 
