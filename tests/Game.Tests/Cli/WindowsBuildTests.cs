@@ -128,9 +128,10 @@ public sealed class WindowsBuildTests(WindowsBuild build) : IClassFixture<Window
         using var game = prefix.Start(build.Program, ["--game", "puzzle", "--level", "2", "--frames", "480", "--dump-state", "--verbose",
             "--profile", WinePrefix.WindowsPath(build.NewFolder("profile"))]);
         var output = game.StandardOutput.ReadToEndAsync();
-        var log = new GameLog(game);
-        string window = Tools.Run("xdotool", ["search", "--sync", "--name", "Chromasaw"], display.Name, Patience).Split('\n')[0].Trim();
+        var log = new GameLog(game, Patience);
+        // The game's own word first: if it never opens its window, the failure shows what it said.
         log.WaitForFirstFrame();
+        string window = display.GameWindow();
 
         // One click on Open Tap, its press and release in one poll of the window's events: play starts.
         Tools.Run("xdotool", ["mousemove", "--window", window, "270", "895"], display.Name, TimeSpan.FromSeconds(10));

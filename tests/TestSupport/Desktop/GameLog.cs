@@ -9,13 +9,15 @@ namespace Chromasaw.TestSupport.Desktop;
 /// </summary>
 public sealed class GameLog
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private readonly TimeSpan patience;
 
     private readonly BlockingCollection<string> arriving = [];
     private readonly ConcurrentQueue<string> all = new();
 
-    public GameLog(Process process)
+    /// <param name="patience">How long a wait may take (30 s unless given: a program under Wine starts slower).</param>
+    public GameLog(Process process, TimeSpan? patience = null)
     {
+        this.patience = patience ?? TimeSpan.FromSeconds(30);
         process.ErrorDataReceived += (_, line) =>
         {
             if (line.Data is not { } text) return;
@@ -32,12 +34,12 @@ public sealed class GameLog
     public void WaitFor(Func<string, bool> wanted, string what)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Patience)
+        while (clock.Elapsed < patience)
         {
-            if (!arriving.TryTake(out var line, Patience - clock.Elapsed)) break;
+            if (!arriving.TryTake(out var line, patience - clock.Elapsed)) break;
             if (wanted(line)) return;
         }
-        throw new TimeoutException($"the program never said {what} in {Patience.TotalSeconds} s; it said:\n{Text}");
+        throw new TimeoutException($"the program never said {what} in {patience.TotalSeconds} s; it said:\n{Text}");
     }
 
     /// <summary>The window's first frame is on screen: its scene is built and its input is open.</summary>
